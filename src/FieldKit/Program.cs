@@ -1,0 +1,6 @@
+namespace FieldKit;
+
+internal static class Program
+{
+    private static int Main(string[] args) => 0;
+}
