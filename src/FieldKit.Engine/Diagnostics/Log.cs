@@ -1,0 +1,110 @@
+using System.Globalization;
+using System.Text;
+
+namespace FieldKit.Engine.Diagnostics;
+
+/// <summary>The engine's log: one line per message to the console, an optional file, and <see cref="Written"/>.</summary>
+public static class Log
+{
+    private static readonly Lock Gate = new();
+    private static StreamWriter? file;
+
+    /// <summary>Raised after every line with the message exactly as given; may be raised from any thread.</summary>
+    public static event Action<LogLevel, string>? Written;
+
+    /// <summary>Logs normal progress.</summary>
+    public static void Info(string message) => Write(LogLevel.Info, message);
+
+    /// <summary>Logs a problem the game carries on from.</summary>
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+
+    /// <summary>Logs a failure.</summary>
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    /// <summary>Also appends every following line to <paramref name="path"/> (timestamped, with its level); replaces any file opened before.</summary>
+    public static void OpenFile(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        var writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+        lock (Gate)
+        {
+            file?.Dispose();
+            file = writer;
+        }
+    }
+
+    /// <summary>Stops writing to the log file, if one is open.</summary>
+    public static void CloseFile()
+    {
+        lock (Gate)
+        {
+            file?.Dispose();
+            file = null;
+        }
+    }
+
+    private static void Write(LogLevel level, string message)
+    {
+        ArgumentNullException.ThrowIfNull(message);
+        lock (Gate)
+        {
+            TextWriter console = level == LogLevel.Info ? Console.Out : Console.Error;
+            console.WriteLine(ConsolePrefix(level) + message);
+            WriteToFile(level, message);
+        }
+
+        Written?.Invoke(level, message);
+    }
+
+    private static void WriteToFile(LogLevel level, string message)
+    {
+        if (file is null)
+        {
+            return;
+        }
+
+        try
+        {
+            file.WriteLine(string.Create(
+                CultureInfo.InvariantCulture,
+                $"{DateTime.UtcNow:yyyy-MM-dd'T'HH:mm:ss.fff'Z'} {FileTag(level)} {message}"));
+        }
+        catch (IOException failure)
+        {
+            // A full or vanished disk must not take the game down with it: keep logging to the console only.
+            StreamWriter broken = file;
+            file = null;
+            try
+            {
+                broken.Dispose();
+            }
+            catch (IOException)
+            {
+                // Flushing the broken file fails the same way; the line below says what happened.
+            }
+
+            Console.Error.WriteLine($"[error] log file closed after a write failure: {failure.Message}");
+        }
+    }
+
+    private static string ConsolePrefix(LogLevel level) => level switch
+    {
+        LogLevel.Warning => "[warning] ",
+        LogLevel.Error => "[error] ",
+        _ => "",
+    };
+
+    private static string FileTag(LogLevel level) => level switch
+    {
+        LogLevel.Warning => "WARN ",
+        LogLevel.Error => "ERROR",
+        _ => "INFO ",
+    };
+}
