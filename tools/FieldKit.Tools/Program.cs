@@ -1,6 +1,21 @@
 namespace FieldKit.Tools;
 
+/// <summary>Developer tools, one subcommand each: <c>dotnet run --project tools/FieldKit.Tools -- &lt;command&gt; [args]</c>.</summary>
 internal static class Program
 {
-    private static int Main(string[] args) => 0;
+    private static int Main(string[] args)
+    {
+        string command = args.Length > 0 ? args[0] : "";
+        string[] rest = args.Length > 0 ? args[1..] : [];
+        switch (command)
+        {
+            case "prefs-writer":
+                return PrefsWriterCommand.Run(rest);
+            default:
+                Console.Error.WriteLine(command.Length == 0 ? "No command given." : $"Unknown command '{command}'.");
+                Console.Error.WriteLine("Commands:");
+                Console.Error.WriteLine("  prefs-writer <file>   write preferences nonstop until killed (crash test)");
+                return 2;
+        }
+    }
 }

@@ -1,0 +1,115 @@
+using System.Buffers;
+using FieldKit.Engine.Diagnostics;
+
+namespace FieldKit.Engine.Storage;
+
+/// <summary>
+/// The preference file on disk with its backup. Not thread-safe: the store serialises every call under one lock.
+/// A write goes to <c>&lt;file&gt;.tmp</c>, is flushed to the disk, the current good file becomes <c>&lt;file&gt;.bak</c>,
+/// and the temp file is renamed over the main file, so at every instant either the main file or the backup is whole.
+/// </summary>
+internal sealed class PreferenceFile
+{
+    private readonly string path;
+
+    /// <summary>The main file's full path.</summary>
+    public string FullPath => path;
+    private readonly string backupPath;
+    private readonly string tempPath;
+    private readonly ArrayBufferWriter<byte> body = new();
+
+    // Only a file this store read back intact, or wrote itself, may become the backup; a corrupt one is just replaced.
+    private bool mainIsGood;
+
+    public PreferenceFile(string path)
+    {
+        this.path = Path.GetFullPath(path);
+        backupPath = this.path + ".bak";
+        tempPath = this.path + ".tmp";
+    }
+
+    /// <summary>Reads the main file, else the backup (logging a warning), else nothing (logging an error if a file was damaged).</summary>
+    public Dictionary<string, PreferenceEntry> Load()
+    {
+        Dictionary<string, PreferenceEntry>? main = TryRead(path, out string mainProblem);
+        if (main is not null)
+        {
+            mainIsGood = true;
+            return main;
+        }
+
+        Dictionary<string, PreferenceEntry>? backup = TryRead(backupPath, out string backupProblem);
+        bool mainMissing = mainProblem.Length == 0;
+        if (backup is not null)
+        {
+            Log.Warning(mainMissing
+                ? $"Preferences {path} are missing; restored from the backup."
+                : $"Preferences {path} are unreadable ({mainProblem}); restored from the backup.");
+            return backup;
+        }
+
+        bool backupMissing = backupProblem.Length == 0;
+        if (!mainMissing || !backupMissing)
+        {
+            Log.Error($"Preferences {path} are unreadable ({(mainMissing ? "missing" : mainProblem)}) " +
+                $"and so is the backup ({(backupMissing ? "missing" : backupProblem)}); starting with empty preferences.");
+        }
+
+        return new Dictionary<string, PreferenceEntry>(StringComparer.Ordinal);
+    }
+
+    /// <summary>Writes <paramref name="snapshot"/> durably; throws the IO error if the disk refuses.</summary>
+    public void Write(PreferenceSnapshot snapshot)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        PreferenceFileFormat.EncodeBody(snapshot, body);
+        Span<byte> header = stackalloc byte[PreferenceFileFormat.HeaderBytes];
+        PreferenceFileFormat.WriteHeader(body.WrittenSpan, header);
+
+        using (var temp = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+        {
+            temp.Write(header);
+            temp.Write(body.WrittenSpan);
+            temp.Flush(flushToDisk: true);
+        }
+
+        if (mainIsGood && File.Exists(path))
+        {
+            File.Move(path, backupPath, overwrite: true);
+            mainIsGood = false;
+        }
+
+        File.Move(tempPath, path, overwrite: true);
+        mainIsGood = true;
+    }
+
+    // Null with an empty problem means the file is simply not there.
+    private static Dictionary<string, PreferenceEntry>? TryRead(string file, out string problem)
+    {
+        byte[] image;
+        try
+        {
+            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read);
+            if (stream.Length > PreferenceFileFormat.MaxFileBytes)
+            {
+                problem = $"{stream.Length} bytes is too large";
+                return null;
+            }
+
+            image = new byte[stream.Length];
+            stream.ReadExactly(image);
+        }
+        catch (Exception failure) when (failure is FileNotFoundException or DirectoryNotFoundException)
+        {
+            problem = "";
+            return null;
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            problem = failure.Message;
+            return null;
+        }
+
+        return PreferenceFileFormat.TryDecode(image, out problem);
+    }
+}
