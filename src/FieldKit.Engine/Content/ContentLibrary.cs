@@ -1,0 +1,166 @@
+using System.Collections.Concurrent;
+using System.Text.Json;
+using FieldKit.Engine.Diagnostics;
+
+namespace FieldKit.Engine;
+
+/// <summary>
+/// The game's resources, loaded by path without extension from the content folder: texts, prefab
+/// templates, scenes, sounds and settings. Loaded templates are cached; the game copies them.
+/// </summary>
+public sealed class ContentLibrary
+{
+    private static readonly JsonDocumentOptions JsonOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+    private readonly ConcurrentDictionary<string, SceneObject> _prefabs = new();
+    private readonly ConcurrentDictionary<string, SceneObject> _scenes = new();
+    private readonly ConcurrentDictionary<string, object> _assets = new();
+    private JsonElement? _settings;
+
+    /// <summary>A library over a content folder.</summary>
+    public ContentLibrary(string root)
+    {
+        if (!Directory.Exists(root)) throw new DirectoryNotFoundException($"No content folder at '{root}'.");
+        Root = Path.GetFullPath(root);
+    }
+
+    /// <summary>The content folder.</summary>
+    public string Root { get; }
+
+    /// <summary>
+    /// The content folder of this checkout or installation: FIELDKIT_CONTENT if set, else the first
+    /// "content" folder holding settings.json found walking up from the program's folder.
+    /// </summary>
+    public static string FindRoot()
+    {
+        var env = Environment.GetEnvironmentVariable("FIELDKIT_CONTENT");
+        if (!string.IsNullOrEmpty(env)) return env;
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content");
+            if (File.Exists(Path.Combine(candidate, "settings.json"))) return candidate;
+        }
+        throw new DirectoryNotFoundException("No content folder found: run from the repository or set FIELDKIT_CONTENT.");
+    }
+
+    /// <summary>The full path of a resource file, or null when none exists with a known extension.</summary>
+    public string? FindFile(string path, params string[] extensions)
+    {
+        if (!IsSafePath(path)) return null;
+        foreach (var ext in extensions)
+        {
+            var full = Path.Combine(Root, path + ext);
+            if (File.Exists(full)) return full;
+        }
+        return null;
+    }
+
+    // Resource paths come from data; they never leave the content folder.
+    private static bool IsSafePath(string path) =>
+        path.Length > 0 && !Path.IsPathRooted(path) && !path.Split('/', '\\').Any(s => s == "..");
+
+    /// <summary>A text asset ("config/weapon" reads config/weapon.json or .txt), or null when missing.</summary>
+    public string? LoadText(string path)
+    {
+        var file = FindFile(path, ".json", ".txt", "");
+        return file == null ? null : File.ReadAllText(file);
+    }
+
+    /// <summary>A prefab template by path, or null with the error logged. Copy it; never change it.</summary>
+    public SceneObject? LoadPrefab(string path)
+    {
+        try { return LoadPrefabOrThrow(path); }
+        catch (ContentException e)
+        {
+            Log.Error(e.Message);
+            return null;
+        }
+    }
+
+    /// <summary>A prefab template by path; throws a <see cref="ContentException"/> when it cannot be read.</summary>
+    public SceneObject LoadPrefabOrThrow(string path)
+    {
+        if (_prefabs.TryGetValue(path, out var cached)) return cached;
+        var root = ParseFile(path, out var file);
+        var template = new PrefabReader(this, file).ReadPrefab(root);
+        return _prefabs.GetOrAdd(path, template);
+    }
+
+    /// <summary>A scene's template (a nameless container of its root objects); throws when it cannot be read.</summary>
+    internal SceneObject LoadSceneOrThrow(string name)
+    {
+        var path = "Scenes/" + name;
+        if (_scenes.TryGetValue(path, out var cached)) return cached;
+        var root = ParseFile(path, out var file);
+        var scene = new PrefabReader(this, file).ReadScene(root);
+        return _scenes.GetOrAdd(path, scene);
+    }
+
+    /// <summary>Whether a scene of this name exists.</summary>
+    public bool HasScene(string name) => FindFile("Scenes/" + name, ".json") != null;
+
+    /// <summary>An asset of a custom kind, made once per path by the given loader and then shared.</summary>
+    public T LoadAsset<T>(string path, Func<string, T> load) where T : class =>
+        (T)_assets.GetOrAdd(typeof(T).Name + ":" + path, _ => load(path));
+
+    /// <summary>A setting of content/settings.json as text, or the default when absent.</summary>
+    public string GetSetting(string key, string defaultValue = "")
+    {
+        var s = Settings;
+        return s.ValueKind == JsonValueKind.Object && s.TryGetProperty(key, out var v)
+            ? v.ValueKind == JsonValueKind.String ? v.GetString()! : v.GetRawText()
+            : defaultValue;
+    }
+
+    /// <summary>A true/false setting of content/settings.json, or the default when absent.</summary>
+    public bool GetSettingBool(string key, bool defaultValue)
+    {
+        var s = Settings;
+        if (s.ValueKind == JsonValueKind.Object && s.TryGetProperty(key, out var v))
+            return v.ValueKind == JsonValueKind.True || (v.ValueKind != JsonValueKind.False && defaultValue);
+        return defaultValue;
+    }
+
+    /// <summary>The whole settings object (an empty object when the file is missing).</summary>
+    public JsonElement Settings
+    {
+        get
+        {
+            if (_settings.HasValue) return _settings.Value;
+            var text = LoadText("settings");
+            JsonElement value;
+            try { value = text == null ? default : JsonDocument.Parse(text, JsonOptions).RootElement.Clone(); }
+            catch (JsonException e)
+            {
+                Log.Error($"content/settings.json is not valid JSON: {e.Message}");
+                value = default;
+            }
+            _settings = value;
+            return value;
+        }
+    }
+
+    /// <summary>Every resource path (without extension) of a kind of file under the content folder.</summary>
+    public IEnumerable<string> ListResources(string extension)
+    {
+        foreach (var f in Directory.EnumerateFiles(Root, "*" + extension, SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        {
+            var rel = Path.GetRelativePath(Root, f).Replace('\\', '/');
+            yield return rel[..^extension.Length];
+        }
+    }
+
+    private JsonElement ParseFile(string path, out string file)
+    {
+        file = path;
+        var full = FindFile(path, ".json") ?? throw new ContentException(path, "$", "no such resource in the content folder");
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(full), JsonOptions);
+            return doc.RootElement.Clone();
+        }
+        catch (JsonException e)
+        {
+            throw new ContentException(path, $"$ (line {e.LineNumber + 1})", "invalid JSON: " + e.Message, e);
+        }
+    }
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+
+namespace FieldKit.Engine;
+
+/// <summary>Input driven by a test script: set pointers, keys and text; each frame samples what is set.</summary>
+public sealed class ScriptedInput : IInputSource
+{
+    private readonly Dictionary<int, PointerSample> _pointers = new();
+    private readonly HashSet<Key> _keys = new();
+    private float _wheel;
+    private string _typed = "", _pasted = "";
+
+    /// <summary>Puts a pointer down (or moves a held one) at a reference position.</summary>
+    public void PointerDown(int id, Vector2 position) => _pointers[id] = new PointerSample(id, position, true);
+
+    /// <summary>Moves a pointer (held or hovering).</summary>
+    public void PointerMove(int id, Vector2 position) =>
+        _pointers[id] = new PointerSample(id, position, _pointers.TryGetValue(id, out var p) && p.Down);
+
+    /// <summary>Lifts a pointer: it is reported up for one frame, then gone (a mouse stays, hovering).</summary>
+    public void PointerUp(int id) =>
+        _pointers[id] = new PointerSample(id, _pointers.TryGetValue(id, out var p) ? p.Position : default, false);
+
+    /// <summary>Holds or releases a key.</summary>
+    public void SetKey(Key key, bool down)
+    {
+        if (down) _keys.Add(key);
+        else _keys.Remove(key);
+    }
+
+    /// <summary>Turns the wheel for the next frame.</summary>
+    public void Scroll(float steps) => _wheel += steps;
+
+    /// <summary>Types text in the next frame.</summary>
+    public void Type(string text) => _typed += text;
+
+    /// <summary>Pastes text in the next frame.</summary>
+    public void Paste(string text) => _pasted += text;
+
+    /// <inheritdoc/>
+    public void Sample(InputSample into)
+    {
+        foreach (var p in _pointers.Values) into.Pointers.Add(p);
+        foreach (var id in _pointers.Where(kv => !kv.Value.Down && kv.Key != 0).Select(kv => kv.Key).ToList()) _pointers.Remove(id);
+        into.KeysDown.UnionWith(_keys);
+        into.Wheel = _wheel;
+        into.Typed = _typed;
+        into.Pasted = _pasted;
+        _wheel = 0f;
+        _typed = _pasted = "";
+    }
+}

@@ -1,0 +1,61 @@
+using System.Net.NetworkInformation;
+using System.Reflection;
+
+namespace FieldKit.Engine;
+
+/// <summary>The application around the game: background pause notices, quit, network reachability, version.</summary>
+public sealed class Application
+{
+    private readonly Engine _engine;
+
+    internal Application(Engine engine) => _engine = engine;
+
+    /// <summary>Whether the application is in the background (window minimised or unfocused).</summary>
+    public bool IsPaused { get; private set; }
+
+    /// <summary>Whether a quit was asked for; the host closes after the current frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Raised once when the application quits, before the store's last flush.</summary>
+    public event Action? Quitting;
+
+    /// <summary>The application's version text.</summary>
+    public string Version { get; set; } =
+        typeof(Application).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "1.0.0";
+
+    /// <summary>Tells the game that the application went to the background or came back.</summary>
+    public void SetPaused(bool paused)
+    {
+        if (IsPaused == paused) return;
+        IsPaused = paused;
+        _engine.BroadcastPause(paused);
+    }
+
+    /// <summary>Asks the host to close: the store is flushed on the way out.</summary>
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Runs the quit path once: quit listeners, then the store's final flush. Hosts call it.</summary>
+    public void Shutdown()
+    {
+        QuitRequested = true;
+        var q = Quitting;
+        Quitting = null;
+        q?.Invoke();
+        _engine.Preferences?.Dispose();
+    }
+
+    /// <summary>Whether any network interface other than loopback is up.</summary>
+    public bool IsNetworkReachable
+    {
+        get
+        {
+            try
+            {
+                foreach (var ni in NetworkInterface.GetAllNetworkInterfaces())
+                    if (ni.OperationalStatus == OperationalStatus.Up && ni.NetworkInterfaceType != NetworkInterfaceType.Loopback) return true;
+            }
+            catch (NetworkInformationException) { }
+            return false;
+        }
+    }
+}

@@ -1,0 +1,164 @@
+using System.Numerics;
+using FieldKit.Engine.Diagnostics;
+using FieldKit.Engine.Tests.Scene;
+
+namespace FieldKit.Engine.Tests.Content;
+
+public enum Mode { Lock, Auto, HalfAuto }
+
+public sealed class Part : Component
+{
+    public int Rounds = 30;
+    public float Interval = 0.1f;
+    public string Title = "default";
+    public Mode Mode;
+    public List<Mode> Modes = new();
+    public Vector3 Offset;
+    public Color Tint = Color.White;
+    public Part? Owner;
+    public List<Part> Needs = new();
+    public Transform? Point;
+    public Signal OnClick = new();
+    public Signal<float> OnChange = new();
+    public Detail Detail = new();
+    public int Bumps;
+    public float Last;
+    public void Bump() => Bumps++;
+    public void Set(float v) => Last = v;
+}
+
+public sealed class Detail
+{
+    public string Note = "";
+    public List<Vector2> Points = new();
+}
+
+[Collection("Journal")]
+public sealed class PrefabTests
+{
+    private const string Gun = """
+    {
+      "name": "Gun", "tag": "Gun", "layer": "Gun", "rotation": [0, 90, 0],
+      "components": [ { "type": "Part", "Rounds": 17, "Mode": "HalfAuto", "Modes": [0, "Auto"], "Tint": "#FF000080",
+                        "Needs": ["Body/Mag", ""], "Point": "Body/Muzzle",
+                        "OnClick": [ { "target": "Body/Mag", "component": "Part", "method": "Bump" } ],
+                        "OnChange": [ { "target": "", "component": "Part", "method": "Set" },
+                                      { "target": "Body/Mag", "component": "Part", "method": "Set", "arg": 2.5 } ],
+                        "Detail": { "Note": "walnut", "Points": [[0, 1], [2, 3]] } } ],
+      "children": [
+        { "name": "Body", "position": [0, 0.1, 0], "children": [
+          { "name": "Mag", "active": false, "components": [ { "type": "Part", "Owner": "", "enabled": false } ] },
+          { "name": "Muzzle", "position": [0, 0, 0.4] } ] } ]
+    }
+    """;
+
+    [Fact]
+    public void A_prefab_reads_fields_references_and_bound_handlers_and_copies_work_on_their_own()
+    {
+        using var content = new TestContent().Write("Guns/Gun.json", Gun);
+        var host = content.Host();
+        var template = host.Engine.Content.LoadPrefabOrThrow("Guns/Gun");
+        Assert.Same(template, host.Engine.Content.LoadPrefab("Guns/Gun"));
+
+        var gun = host.Engine.Instantiate(template);
+        var part = gun.GetComponent<Part>()!;
+        var mag = gun.Find("Body/Mag")!.GetComponent<Part>()!;
+        Assert.Equal(("Gun", Layers.NameToLayer("Gun")), (gun.Tag, gun.Layer));
+        Assert.Equal((17, 0.1f, "default", Mode.HalfAuto), (part.Rounds, part.Interval, part.Title, part.Mode));
+        Assert.Equal(new[] { Mode.Lock, Mode.Auto }, part.Modes);
+        Assert.Equal(new Color(1, 0, 0, 128 / 255f), part.Tint);
+        Assert.Equal(new[] { mag, part }, part.Needs);
+        Assert.Same(part, mag.Owner);
+        Assert.False(mag.Enabled);
+        Assert.False(mag.SceneObject.ActiveSelf);
+        Assert.Same(gun.Find("Body/Muzzle")!.Transform, part.Point);
+        Assert.Equal(new Vector3(0.4f, 0.1f, 0f), part.Point!.Position, new Vector3Comparer());
+        Assert.Equal("walnut", part.Detail.Note);
+        Assert.Equal(new Vector2(2, 3), part.Detail.Points[1]);
+
+        part.OnClick.Invoke();
+        part.OnChange.Invoke(0.75f);
+        Assert.Equal((1, 0.75f, 2.5f), (mag.Bumps, part.Last, mag.Last));
+
+        var second = host.Engine.Instantiate(template).GetComponent<Part>()!;
+        second.OnClick.Invoke();
+        Assert.Equal(1, mag.Bumps); // the second copy's handler points into the second copy
+        Assert.Equal(1, second.Needs[0].Bumps);
+    }
+
+    private sealed class Vector3Comparer : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < 1e-5f;
+        public int GetHashCode(Vector3 v) => 0;
+    }
+
+    public static TheoryData<string, string, string> BadPrefabs => new()
+    {
+        { """{ "name": "G", "components": [ { "type": "NoSuchThing" } ] }""", "$.components[0].type", "unknown component type" },
+        { """{ "name": "G", "components": [ { "type": "Part", "Bullets": 3 } ] }""", "$.components[0].Bullets", "no data field" },
+        { """{ "name": "G", "components": [ { "type": "Part", "Rounds": "many" } ] }""", "$.components[0].Rounds", "whole number" },
+        { """{ "name": "G", "components": [ { "type": "Part", "Owner": "Nope" } ] }""", "$.components[0].Owner", "no object at path" },
+        { """{ "name": "G", "components": [ { "type": "Part", "Mode": "Burst" } ] }""", "$.components[0].Mode", "expected one of" },
+        { """{ "name": "G", "components": [ { "type": "Part", "OnClick": [ { "target": "", "component": "Part", "method": "Fly" } ] } ] }""", "$.components[0].OnClick[0].method", "no method" },
+        { """{ "name": "G", "children": [ { "name": "C", "colour": 1 } ] }""", "$.children[0].colour", "unknown object key" },
+        { """{ "name": "G", "components": [ { "type": "Part", """, "$ (line", "invalid JSON" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadPrefabs))]
+    public void A_bad_prefab_gives_one_error_naming_file_and_path_and_no_object(string json, string path, string problem)
+    {
+        using var content = new TestContent().Write("Bad.json", json);
+        var host = content.Host();
+        var errors = new List<string>();
+        void Capture(LogLevel level, string line) { if (level == LogLevel.Error) lock (errors) errors.Add(line); }
+        Log.Written += Capture;
+        try { Assert.Null(host.Engine.Content.LoadPrefab("Bad")); }
+        finally { Log.Written -= Capture; }
+        var line = Assert.Single(errors, e => e.StartsWith("Bad: "));
+        Assert.Contains(path, line);
+        Assert.Contains(problem, line);
+    }
+
+    [Fact]
+    public void Scenes_replace_each_other_keep_survivors_and_restart_their_clock()
+    {
+        using var content = new TestContent()
+            .Write("Scenes/A.json", """{ "objects": [ { "name": "Keep" }, { "name": "Canvas", "children": [ { "name": "Btn", "components": [ { "type": "Part", "Owner": "Canvas/Btn" } ] } ] } ] }""")
+            .Write("Scenes/B.json", """{ "objects": [ { "name": "Range" } ] }""");
+        var host = content.Host();
+        host.Engine.LoadScene("A");
+        var keep = host.Engine.Find("Keep")!;
+        var btn = host.Engine.FindPath("Canvas/Btn")!.GetComponent<Part>()!;
+        Assert.Same(btn, btn.Owner);
+        host.Engine.KeepAcrossScenes(keep);
+        host.RunFrames(30);
+        Assert.True(host.Engine.Clock.TimeSinceSceneLoad > 0.4f);
+        host.Engine.LoadScene("B");
+        Assert.Equal(new[] { "Keep", "Range" }, host.Engine.Roots.Select(r => r.Name));
+        Assert.False(btn.IsAlive());
+        Assert.Equal(0f, host.Engine.Clock.TimeSinceSceneLoad);
+        Assert.Equal("B", host.Engine.SceneName);
+    }
+
+    [Fact]
+    public void Every_content_file_of_the_game_loads()
+    {
+        var library = new ContentLibrary(ContentLibrary.FindRoot());
+        var problems = new List<string>();
+        foreach (var path in library.ListResources(".json"))
+        {
+            var text = library.LoadText(path)!;
+            if (path.StartsWith("Scenes/")) Try(() => library.LoadSceneOrThrow(path["Scenes/".Length..]));
+            else if (text.TrimStart().StartsWith('{') && text.Contains("\"components\"")) Try(() => library.LoadPrefabOrThrow(path));
+            else if (Json.Parse(text) == null) problems.Add($"{path}: not valid JSON");
+        }
+        Assert.Empty(problems);
+
+        void Try(Action load)
+        {
+            try { load(); }
+            catch (ContentException e) { problems.Add(e.Message); }
+        }
+    }
+}
