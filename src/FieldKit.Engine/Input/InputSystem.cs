@@ -17,6 +17,12 @@ public sealed class InputSystem : EngineSystem
     /// <summary>Where input comes from (a window's mouse and keyboard, or a script in tests).</summary>
     public IInputSource? Source { get; set; }
 
+    /// <summary>
+    /// Whether a reference position lies over an interface element that takes pointer events; the
+    /// interface system sets it, the touch layer asks it (false when no interface is running).
+    /// </summary>
+    public Func<Vector2, bool>? IsOverInterface { get; set; }
+
     /// <summary>This frame's sample.</summary>
     public InputSample Current => _now;
 
