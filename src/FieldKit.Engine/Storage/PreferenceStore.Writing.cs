@@ -16,7 +16,9 @@ public sealed partial class PreferenceStore
     // Guards the hand-off fields below; held only for pointer swaps, never across disk work, so Tick never waits on the disk.
     private readonly object queueGate = new();
     private PreferenceSnapshot? pending;
-    private PreferenceSnapshot? spare;
+
+    // Recycled snapshots: at most one is being written, one pending and one being filled, so three are ever needed.
+    private readonly Stack<PreferenceSnapshot> spares = new(3);
     private bool writerBusy;
     private bool stopping;
 
@@ -49,18 +51,21 @@ public sealed partial class PreferenceStore
         handedOffGeneration = changeCount;
         retryWrite = false;
 
-        // A snapshot still waiting for the writer is refilled rather than queued behind: only the newest state matters.
         PreferenceSnapshot snapshot;
         lock (queueGate)
         {
-            snapshot = pending ?? spare ?? new PreferenceSnapshot();
-            pending = null;
-            spare = null;
+            snapshot = spares.Count > 0 ? spares.Pop() : new PreferenceSnapshot();
         }
 
+        // Filled outside the lock so the writer can take the previous hand-off meanwhile; one still waiting is superseded.
         snapshot.Fill(entries, changeCount);
         lock (queueGate)
         {
+            if (pending is not null)
+            {
+                spares.Push(pending);
+            }
+
             pending = snapshot;
             Monitor.PulseAll(queueGate);
         }
@@ -128,7 +133,7 @@ public sealed partial class PreferenceStore
         {
             if (pending is not null)
             {
-                spare = pending;
+                spares.Push(pending);
                 pending = null;
                 Monitor.PulseAll(queueGate);
             }
@@ -177,7 +182,7 @@ public sealed partial class PreferenceStore
 
             lock (queueGate)
             {
-                spare ??= snapshot;
+                spares.Push(snapshot);
                 writerBusy = false;
                 Monitor.PulseAll(queueGate);
             }

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace FieldKit.Engine.Storage;
 
 /// <summary>
@@ -86,10 +88,14 @@ public sealed partial class PreferenceStore : IDisposable
     {
         ThrowIfDisposed();
         ArgumentNullException.ThrowIfNull(key);
-        RequireWellFormed(key, nameof(key));
+        ref PreferenceEntry slot = ref CollectionsMarshal.GetValueRefOrAddDefault(entries, key, out bool existed);
+        if (!existed && !IsWellFormed(key, out int badIndex))
+        {
+            entries.Remove(key);
+            throw Malformed(badIndex, nameof(key));
+        }
 
         // Setting the value already there (a common per-frame pattern) must not cause a write.
-        ref PreferenceEntry slot = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(entries, key, out bool existed);
         if (existed && slot == entry)
         {
             return;
@@ -101,6 +107,14 @@ public sealed partial class PreferenceStore : IDisposable
 
     // A lone surrogate cannot be written as UTF-8; refusing it here keeps the failure on the caller, not in the writer thread.
     private static void RequireWellFormed(string text, string parameter)
+    {
+        if (!IsWellFormed(text, out int badIndex))
+        {
+            throw Malformed(badIndex, parameter);
+        }
+    }
+
+    private static bool IsWellFormed(string text, out int badIndex)
     {
         for (int i = 0; i < text.Length; i++)
         {
@@ -116,9 +130,16 @@ public sealed partial class PreferenceStore : IDisposable
                 continue;
             }
 
-            throw new ArgumentException($"Preference text has an unpaired UTF-16 surrogate at index {i}; pass well-formed text.", parameter);
+            badIndex = i;
+            return false;
         }
+
+        badIndex = -1;
+        return true;
     }
+
+    private static ArgumentException Malformed(int index, string parameter) =>
+        new($"Preference text has an unpaired UTF-16 surrogate at index {index}; pass well-formed text.", parameter);
 
     private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(disposed, this);
 }
