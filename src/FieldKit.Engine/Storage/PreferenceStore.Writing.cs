@@ -5,7 +5,7 @@ namespace FieldKit.Engine.Storage;
 public sealed partial class PreferenceStore
 {
     /// <summary>Least real time between two hand-offs to the writer; a killed game loses at most this much.</summary>
-    public const double HandOffIntervalSeconds = 0.5;
+    internal const double HandOffIntervalSeconds = 0.5;
 
     private readonly PreferenceFile file;
     private readonly Thread writer;
