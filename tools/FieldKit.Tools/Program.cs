@@ -11,10 +11,13 @@ internal static class Program
         {
             case "prefs-writer":
                 return PrefsWriterCommand.Run(rest);
+            case "verify-server":
+                return VerifyServerCommand.Run(rest);
             default:
                 Console.Error.WriteLine(command.Length == 0 ? "No command given." : $"Unknown command '{command}'.");
                 Console.Error.WriteLine("Commands:");
                 Console.Error.WriteLine("  prefs-writer <file>   write preferences nonstop until killed (crash test)");
+                Console.Error.WriteLine("  " + VerifyServerCommand.Usage + "   local real-name verification service");
                 return 2;
         }
     }

@@ -20,6 +20,7 @@ public sealed class LoopbackHttpServer : IAsyncDisposable
     private readonly CancellationTokenSource stopping = new();
     private readonly List<Task> connections = [];
     private readonly Task acceptLoop;
+    private int disposed;
 
     /// <summary>Starts listening on 127.0.0.1:<paramref name="port"/>, answering every request with <paramref name="handler"/>.</summary>
     public LoopbackHttpServer(Func<LoopbackRequest, CancellationToken, Task<LoopbackResponse>> handler, int port = 0)
@@ -37,9 +38,14 @@ public sealed class LoopbackHttpServer : IAsyncDisposable
     /// <summary>"http://127.0.0.1:" and the port, without a trailing slash.</summary>
     public string BaseAddress => "http://127.0.0.1:" + Port.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>Stops listening, cancels handlers still running and waits for every connection to close.</summary>
+    /// <summary>Stops listening, cancels handlers still running and waits for every connection to close; again does nothing.</summary>
     public async ValueTask DisposeAsync()
     {
+        if (Interlocked.Exchange(ref disposed, 1) != 0)
+        {
+            return;
+        }
+
         await stopping.CancelAsync().ConfigureAwait(false);
         listener.Stop();
         await acceptLoop.ConfigureAwait(false);
