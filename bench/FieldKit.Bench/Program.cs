@@ -8,11 +8,14 @@ internal static class Program
         string benchmark = args.Length > 0 ? args[0] : "";
         switch (benchmark)
         {
+            case "engine":
+                return EngineBenchmark.Run();
             case "prefs":
                 return PrefsBenchmark.Run();
             default:
                 Console.Error.WriteLine(benchmark.Length == 0 ? "No benchmark given." : $"Unknown benchmark '{benchmark}'.");
                 Console.Error.WriteLine("Benchmarks:");
+                Console.Error.WriteLine("  engine  frame loop over 2,000 components; copying a 200-object template");
                 Console.Error.WriteLine("  prefs   preference store: Set, Tick hand-off, Flush");
                 return 2;
         }

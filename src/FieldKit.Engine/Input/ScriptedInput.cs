@@ -7,6 +7,7 @@ public sealed class ScriptedInput : IInputSource
 {
     private readonly Dictionary<int, PointerSample> _pointers = new();
     private readonly HashSet<Key> _keys = new();
+    private readonly List<int> _lifted = new();
     private float _wheel;
     private string _typed = "", _pasted = "";
 
@@ -40,8 +41,13 @@ public sealed class ScriptedInput : IInputSource
     /// <inheritdoc/>
     public void Sample(InputSample into)
     {
-        foreach (var p in _pointers.Values) into.Pointers.Add(p);
-        foreach (var id in _pointers.Where(kv => !kv.Value.Down && kv.Key != 0).Select(kv => kv.Key).ToList()) _pointers.Remove(id);
+        foreach (var p in _pointers.Values)
+        {
+            into.Pointers.Add(p);
+            if (!p.Down && p.Id != 0) _lifted.Add(p.Id);
+        }
+        foreach (var id in _lifted) _pointers.Remove(id);
+        _lifted.Clear();
         into.KeysDown.UnionWith(_keys);
         into.Wheel = _wheel;
         into.Typed = _typed;
