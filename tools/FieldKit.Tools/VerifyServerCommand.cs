@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using FieldKit.Tools.VerifyServer;
 
 namespace FieldKit.Tools;
@@ -21,11 +22,14 @@ internal static class VerifyServerCommand
         }
 
         using var stop = new ManualResetEventSlim();
-        Console.CancelKeyPress += (_, e) =>
+        void Stop(PosixSignalContext signal)
         {
-            e.Cancel = true;
+            signal.Cancel = true;
             stop.Set();
-        };
+        }
+
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
 
         var server = new VerificationServer(options, line => Console.Out.WriteLine(line));
         Console.Out.WriteLine(

@@ -33,7 +33,12 @@ public static class Kelvane
         ];
         try
         {
-            HtmlHelper.PostBody(ServiceUrl(url, _URL_RealName), reply => OnVerifyReply(reply, callback), _ => callback(false, _MsgNetError, ""), body, _TimeOut);
+            HtmlHelper.PostBody(
+                ServiceUrl(url, _URL_RealName),
+                reply => OnVerifyReply(reply, callback),
+                _ => callback(false, _MsgNetError, ""),
+                body,
+                _TimeOut);
         }
         catch (Exception fault)
         {
@@ -42,7 +47,7 @@ public static class Kelvane
         }
     }
 
-    /// <summary>Sends an activity report to the service at <paramref name="url"/>; the answer is not waited for and a failure is only logged.</summary>
+    /// <summary>Sends an activity report to the service at <paramref name="url"/>; the answer is ignored and a failure only logged.</summary>
     public static void ReportAct(string url, string appKey, string si, long bt, long ot, string ct, string di, string pi)
     {
         KeyValuePair<string, object?>[] body =

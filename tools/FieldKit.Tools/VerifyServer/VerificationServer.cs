@@ -72,7 +72,9 @@ public sealed class VerificationServer : IAsyncDisposable
             VerifyServerMode.Http500 => LoopbackResponse.Text(500, "text/plain", "internal error"),
             _ => Judge(request),
         };
-        log(string.Create(CultureInfo.InvariantCulture, $"{request.Method} {request.Target} -> {response.Status}"));
+        // The path only: a query could carry anything.
+        string path = request.Target.Split('?')[0];
+        log(string.Create(CultureInfo.InvariantCulture, $"{request.Method} {path} -> {response.Status}"));
         return response;
     }
 
