@@ -13,11 +13,17 @@ internal static class Program
                 return PrefsWriterCommand.Run(rest);
             case "verify-server":
                 return VerifyServerCommand.Run(rest);
+            case "sounds":
+                return SoundsCommand.Run(rest);
+            case "font":
+                return FontCommand.Run(rest);
             default:
                 Console.Error.WriteLine(command.Length == 0 ? "No command given." : $"Unknown command '{command}'.");
                 Console.Error.WriteLine("Commands:");
                 Console.Error.WriteLine("  prefs-writer <file>   write preferences nonstop until killed (crash test)");
                 Console.Error.WriteLine("  " + VerifyServerCommand.Usage + "   local real-name verification service");
+                Console.Error.WriteLine("  sounds                synthesise every game sound into content/Sounds/");
+                Console.Error.WriteLine("  font                  rebuild the font subsets in content/Fonts/ from the game's texts");
                 return 2;
         }
     }

@@ -143,6 +143,7 @@ public sealed class CSharpLiteralScanner
     private void ReadQuotedString(bool verbatim, bool interpolated)
     {
         var text = new StringBuilder();
+        bool hadHole = false;
         while (More)
         {
             char c = _source[_pos];
@@ -175,6 +176,7 @@ public sealed class CSharpLiteralScanner
                 if (c == '{')
                 {
                     FlushPiece(text);
+                    hadHole = true;
                     _pos++;
                     ReadHole(closingBraces: 1);
                     continue;
@@ -183,13 +185,14 @@ public sealed class CSharpLiteralScanner
             text.Append(c);
             _pos++;
         }
-        _literals.Add(text.ToString());
+        AddLast(text, hadHole);
     }
 
     private void ReadRawString(int quotes, int dollars)
     {
         _pos += quotes;
         var text = new StringBuilder();
+        bool hadHole = false;
         while (More)
         {
             char c = _source[_pos];
@@ -207,6 +210,7 @@ public sealed class CSharpLiteralScanner
                     // last two, which open the hole.
                     text.Append('{', run - dollars);
                     FlushPiece(text);
+                    hadHole = true;
                     _pos += run;
                     ReadHole(closingBraces: dollars);
                     continue;
@@ -215,7 +219,14 @@ public sealed class CSharpLiteralScanner
             text.Append(c);
             _pos++;
         }
-        _literals.Add(text.ToString());
+        AddLast(text, hadHole);
+    }
+
+    // The text after the last hole; an empty literal with no holes at all is still a literal ("").
+    private void AddLast(StringBuilder text, bool hadHole)
+    {
+        if (text.Length > 0 || !hadHole)
+            _literals.Add(text.ToString());
     }
 
     private void FlushPiece(StringBuilder text)

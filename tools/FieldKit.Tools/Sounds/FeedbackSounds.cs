@@ -31,14 +31,14 @@ internal static class FeedbackSounds
             v.Blip(0.06, 0.11, 640, 470, 0.6);
             v.Room(0.25, 0.5, 0.15);
         });
-        yield return Make("target_hit", 0.8, -2, v =>
+        yield return Make("target_hit", 0.9, -2, v =>
         {
             // The plate rings; a second, slightly detuned mode set beats against it like a real plate.
             v.Strike(0, Material.SteelPlate, 1.0, detune: 0.01);
             v.Strike(0.0005, Material.SteelPlate.Tuned(1.013), 0.4, detune: 0.01);
             v.Strike(0, Material.Concrete.Tuned(1.3), 0.5);
             v.Room(0.6, 1.2, 0.18);
-        });
+        }, fadeOutMs: 250);
         yield return Make("target_fall", 0.5, -3, v =>
         {
             v.Scrape(0, 0.09, 1300, 3.0, 0.25, s => s);
@@ -54,7 +54,7 @@ internal static class FeedbackSounds
             v.Chime(0.004, 1975.5, 0.25, 0.35);
             v.Swoosh(0, 0.25, 6000, 9000, 0.06);
             v.Room(0.6, 0.8, 0.2);
-        });
+        }, fadeOutMs: 200);
         yield return Make("unlock", 1.15, -3, v =>
         {
             // C6 E6 G6 then C7 over a held C6: a small rising fanfare.
@@ -65,15 +65,16 @@ internal static class FeedbackSounds
             v.Chime(0.27, 1046.5, 0.6, 0.5);
             v.Swoosh(0.25, 0.45, 7000, 10000, 0.05);
             v.Room(0.8, 0.9, 0.22);
-        });
+        }, fadeOutMs: 300);
         yield return Make("countdown_tick", 0.1, -5, v =>
         {
             v.Strike(0, Material.Woodblock, 1.0, detune: 0.0);
         });
     }
 
-    private static SoundRecipe Make(string name, double seconds, double peakDb, Action<Voice> build) =>
-        new(name, peakDb, FadeInMs: 0.5, FadeOutMs: 15, () =>
+    // Ringing sounds (plates, chimes) get a long fade so the ring dies away rather than stops.
+    private static SoundRecipe Make(string name, double seconds, double peakDb, Action<Voice> build, double fadeOutMs = 15) =>
+        new(name, peakDb, FadeInMs: 0.5, FadeOutMs: fadeOutMs, () =>
         {
             var voice = new Voice(name, seconds);
             build(voice);

@@ -37,7 +37,7 @@ internal sealed record Material(Mode[] Modes, double Click, double StrikeMs, dou
 
     /// <summary>A steel target plate, rung by a hit: circular-plate mode ratios, long decay.</summary>
     public static readonly Material SteelPlate = new(
-        [new(742, 0.55, 1.0), new(1548, 0.42, 0.75), new(2531, 0.33, 0.55), new(2886, 0.30, 0.5), new(3710, 0.22, 0.35), new(4415, 0.17, 0.25), new(5840, 0.11, 0.18)],
+        [new(742, 0.38, 1.0), new(1548, 0.30, 0.75), new(2531, 0.24, 0.55), new(2886, 0.22, 0.5), new(3710, 0.16, 0.35), new(4415, 0.12, 0.25), new(5840, 0.08, 0.18)],
         Click: 0.35, StrikeMs: 0.5, StrikeHighPassHz: 300);
 
     /// <summary>A hard woodblock, for the countdown.</summary>

@@ -62,12 +62,15 @@ internal sealed partial class Voice
         var upper = Biquad.BandPass(SampleRate, hz * 2.3, q * 1.5);
         // Grain: the surfaces catch and release, so the level flutters at a few tens of hertz.
         var flutter = Biquad.LowPass(SampleRate, 70, 0.9);
+        var top = Biquad.LowPass(SampleRate, hz * 3.2, 0.7);
+        int edge = ToSamples(0.004);
         for (int i = 0; i < layer.Length; i++)
         {
             double x = layer[i];
             double grain = 0.55 + 0.45 * Math.Abs(flutter.Process(Rng.Bipolar() * 4));
             double progress = (double)i / layer.Length;
-            layer[i] = (band.Process(x) + 0.5 * upper.Process(x)) * grain * shape(progress);
+            double edges = Math.Min(1, Math.Min(i, layer.Length - 1 - i) / (double)edge);
+            layer[i] = top.Process(band.Process(x) + 0.5 * upper.Process(x)) * grain * shape(progress) * edges;
         }
         Add(Normalised(layer), at, level);
     }

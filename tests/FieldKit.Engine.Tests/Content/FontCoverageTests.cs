@@ -1,0 +1,40 @@
+using System.Text;
+using FieldKit.Engine.Content;
+
+namespace FieldKit.Engine.Tests.Content;
+
+/// <summary>The committed font subsets have a glyph for every character the game's texts use.</summary>
+public sealed class FontCoverageTests
+{
+    [Theory]
+    [InlineData("NotoSansSC-Subset.otf")]
+    [InlineData("NotoSansSC-Subset-Bold.otf")]
+    public void Subset_CoversEveryCharacterOfTheTexts(string font)
+    {
+        HashSet<int> covered = OpenTypeCmap.ReadCodePoints(RepositoryPaths.Under("content", "Fonts", font));
+        SortedDictionary<int, string> used = TextCharacters.Gather(RepositoryPaths.Root);
+        foreach (int c in TextCharacters.PrintableAscii())
+            used.TryAdd(c, "printable ASCII, always in the subset");
+
+        var missing = new StringBuilder();
+        int count = 0;
+        foreach (var (codePoint, where) in used)
+        {
+            if (covered.Contains(codePoint))
+                continue;
+            count++;
+            missing.AppendLine($"  U+{codePoint:X4} {char.ConvertFromUtf32(codePoint)}  (used in {where})");
+        }
+        Assert.True(count == 0,
+            $"content/Fonts/{font} has no glyph for {count} character(s) the texts use:\n{missing}" +
+            "Rebuild the subsets and commit them: dotnet run --project tools/FieldKit.Tools -- font\n" +
+            "(if the tool reports the font itself lacks a character, change that text instead).");
+    }
+
+    [Fact]
+    public void Fonts_ShipWithTheirLicence()
+    {
+        string licence = File.ReadAllText(RepositoryPaths.Under("content", "Fonts", "OFL.txt"));
+        Assert.Contains("SIL OPEN FONT LICENSE Version 1.1", licence, StringComparison.Ordinal);
+    }
+}
