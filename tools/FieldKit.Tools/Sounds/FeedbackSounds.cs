@@ -5,7 +5,7 @@ internal static class FeedbackSounds
 {
     public static IEnumerable<SoundRecipe> All()
     {
-        yield return Make("refuse_buzz", 0.26, -9, v =>
+        yield return Make("refuse_buzz", 0.26, -15, v =>
         {
             v.Buzz(0, 0.085, 155, 1.0);
             v.Buzz(0.115, 0.11, 140, 0.9);
@@ -48,14 +48,14 @@ internal static class FeedbackSounds
             v.Strike(0.19, Material.WoodBench.Tuned(0.85), 0.3);
             v.Room(0.5, 1.1, 0.15);
         });
-        yield return Make("star", 0.75, -4, v =>
+        yield return Make("star", 0.75, -6, v =>
         {
             v.Chime(0, 1318.5, 0.35, 1.0);
             v.Chime(0.004, 1975.5, 0.25, 0.35);
             v.Swoosh(0, 0.25, 6000, 9000, 0.06);
             v.Room(0.6, 0.8, 0.2);
         }, fadeOutMs: 200);
-        yield return Make("unlock", 1.15, -3, v =>
+        yield return Make("unlock", 1.15, -5, v =>
         {
             // C6 E6 G6 then C7 over a held C6: a small rising fanfare.
             v.Chime(0, 1046.5, 0.3, 0.8);
