@@ -5,12 +5,23 @@ namespace FieldKit.Engine.Rendering;
 /// <summary>Shapes made by sweeping a (radius, z) profile round the Z axis: lathes, cylinders and tubes.</summary>
 internal static class LatheMesh
 {
+    /// <summary>
+    /// Radii this close to 0 (a tenth of a micrometre, far below any part's detail) are on the axis: a profile worked
+    /// out with cos(90°) lands a hair off it, and must still close in a point rather than a needle-thin cap.
+    /// </summary>
+    public const float AxisTolerance = 1e-7f;
+
     public static MeshData Build(List<Vector2> profile, int segments)
     {
         var points = new List<Vector2>(profile);
         bool onAxisOnly = true;
         for (int i = 0; i < points.Count; i++)
         {
+            if (MathF.Abs(points[i].X) <= AxisTolerance)
+            {
+                points[i] = points[i] with { X = 0f };
+            }
+
             onAxisOnly &= points[i].X == 0f;
             if (i > 0 && points[i] == points[i - 1])
             {

@@ -56,7 +56,7 @@ public sealed partial class MeshShape
                 RequirePoints(nameof(Profile), Profile, 2);
                 for (int i = 0; i < Profile.Count; i++)
                 {
-                    if (Profile[i].X < 0f)
+                    if (Profile[i].X < -LatheMesh.AxisTolerance)
                     {
                         throw Invalid(nameof(Profile), $"point {i} has a negative radius ({Profile[i].X})");
                     }

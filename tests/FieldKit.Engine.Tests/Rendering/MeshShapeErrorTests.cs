@@ -1,0 +1,79 @@
+using System.Numerics;
+using FieldKit.Engine.Rendering;
+
+namespace FieldKit.Engine.Tests.Rendering;
+
+public sealed class MeshShapeErrorTests
+{
+    public static TheoryData<string, string> Faults => new()
+    {
+        { "box with a negative edge", "Size" },
+        { "wedge with a NaN edge", "Size" },
+        { "cylinder with zero segments", "Segments" },
+        { "cylinder with a negative radius", "Radius" },
+        { "cylinder with no length", "Length" },
+        { "tube whose bore is wider than it", "InnerRadius" },
+        { "capsule shorter than its ends", "Length" },
+        { "sphere with two segments", "Segments" },
+        { "extrude of two points", "Outline" },
+        { "extrude of a bow tie", "Outline" },
+        { "extrude repeating a point", "Outline" },
+        { "extrude of a straight line", "Outline" },
+        { "extrude folding back", "Outline" },
+        { "extrude with a negative depth", "Depth" },
+        { "extrude bevelled through its depth", "Bevel" },
+        { "extrude bevelled wider than the outline", "Bevel" },
+        { "lathe of one point", "Profile" },
+        { "lathe with a negative radius", "Profile" },
+        { "lathe along the axis", "Profile" },
+        { "lathe of a flat disc", "Profile" },
+        { "unknown kind", "Kind" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void ShapesThatCannotMakeAMeshThrowNamingTheField(string fault, string field)
+    {
+        MeshShape shape = Faulty(fault);
+
+        ArgumentException error = Assert.ThrowsAny<ArgumentException>(() => MeshBuilder.Build(shape));
+
+        Assert.Equal(field, error.ParamName);
+        Assert.Contains("MeshShape." + field, error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void OutlineClosedByRepeatingItsFirstPointIsAccepted()
+    {
+        MeshData open = MeshBuilder.Build(TestShapes.Extrude([new(0, 0), new(0.1f, 0), new(0, 0.1f)], 0.01f));
+        MeshData closed = MeshBuilder.Build(TestShapes.Extrude([new(0, 0), new(0.1f, 0), new(0, 0.1f), new(0, 0)], 0.01f));
+
+        Assert.Equal(open.Positions, closed.Positions);
+    }
+
+    private static MeshShape Faulty(string fault) => fault switch
+    {
+        "box with a negative edge" => TestShapes.Box(0.1f, -0.1f, 0.1f),
+        "wedge with a NaN edge" => new MeshShape { Kind = MeshKind.Wedge, Size = new Vector3(float.NaN, 1, 1) },
+        "cylinder with zero segments" => TestShapes.Cylinder(0.1f, 0.1f, 0),
+        "cylinder with a negative radius" => TestShapes.Cylinder(-0.1f, 0.1f, 12),
+        "cylinder with no length" => TestShapes.Cylinder(0.1f, 0f, 12),
+        "tube whose bore is wider than it" => new MeshShape { Kind = MeshKind.Tube, Radius = 0.01f, InnerRadius = 0.012f },
+        "capsule shorter than its ends" => new MeshShape { Kind = MeshKind.Capsule, Radius = 0.01f, Length = 0.015f },
+        "sphere with two segments" => new MeshShape { Kind = MeshKind.Sphere, Segments = 2 },
+        "extrude of two points" => TestShapes.Extrude([new(0, 0), new(1, 0)], 0.01f),
+        "extrude of a bow tie" => TestShapes.Extrude([new(0, 0), new(0.1f, 0.1f), new(0.1f, 0), new(0, 0.1f)], 0.01f),
+        "extrude repeating a point" => TestShapes.Extrude([new(0, 0), new(0.1f, 0), new(0.1f, 0), new(0, 0.1f)], 0.01f),
+        "extrude of a straight line" => TestShapes.Extrude([new(0, 0), new(0.1f, 0), new(0.2f, 0)], 0.01f),
+        "extrude folding back" => TestShapes.Extrude([new(0, 0), new(0.2f, 0), new(0.1f, 0), new(0.1f, 0.1f)], 0.01f),
+        "extrude with a negative depth" => TestShapes.Extrude(TestShapes.LOutline, -0.01f),
+        "extrude bevelled through its depth" => TestShapes.Extrude(TestShapes.LOutline, 0.01f, 0.005f),
+        "extrude bevelled wider than the outline" => TestShapes.Extrude([new(0, 0), new(0.2f, 0), new(0.2f, 0.01f), new(0, 0.01f)], 0.1f, 0.006f),
+        "lathe of one point" => TestShapes.Lathe(12, new Vector2(0.01f, 0)),
+        "lathe with a negative radius" => TestShapes.Lathe(12, new(0.01f, 0), new(-0.01f, 0.1f)),
+        "lathe along the axis" => TestShapes.Lathe(12, new(0, 0), new(0, 0.1f)),
+        "lathe of a flat disc" => TestShapes.Lathe(12, new(0, 0), new(0.01f, 0)),
+        "unknown kind" => new MeshShape { Kind = (MeshKind)99 },
+        _ => throw new ArgumentOutOfRangeException(nameof(fault), fault, "no such fault in the table"),
+    };
+}
