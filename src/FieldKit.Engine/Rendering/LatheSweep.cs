@@ -12,10 +12,18 @@ internal static class LatheSweep
     /// </summary>
     public static void Sweep(MeshWriter writer, IReadOnlyList<ProfileRing> rings, int segments)
     {
+        var circle = new (float Sin, float Cos)[segments];
+        var halfSteps = new (float Sin, float Cos)[segments];
+        for (int j = 0; j < segments; j++)
+        {
+            circle[j] = MathF.SinCos(2f * MathF.PI * j / segments);
+            halfSteps[j] = MathF.SinCos(2f * MathF.PI * (j + 0.5f) / segments);
+        }
+
         var firstVertex = new int[rings.Count];
         for (int k = 0; k < rings.Count; k++)
         {
-            firstVertex[k] = AddRing(writer, rings[k], segments);
+            firstVertex[k] = AddRing(writer, rings[k], rings[k].IsPole ? halfSteps : circle);
         }
 
         for (int k = 0; k + 1 < rings.Count; k++)
@@ -55,7 +63,7 @@ internal static class LatheSweep
         int centre = writer.Vertex(new Vector3(0, 0, z), normal, new Vector2(0.5f, 0.5f));
         for (int j = 0; j < segments; j++)
         {
-            (float sin, float cos) = Angle(j, segments);
+            (float sin, float cos) = MathF.SinCos(2f * MathF.PI * j / segments);
             writer.Vertex(new Vector3(radius * cos, radius * sin, z), normal, new Vector2(0.5f + 0.5f * cos, 0.5f + 0.5f * sin));
         }
 
@@ -74,15 +82,17 @@ internal static class LatheSweep
         }
     }
 
-    // A ring has segments + 1 vertices (the seam is doubled for its U); a pole has one per segment, each turned to
-    // the middle of its segment so a pointed tip shades round.
-    private static int AddRing(MeshWriter writer, ProfileRing ring, int segments)
+    // A ring has segments + 1 vertices, the seam doubled for its U and given the first one's exact sine and cosine so
+    // the two weld; a pole has one per segment, each turned to the middle of its segment (the half-step angles) so a
+    // pointed tip shades round.
+    private static int AddRing(MeshWriter writer, ProfileRing ring, (float Sin, float Cos)[] angles)
     {
+        int segments = angles.Length;
         int first = -1;
         int count = ring.IsPole ? segments : segments + 1;
         for (int j = 0; j < count; j++)
         {
-            (float sin, float cos) = ring.IsPole ? HalfStepAngle(j, segments) : Angle(j, segments);
+            (float sin, float cos) = angles[j % segments];
             var position = new Vector3(ring.Point.X * cos, ring.Point.X * sin, ring.Point.Y);
             var normal = new Vector3(ring.Normal.X * cos, ring.Normal.X * sin, ring.Normal.Y);
             float u = ring.IsPole ? (j + 0.5f) / segments : (float)j / segments;
@@ -95,11 +105,4 @@ internal static class LatheSweep
 
         return first;
     }
-
-    // The seam's second copy takes the first one's exact sine and cosine, so the two weld.
-    private static (float Sin, float Cos) Angle(int step, int segments) =>
-        MathF.SinCos(2f * MathF.PI * (step % segments) / segments);
-
-    private static (float Sin, float Cos) HalfStepAngle(int step, int segments) =>
-        MathF.SinCos(2f * MathF.PI * (step + 0.5f) / segments);
 }

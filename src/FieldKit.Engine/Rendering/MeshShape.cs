@@ -54,7 +54,9 @@ public sealed partial class MeshShape
         {
             case MeshKind.Box:
             case MeshKind.Wedge:
-                Append(key, Size.X).Append(',').Append(Number(Size.Y)).Append(',').Append(Number(Size.Z));
+                Append(key, Size.X);
+                Append(key, Size.Y);
+                Append(key, Size.Z);
                 break;
             case MeshKind.Cylinder:
             case MeshKind.Capsule:
@@ -86,17 +88,16 @@ public sealed partial class MeshShape
         return key.ToString();
     }
 
-    private static StringBuilder Append(StringBuilder key, float value) => key.Append('|').Append(Number(value));
+    // Adding +0 turns -0 into 0, so a mirrored value typed as -0 still shares its mesh.
+    private static void Append(StringBuilder key, float value) =>
+        key.Append(CultureInfo.InvariantCulture, $"|{value + 0f:R}");
 
     private static void AppendPoints(StringBuilder key, List<Vector2> points)
     {
-        key.Append('|');
+        key.Append("|points");
         for (int i = 0; i < points.Count; i++)
         {
-            key.Append(i == 0 ? "" : ";").Append(Number(points[i].X)).Append(',').Append(Number(points[i].Y));
+            key.Append(CultureInfo.InvariantCulture, $";{points[i].X + 0f:R},{points[i].Y + 0f:R}");
         }
     }
-
-    // Adding +0 turns -0 into 0, so a mirrored value typed as -0 still shares its mesh.
-    private static string Number(float value) => (value + 0f).ToString("R", CultureInfo.InvariantCulture);
 }
