@@ -92,12 +92,13 @@ public sealed partial class MeshShape
     private static void Append(StringBuilder key, float value) =>
         key.Append(CultureInfo.InvariantCulture, $"|{value + 0f:R}");
 
-    private static void AppendPoints(StringBuilder key, List<Vector2> points)
+    // Data may leave a list null; the key still forms, and building then names the missing field.
+    private static void AppendPoints(StringBuilder key, List<Vector2>? points)
     {
         key.Append("|points");
-        for (int i = 0; i < points.Count; i++)
+        for (int i = 0; i < (points?.Count ?? 0); i++)
         {
-            key.Append(CultureInfo.InvariantCulture, $";{points[i].X + 0f:R},{points[i].Y + 0f:R}");
+            key.Append(CultureInfo.InvariantCulture, $";{points![i].X + 0f:R},{points[i].Y + 0f:R}");
         }
     }
 }

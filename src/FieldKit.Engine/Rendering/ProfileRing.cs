@@ -27,13 +27,12 @@ internal readonly record struct ProfileRing(Vector2 Point, Vector2 Normal, float
         }
 
         var rings = new List<ProfileRing>(points.Count * 2);
-        Vector2 closingNormal = closed ? Corner(points[last] - points[last - 1], points[1] - points[0], edgeNormals[last - 1], edgeNormals[0]) : default;
-        rings.Add(new ProfileRing(points[0], closed && closingNormal != default ? closingNormal : edgeNormals[0], 0f));
+        Vector2? closing = closed ? SharedNormal(points[last] - points[last - 1], points[1] - points[0], edgeNormals[last - 1], edgeNormals[0]) : null;
+        rings.Add(new ProfileRing(points[0], closing ?? edgeNormals[0], 0f));
         for (int k = 1; k < last; k++)
         {
             float v = arc[k] / arc[last];
-            Vector2 shared = Corner(points[k] - points[k - 1], points[k + 1] - points[k], edgeNormals[k - 1], edgeNormals[k]);
-            if (shared != default)
+            if (SharedNormal(points[k] - points[k - 1], points[k + 1] - points[k], edgeNormals[k - 1], edgeNormals[k]) is Vector2 shared)
             {
                 rings.Add(new ProfileRing(points[k], shared, v));
             }
@@ -44,11 +43,11 @@ internal readonly record struct ProfileRing(Vector2 Point, Vector2 Normal, float
             }
         }
 
-        rings.Add(new ProfileRing(points[last], closed && closingNormal != default ? closingNormal : edgeNormals[last - 1], 1f));
+        rings.Add(new ProfileRing(points[last], closing ?? edgeNormals[last - 1], 1f));
         return rings;
     }
 
-    // The shared normal of a smooth corner, or default for a sharp one.
-    private static Vector2 Corner(Vector2 incoming, Vector2 outgoing, Vector2 normalIn, Vector2 normalOut) =>
-        Creases.IsSmooth(incoming, outgoing) ? Vector2.Normalize(normalIn + normalOut) : default;
+    // The one normal a smooth corner shares between its two edges; none for a sharp corner, which keeps both.
+    private static Vector2? SharedNormal(Vector2 incoming, Vector2 outgoing, Vector2 normalIn, Vector2 normalOut) =>
+        Creases.IsSmooth(incoming, outgoing) ? Vector2.Normalize(normalIn + normalOut) : null;
 }

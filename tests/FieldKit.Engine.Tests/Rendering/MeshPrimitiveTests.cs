@@ -15,6 +15,9 @@ public sealed class MeshPrimitiveTests
     private static readonly Vector2[] SpringProfile =
         [new(0.005f, 0f), new(0.006f, 0.002f), new(0.005f, 0.004f), new(0.006f, 0.006f), new(0.005f, 0.008f)];
 
+    // A washer's cross-section as a closed loop, listed clockwise: no caps, the builder turns it round.
+    private static readonly Vector2[] WasherLoop = [new(0.01f, 0f), new(0.01f, 0.005f), new(0.02f, 0.005f), new(0.02f, 0f), new(0.01f, 0f)];
+
     private static readonly Dictionary<string, Case> Cases = new()
     {
         ["box"] = new(TestShapes.Box(0.2f, 0.1f, 0.4f), new(-0.1f, -0.05f, -0.2f), new(0.1f, 0.05f, 0.2f), 0.2 * 0.1 * 0.4),
@@ -39,6 +42,8 @@ public sealed class MeshPrimitiveTests
         ["lathe round listed tip first"] = new(TestShapes.Lathe(12, RoundProfile), new(-0.004f, -0.004f, 0), new(0.004f, 0.004f, 0.03f),
             TestShapes.LatheVolume(12, RoundProfile)),
         ["lathe spring rings"] = new(TestShapes.Lathe(8, SpringProfile), new(-0.006f, -0.006f, 0), new(0.006f, 0.006f, 0.008f), TestShapes.LatheVolume(8, SpringProfile)),
+        ["lathe closed loop"] = new(TestShapes.Lathe(12, WasherLoop), new(-0.02f, -0.02f, 0), new(0.02f, 0.02f, 0.005f),
+            TestShapes.PolygonFactor(12) * (0.02 * 0.02 - 0.01 * 0.01) * 0.005),
         ["sphere"] = new(new MeshShape { Kind = MeshKind.Sphere, Radius = 0.05f, Segments = 16 }, new(-0.05f), new(0.05f),
             4.0 / 3 * Math.PI * Math.Pow(0.05, 3), 0.08),
         ["sphere of 3 segments"] = new(new MeshShape { Kind = MeshKind.Sphere, Radius = 1f, Segments = 3 },
