@@ -7,8 +7,9 @@ namespace FieldKit.Engine.Rendering;
 /// <summary>
 /// A primitive as prefab data describes it: set by the prefab loader from JSON fields by name (public fields, plain types).
 /// Local space is the engine's: Y up, +Z forward (a barrel points along +Z), +X right, 1 unit = 1 metre.
+/// Copies of an object share its shapes, so a shape is read-only once loaded.
 /// </summary>
-public sealed partial class MeshShape
+public sealed partial class MeshShape : ISharedAsset
 {
     /// <summary>Which primitive this is; decides which of the other fields are read.</summary>
     public MeshKind Kind;
