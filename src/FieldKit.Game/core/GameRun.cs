@@ -1,0 +1,17 @@
+/// <summary>
+/// The class-wide state that one run of the game keeps (service instances, the event tables, the pause counts,
+/// the names of surviving objects). A process that hosts a second run, such as a test host, forgets it here first.
+/// </summary>
+public static class GameRun
+{
+    private static readonly List<Action> mForgets = new();
+
+    /// <summary>Registers how to forget one piece of run-wide state; each piece registers once, when it is first made.</summary>
+    public static void OnReset(Action forget) => mForgets.Add(forget);
+
+    /// <summary>Forgets every piece of run-wide state, so the next run starts as a fresh process would.</summary>
+    public static void Reset()
+    {
+        for (int i = 0; i < mForgets.Count; i++) mForgets[i]();
+    }
+}

@@ -1,0 +1,105 @@
+using System.Collections;
+using System.Globalization;
+using FieldKit.Engine;
+using FieldKit.Engine.Diagnostics;
+
+/// <summary>
+/// The run-long service for delayed actions and the game-wide pause. Each open dialog and the application's
+/// own trip to the background hold the game paused under a key of their own; the game runs again when no key does.
+/// </summary>
+public sealed class Timer : MonoSingleDontDestroy<Timer>
+{
+    /// <summary>The pause key of the application going to the background.</summary>
+    public const string AppPauseKey = "App";
+
+    private static readonly Dictionary<string, int> _Pause = new();
+
+    static Timer() => GameRun.OnReset(() =>
+    {
+        _Pause.Clear();
+        IsPause = false;
+    });
+
+    /// <summary>Whether any key holds the game paused.</summary>
+    public static bool IsPause { get; private set; }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        // Only the surviving service listens, so one set of counts stands behind IsPause.
+        if (Instance != this) return;
+        EventDispatcher.RegEvent(E_EventKey.GamePause, PauseGame);
+        // Start-up wakes the service once its first frame is over.
+        SceneObject.SetActive(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) EventDispatcher.UnRegEvent(E_EventKey.GamePause, PauseGame);
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (!IsActiveAndEnabled) return;
+        PauseGame(false, new object[] { AppPauseKey, paused });
+    }
+
+    /// <summary>
+    /// Calls an action after some seconds, counted in real or game time, optionally not counting while the game
+    /// is paused. A delay of zero or less calls it at once. A started delay cannot be cancelled.
+    /// </summary>
+    public void CallAfterTime(float time, Action action, bool realTime = false, bool checkPause = false)
+    {
+        if (time <= 0f)
+        {
+            action();
+            return;
+        }
+        if (!SceneObject.ActiveInHierarchy)
+        {
+            Log.Error("CallAfterTime Error: the timer is not awake yet");
+            return;
+        }
+        StartRoutine(CorourtineTimer(time, action, realTime, checkPause));
+    }
+
+    // One step at once and then one at the end of every frame, so the starting frame counts in full.
+    private IEnumerator CorourtineTimer(float time, Action action, bool realTime, bool checkPause)
+    {
+        while (time > 0f)
+        {
+            if (!(checkPause && IsPause)) time -= realTime ? Clock.UnscaledDeltaTime : Clock.DeltaTime;
+            yield return WaitForEndOfFrame.Instance;
+        }
+        action();
+    }
+
+    /// <summary>The pause listener: options are [pause key (text), pause (bool)].</summary>
+    public object[]? PauseGame(bool hasCallBack, object[] options)
+    {
+        if (options.Length < 2 || options[0] is not string key || options[1] is not bool pause)
+        {
+            Log.Error("PauseGame Error: expected [key, pause]");
+            return null;
+        }
+        Log.Error(string.Format(CultureInfo.InvariantCulture, "PauseGame key={0} pause={1}", key, pause));
+        if (_Pause.TryGetValue(key, out int count))
+        {
+            count = pause ? count + 1 : System.Math.Max(0, count - 1);
+            if (count == 0) _Pause.Remove(key);
+            else _Pause[key] = count;
+        }
+        else if (pause) _Pause[key] = 1;
+
+        IsPause = pause || AnyHeld();
+        Log.Error(string.Format(CultureInfo.InvariantCulture, "PauseGame IsPause={0}", IsPause));
+        return null;
+    }
+
+    private static bool AnyHeld()
+    {
+        foreach (var count in _Pause.Values)
+            if (count > 0) return true;
+        return false;
+    }
+}

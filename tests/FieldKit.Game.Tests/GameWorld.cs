@@ -1,0 +1,82 @@
+using FieldKit.Engine;
+using FieldKit.Engine.Storage;
+
+namespace FieldKit.Game.Tests;
+
+/// <summary>
+/// One run of the game for a test: a throw-away content folder (or the repository's), a preference store on a
+/// temporary file and a headless host. <see cref="Restart"/> ends the run and starts the next on the same store,
+/// as the player quitting and coming back would.
+/// </summary>
+internal sealed class GameWorld : IDisposable
+{
+    public const string CipherKey = "wozy";
+
+    private readonly string? mTempContent;
+    private readonly string mPrefsPath;
+
+    /// <summary>A run over a throw-away content folder holding the settings and the given files.</summary>
+    public GameWorld(params (string Path, string Text)[] files) : this(useRepositoryContent: false, files) { }
+
+    private GameWorld(bool useRepositoryContent, (string Path, string Text)[] files)
+    {
+        if (useRepositoryContent) ContentRoot = ContentLibrary.FindRoot();
+        else
+        {
+            mTempContent = Path.Combine(Path.GetTempPath(), "fieldkit-game-" + Guid.NewGuid().ToString("N"));
+            ContentRoot = mTempContent;
+            Write("settings.json", $$"""{ "saveCipherKey": "{{CipherKey}}" }""");
+            foreach (var (path, text) in files) Write(path, text);
+        }
+        mPrefsPath = Path.Combine(Path.GetTempPath(), "fieldkit-prefs-" + Guid.NewGuid().ToString("N"), "prefs.dat");
+        Start();
+    }
+
+    /// <summary>A run over the repository's own content folder.</summary>
+    public static GameWorld OverRepositoryContent() => new(useRepositoryContent: true, Array.Empty<(string, string)>());
+
+    public string ContentRoot { get; }
+    public HeadlessHost Host { get; private set; } = null!;
+    public FieldKit.Engine.Engine Engine => Host.Engine;
+    public PreferenceStore Prefs => Engine.Preferences!;
+
+    /// <summary>Ends this run (the store is saved) and starts the next one on the same store.</summary>
+    public void Restart()
+    {
+        Prefs.Dispose();
+        Start();
+    }
+
+    public void Write(string relativePath, string text)
+    {
+        var full = Path.Combine(ContentRoot, relativePath);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        File.WriteAllText(full, text);
+    }
+
+    public void Dispose()
+    {
+        Engine.Preferences?.Dispose();
+        GameRun.Reset();
+        TryDelete(Path.GetDirectoryName(mPrefsPath)!);
+        if (mTempContent != null) TryDelete(mTempContent);
+    }
+
+    private void Start()
+    {
+        GameRun.Reset();
+        Host = new HeadlessHost(ContentRoot);
+        Engine.Preferences = new PreferenceStore(mPrefsPath);
+    }
+
+    private static void TryDelete(string folder)
+    {
+        try { Directory.Delete(folder, recursive: true); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+}
+
+/// <summary>Tests that touch the game's class-wide state run one at a time.</summary>
+[CollectionDefinition("GameRun", DisableParallelization = true)]
+public sealed class GameRunCollection;
