@@ -1,0 +1,159 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace FieldKit.Engine;
+
+/// <summary>
+/// One body of the physics world: a <see cref="Rigidbody"/>'s, or a fixed one for a collider that has no
+/// rigid body above it. The simulated body sits at the object's centre of mass; its shapes are the
+/// colliders' shapes placed relative to that centre.
+/// </summary>
+internal sealed class PhysicsBody
+{
+    private readonly PhysicsWorld _world;
+    private float _appliedMass = float.NaN;
+
+    public PhysicsBody(PhysicsWorld world, JBody jitter, Rigidbody? owner, SceneObject anchor)
+    {
+        _world = world;
+        Jitter = jitter;
+        Owner = owner;
+        Anchor = anchor;
+        jitter.Tag = this;
+        jitter.BeginCollide += OnBeginCollide;
+    }
+
+    /// <summary>The simulated body.</summary>
+    public JBody Jitter { get; }
+
+    /// <summary>The rigid body component, or null for a fixed body.</summary>
+    public Rigidbody? Owner { get; }
+
+    /// <summary>The object whose pose the body takes or gives.</summary>
+    public SceneObject Anchor { get; }
+
+    /// <summary>The colliders whose shapes the body carries.</summary>
+    public readonly List<Collider> Colliders = new();
+
+    /// <summary>Whether the shapes must be made again before the next step.</summary>
+    public bool ShapesDirty = true;
+
+    /// <summary>The centre of mass in the anchor's axes (unscaled metres from its origin).</summary>
+    public Vector3 CenterOfMass;
+
+    /// <summary>The anchor's transform version when the body last took or gave its pose.</summary>
+    public int PoseVersion = -1;
+
+    /// <summary>Whether the simulation moves this body (otherwise it follows its object or stays fixed).</summary>
+    public bool IsFree => Owner != null && !Owner.FollowsObject;
+
+    /// <summary>Makes the shapes again from the colliders, at their present poses relative to the anchor.</summary>
+    public void RebuildShapes()
+    {
+        _world.ForgetShapes(this);
+        Jitter.ClearShapes(MassInertiaUpdateMode.Preserve);
+        ShapesDirty = false;
+        if (Colliders.Count == 0) return;
+
+        var anchor = Anchor.Transform;
+        var anchorPos = anchor.Position;
+        var inverse = Quaternion.Inverse(anchor.Rotation);
+        var made = new ShapePart[Colliders.Count];
+        Vector3 weighted = Vector3.Zero;
+        float totalMass = 0f;
+        for (int i = 0; i < Colliders.Count; i++)
+        {
+            var c = Colliders[i];
+            var t = c.Transform;
+            var scale = Vector3.Abs(t.LossyScale);
+            var relRot = Quaternion.Normalize(inverse * t.Rotation);
+            var relPos = Vector3.Transform(t.Position - anchorPos, inverse);
+            c.BuiltScale = scale;
+            c.BuiltOffset = relPos;
+            c.BuiltRotation = relRot;
+            c.SeenVersion = t.Version;
+            var part = c.CreateShape(scale);
+            var offset = relPos + Vector3.Transform(part.Center, relRot);
+            var rotation = relRot * part.Rotation;
+            made[i] = new ShapePart(part.Shape, offset, rotation);
+            part.Shape.CalculateMassInertia(out _, out JVector com, out float mass);
+            weighted += (offset + Vector3.Transform(com, rotation)) * mass;
+            totalMass += mass;
+        }
+        CenterOfMass = totalMass > 0f ? weighted / totalMass : Vector3.Zero;
+
+        for (int i = 0; i < made.Length; i++)
+        {
+            var part = made[i];
+            var offset = part.Center - CenterOfMass;
+            RigidBodyShape shape = part.Shape;
+            if (offset.LengthSquared() > 1e-12f || !IsIdentity(part.Rotation))
+                shape = new TransformedShape(part.Shape, offset, JMatrix.CreateFromQuaternion(part.Rotation));
+            Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            Colliders[i].Shape = shape;
+            _world.RememberShape(shape, Colliders[i]);
+        }
+        _appliedMass = float.NaN;
+        PoseVersion = -1;
+    }
+
+    /// <summary>Brings the simulated body's motion type, rotation lock and mass in line with the component.</summary>
+    public void ApplySettings()
+    {
+        if (Owner == null) return;
+        var type = Owner.FollowsObject ? MotionType.Kinematic : MotionType.Dynamic;
+        if (Jitter.MotionType != type)
+        {
+            Jitter.MotionType = type;
+            Jitter.SetActivationState(true);
+        }
+        if (type == MotionType.Kinematic && (Jitter.Velocity != JVector.Zero || Jitter.AngularVelocity != JVector.Zero))
+        {
+            Jitter.Velocity = JVector.Zero;
+            Jitter.AngularVelocity = JVector.Zero;
+        }
+        var axes = Owner.FreezeRotation ? MotionAxes.Linear : MotionAxes.All;
+        if (Jitter.AllowedMotion != axes) Jitter.AllowedMotion = axes;
+        if (Owner.Mass != _appliedMass && Jitter.Shapes.Count > 0)
+        {
+            if (!(Owner.Mass > 0f) || float.IsInfinity(Owner.Mass))
+                throw new InvalidOperationException($"The Rigidbody on '{Owner.SceneObject.Name}' has mass {Owner.Mass}: give it a mass above zero.");
+            Jitter.SetMassInertia(Owner.Mass);
+            _appliedMass = Owner.Mass;
+        }
+    }
+
+    /// <summary>Moves the simulated body to its object's pose if the object moved since the body last saw it.</summary>
+    public void TakePoseIfMoved()
+    {
+        var t = Anchor.Transform;
+        if (t.Version == PoseVersion) return;
+        var rotation = t.Rotation;
+        Jitter.Orientation = rotation;
+        Jitter.Position = t.Position + Vector3.Transform(CenterOfMass, rotation);
+        PoseVersion = t.Version;
+    }
+
+    /// <summary>Gives a free body's simulated pose to its object.</summary>
+    public void GivePose()
+    {
+        if (!Jitter.IsActive) return;
+        Quaternion rotation = Jitter.Orientation;
+        Vector3 position = Jitter.Position;
+        var t = Anchor.Transform;
+        t.SetPose(position - Vector3.Transform(CenterOfMass, rotation), rotation);
+        PoseVersion = t.Version;
+    }
+
+    private static bool IsIdentity(Quaternion q) => MathF.Abs(q.W) > 1f - 1e-7f;
+
+    private void OnBeginCollide(Arbiter arbiter)
+    {
+        // Each pair is reported to both bodies; take it once, from the first.
+        if (arbiter.Body1 != Jitter) return;
+        _world.QueueCollision(arbiter);
+    }
+}
