@@ -1,0 +1,304 @@
+using System.Text.Json.Nodes;
+using FieldKit.Game.Tests.Compliance;
+using Quarn.Tool;
+
+namespace FieldKit.Game.Tests.Persistence;
+
+[Collection("GameRun")]
+public sealed class UserInfoTests : IDisposable
+{
+    private readonly GameWorld mWorld = new(TestCatalogue.File(TestCatalogue.FourGuns));
+    private readonly List<(string Id, int Count, int Total)> mUnlocks = new();
+
+    public void Dispose() => mWorld.Dispose();
+
+    private static UserInfo User => UserInfo.Instance;
+
+    // What start-up does for the profile: catalogue first, then the profile.
+    private void StartRun()
+    {
+        ConfigManage.Instance.Init();
+        ServiceLinks.UnlockGun = (id, count, total) => mUnlocks.Add((id, count, total));
+        User.Init();
+    }
+
+    private void NextRun()
+    {
+        mWorld.Restart();
+        StartRun();
+    }
+
+    private JsonArray StoredRecords() =>
+        (JsonArray)JsonNode.Parse(Encript.DecryptBase64(mWorld.Prefs.GetString("GunSave"), GameWorld.CipherKey))!;
+
+    [Fact]
+    public void TheFirstRunEverIsANewUsersFirstDay()
+    {
+        StartRun();
+        Assert.True(User.IsNewUser);
+        Assert.Equal(0, User.LastLoginDayPass);
+        Assert.True(User.IsFirstLoginToday);
+        Assert.True(User.IsFirstLoginDay);
+        Assert.True(mWorld.Prefs.HasKey("FirstLoginDate"));
+        Assert.True(mWorld.Prefs.HasKey("LastLogin"));
+    }
+
+    [Fact]
+    public void ASecondRunTheSameDayIsNotTheFirstToday()
+    {
+        StartRun();
+        NextRun();
+
+        Assert.False(User.IsNewUser);
+        Assert.Equal(0, User.LastLoginDayPass);
+        Assert.False(User.IsFirstLoginToday);
+    }
+
+    [Fact]
+    public void ARunAfterMidnightCountsTheDaysPassed()
+    {
+        var offset = TimeSpan.FromHours(8);
+        mWorld.Engine.Clock.Calendar.Set(new DateTime(2024, 3, 1, 23, 59, 0), offset);
+        StartRun();
+
+        // Two minutes later it is the next day.
+        mWorld.Host.RunSeconds(120f);
+        var later = mWorld.Engine.Clock.Calendar.Now;
+        mWorld.Restart();
+        mWorld.Engine.Clock.Calendar.Set(later, offset);
+        StartRun();
+
+        Assert.Equal(1, User.LastLoginDayPass);
+        Assert.True(User.IsFirstLoginToday);
+        Assert.False(User.IsNewUser);
+        Assert.False(User.IsFirstLoginDay); // the first run was yesterday
+    }
+
+    [Fact]
+    public void AGunAtThreeVideosUnlocksOnTheThirdAndLocksAgainNextRun()
+    {
+        StartRun();
+        User.WatchGunVideo("Glock17");
+        User.WatchGunVideo("Glock17");
+        Assert.False(User.IsGunUnlock("Glock17"));
+        Assert.Empty(mUnlocks);
+
+        User.WatchGunVideo("Glock17");
+        Assert.True(User.IsGunUnlock("Glock17"));
+        Assert.Equal(new[] { ("Glock17", 1, 1) }, mUnlocks);
+
+        NextRun();
+        Assert.False(User.IsGunUnlock("Glock17"));
+        Assert.Equal(0, User.GetGunVideoWatchCount("Glock17"));
+        Assert.Equal(1, User.GetGunSave("Glock17")!.VideoUnlockCount);
+        Assert.Equal(0, (int)StoredRecords()[0]!["VideoCount"]!); // cleared and written back at start-up
+    }
+
+    [Fact]
+    public void TheStoredRecordIsCompactAndInMemberOrder()
+    {
+        StartRun();
+        User.WatchGunVideo("AK47");
+
+        var plain = Encript.DecryptBase64(mWorld.Prefs.GetString("GunSave"), GameWorld.CipherKey);
+        Assert.Equal("""[{"ID":"AK47","Unlock":false,"UnlockType":0,"VideoCount":1,"VideoUnlockCount":0}]""", plain);
+    }
+
+    [Fact]
+    public void WatchingAVideoTellsTheScreens()
+    {
+        StartRun();
+        object[]? heard = null;
+        EventDispatcher.RegEvent(E_EventKey.WatchedGunVideo, (_, options) => { heard = options; return null; });
+
+        User.WatchGunVideo("M1911A1");
+
+        Assert.Equal(new object[] { "M1911A1" }, heard);
+    }
+
+    [Fact]
+    public void EveryVideoPastThePriceCountsAsAnotherUnlock()
+    {
+        StartRun();
+        User.WatchGunVideo("M1911A1");
+        User.WatchGunVideo("M1911A1");
+        User.WatchGunVideo("Glock17");
+
+        Assert.Equal(new[] { ("M1911A1", 1, 1), ("M1911A1", 2, 2) }, mUnlocks);
+        NextRun();
+        User.WatchGunVideo("M1911A1");
+        Assert.Equal(("M1911A1", 3, 3), mUnlocks[^1]); // the total is recomputed from the stored records
+    }
+
+    [Theory]
+    [InlineData("Glock17", "MP5")]   // the next unlocked one
+    [InlineData("M1911A1", "AK47")]  // wrapping round
+    [InlineData("AK47", "AK47")]     // unlocked: stays
+    [InlineData("Unknown", "Unknown")] // not in the catalogue: stays
+    public void ALockedCurrentGunGivesWayToTheNextUnlocked(string stored, string expected)
+    {
+        StartRun();
+        mWorld.Prefs.SetString("GunCurrent", stored);
+        NextRun();
+
+        Assert.Equal(expected, User.GunCurrent);
+        Assert.Equal(stored, mWorld.Prefs.GetString("GunCurrent")); // the replacement is not stored
+    }
+
+    [Fact]
+    public void WithEveryOtherGunLockedTheCurrentOneStays()
+    {
+        StartRun();
+        mWorld.Write("config/weapon.json", """{ "guns": [ { "id": "A", "priceAmount": 2 }, { "id": "B", "priceAmount": 1 } ] }""");
+        mWorld.Prefs.SetString("GunCurrent", "A");
+        NextRun();
+
+        Assert.Equal("A", User.GunCurrent);
+    }
+
+    [Fact]
+    public void AStoredUnlockIsHonouredWhateverThePrice()
+    {
+        StartRun();
+        var records = """[{"ID":"Glock17","Unlock":true,"UnlockType":2,"VideoCount":0,"VideoUnlockCount":0,"UnlockTime":"x"}]""";
+        mWorld.Prefs.SetString("GunSave", Encript.EncryptBase64(records, GameWorld.CipherKey));
+        NextRun();
+
+        Assert.True(User.IsGunUnlock("Glock17"));
+        Assert.Equal(2, (int)StoredRecords()[0]!["UnlockType"]!); // read and written back unchanged
+    }
+
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("Glock17", false)]
+    [InlineData("MP5", true)]
+    [InlineData("NotInCatalogue", false)]
+    public void UnlockFollowsThePrice(string id, bool unlocked)
+    {
+        StartRun();
+        Assert.Equal(unlocked, User.IsGunUnlock(id));
+    }
+
+    [Fact]
+    public void SettingsAreStoredAsTheyChange()
+    {
+        StartRun();
+        User.UnLimitedAmmo = true;
+        User.Vibration = true;
+        User.Volume = 0.25f;
+        User.AnimSpeed = 0.5f;
+        User.GunCurrent = "MP5";
+
+        Assert.Equal("True", mWorld.Prefs.GetString("UnlimteAmmo"));
+        Assert.Equal("True", mWorld.Prefs.GetString("IsShock"));
+        Assert.Equal(0.25f, mWorld.Prefs.GetFloat("Volume"));
+        Assert.Equal(0.5f, mWorld.Engine.Clock.TimeScale);
+        Assert.Equal(0.25f, mWorld.Engine.GetSystem<FieldKit.Engine.AudioSystem>().MasterVolume);
+
+        NextRun();
+        Assert.True(User.UnLimitedAmmo);
+        Assert.Equal(0.25f, User.Volume);
+        Assert.Equal("MP5", User.GunCurrent);
+        Assert.Equal(1f, mWorld.Engine.Clock.TimeScale); // loaded values wait for the settings dialog
+    }
+
+    [Fact]
+    public void WritingTheVolumeItHasWritesNothing()
+    {
+        StartRun();
+        User.Volume = 1f;
+
+        Assert.False(mWorld.Prefs.HasKey("Volume"));
+    }
+
+    [Fact]
+    public void ResetRestoresTheSettingsButKeepsGunAndRating()
+    {
+        StartRun();
+        User.GunCurrent = "MP5";
+        User.Stared();
+        User.Flash = true;
+        User.Volume = 0.3f;
+        User.AnimSpeed = 2f;
+
+        User.Reset();
+
+        Assert.Equal(("MP5", true, false, 1f, 1f), (User.GunCurrent, User.IsStared, User.Flash, User.Volume, User.AnimSpeed));
+        Assert.Equal(1f, mWorld.Engine.Clock.TimeScale);
+        Assert.Equal("False", mWorld.Prefs.GetString("IsFlash"));
+    }
+
+    [Theory]
+    [InlineData(null, "Main", true)]
+    [InlineData("""{"Main":1}""", "Main", false)]
+    [InlineData("""{"Main":1}""", "Weapon", true)]
+    [InlineData("not json", "Main", true)]
+    [InlineData("[1,2]", "Main", true)]
+    public void AGuidePageIsDueUntilMarkedShown(string? stored, string page, bool due)
+    {
+        StartRun();
+        if (stored != null) mWorld.Prefs.SetString("Guide", stored);
+
+        Assert.Equal(due, User.HasGuide(page));
+    }
+
+    [Fact]
+    public void AnEarlierVersionIsReplacedByTheRunningOne()
+    {
+        StartRun();
+        mWorld.Prefs.SetString("Version", "0.9");
+        NextRun();
+
+        Assert.Equal(mWorld.Engine.Application.Version, mWorld.Prefs.GetString("Version"));
+    }
+
+    [Theory]
+    [InlineData("not base64 at all!")]
+    [InlineData("QUJD")] // Base64, but no whole cipher block
+    public void AnUndecipherableRecordTextIsLoggedAndKeptUntilProgressChanges(string garbage)
+    {
+        StartRun();
+        User.Volume = 0.4f;
+        mWorld.Prefs.SetString("GunSave", garbage);
+        using var log = new LogCapture();
+
+        NextRun();
+
+        Assert.Contains(log.Lines, l => l.Contains("GunSave does not decipher"));
+        Assert.Null(User.GetGunSave("Glock17"));
+        Assert.Equal(garbage, mWorld.Prefs.GetString("GunSave"));
+        Assert.Equal(0.4f, User.Volume); // nothing else stored is lost
+
+        User.WatchGunVideo("Glock17");
+        Assert.Single(StoredRecords());
+    }
+
+    [Theory]
+    [InlineData("{\"ID\":\"AK47\"}", 0)]          // not an array
+    [InlineData("[{\"ID\":\"AK47\"", 0)]          // cut short
+    [InlineData("[7,{\"VideoUnlockCount\":2},{\"ID\":\"AK47\",\"VideoUnlockCount\":\"two\"},{\"ID\":\"AK47\"}]", 1)]
+    public void DamagedRecordsAreSkippedAndTheRestRead(string plain, int expectedRecords)
+    {
+        StartRun();
+        mWorld.Prefs.SetString("GunSave", Encript.EncryptBase64(plain, GameWorld.CipherKey));
+
+        NextRun();
+
+        Assert.Equal(expectedRecords, StoredRecords().Count);
+        if (expectedRecords == 1) Assert.Equal(0, User.GetGunSave("AK47")!.VideoUnlockCount); // the mistyped count keeps its default
+    }
+
+    [Fact]
+    public void AStoredLoginDateThatIsNoNumberTakesTheDefault()
+    {
+        StartRun();
+        mWorld.Prefs.SetString("FirstLoginDate", "2024-03-01");
+        using var log = new LogCapture();
+
+        NextRun();
+
+        Assert.True(User.IsNewUser); // as if nothing had been stored
+        Assert.Contains(log.Lines, l => l.Contains("FirstLoginDate"));
+        Assert.True(long.TryParse(mWorld.Prefs.GetString("FirstLoginDate"), out _));
+    }
+}
