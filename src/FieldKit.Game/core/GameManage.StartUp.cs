@@ -1,0 +1,59 @@
+using System.Collections;
+using FieldKit.Engine;
+
+public sealed partial class GameManage
+{
+    /// <summary>The splash period the first window waits out, in seconds.</summary>
+    public const float SplashSeconds = 3f;
+
+    /// <summary>How often the splash wait asks whether a splash ad is ready, in seconds.</summary>
+    public const float SplashPollSeconds = 0.1f;
+
+    /// <summary>The ad scene of the splash ad.</summary>
+    public const string SplashAdScene = "splash";
+
+    /// <summary>
+    /// The start-up routine: templates load meanwhile; the timer wakes; the age badge shows; the splash period
+    /// runs out (or a splash ad ends it); then it waits for the templates and for the age notice to close, hides
+    /// the badge, lets ad pacing start and opens the main window.
+    /// </summary>
+    public IEnumerator AsyncInit()
+    {
+        bool resourcesReady = false;
+        StartRoutine(ResManage.Instance.LoadRes(() =>
+        {
+            OnResLoadFinish();
+            resourcesReady = true;
+        }));
+        yield return WaitForEndOfFrame.Instance;
+
+        var timer = Timer.Instance;
+        if (timer.IsAlive()) timer.SceneObject.SetActive(true);
+        else FieldKit.Engine.Diagnostics.Log.Error("GameManage AsyncInit Error: the scene has no Timer");
+
+        bool noticeOpen = false;
+        ServiceLinks.ShowAgeNoticeIcon?.Invoke(true, open => noticeOpen = open);
+
+        float remaining = SplashSeconds;
+        var poll = new WaitForSeconds(SplashPollSeconds);
+        do
+        {
+            if (ServiceLinks.SplashAdReady?.Invoke() ?? false)
+            {
+                ServiceLinks.ShowSplashAd?.Invoke(SplashAdScene);
+                break;
+            }
+            float noted = Clock.TimeSinceSceneLoad;
+            yield return poll;
+            remaining -= Clock.TimeSinceSceneLoad - noted;
+        }
+        while (remaining > 0f);
+
+        while (!resourcesReady) yield return WaitForEndOfFrame.Instance;
+        while (noticeOpen) yield return WaitForEndOfFrame.Instance;
+
+        ServiceLinks.ShowAgeNoticeIcon?.Invoke(false, null);
+        ServiceLinks.SetGameStart?.Invoke(true);
+        StartGame();
+    }
+}

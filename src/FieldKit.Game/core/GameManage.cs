@@ -1,0 +1,80 @@
+using FieldKit.Engine;
+
+/// <summary>
+/// The run-long start-up and scene-flow service: brings the game up in its fixed order at its first frame, then
+/// moves between the main scene and the range.
+/// </summary>
+public sealed partial class GameManage : MonoSingleDontDestroy<GameManage>
+{
+    /// <summary>The platform bridge added to the object named "Platform" at start-up.</summary>
+    [NonSerialized] public Component? platform;
+
+    /// <summary>The start-up sequence: platform, frame rate, catalogue, store, templates, profile, ad pacing, then the start-up routine.</summary>
+    public override void Init()
+    {
+        base.Init();
+        var platformObject = Engine.Find("Platform");
+        if (platformObject == null) FieldKit.Engine.Diagnostics.Log.Error("GameManage Init Error: the scene has no object named \"Platform\"");
+        else platform = ServiceLinks.AddPlatform?.Invoke(platformObject);
+        Clock.TargetFrameRate = 60;
+        ConfigManage.Instance.Init();
+        DataManage.Instance.Init();
+        ResManage.Instance.Init();
+        UserInfo.Instance.Init();
+        ServiceLinks.InitAds?.Invoke();
+        StartRoutine(AsyncInit());
+    }
+
+    /// <summary>The gun previews of the menus are built once the templates are in.</summary>
+    public void OnResLoadFinish() => ServiceLinks.InitShowcase?.Invoke();
+
+    /// <summary>Opens the main window.</summary>
+    public void StartGame()
+    {
+        ShowWindow(E_Ui.Main);
+        ServiceLinks.EnterView?.Invoke(E_Ui.Main, false);
+    }
+
+    /// <summary>Goes to the range for free shooting.</summary>
+    public void GotoRange()
+    {
+        MyScene.MySceneManage.LoadScene(GunScene.Range, null);
+        ServiceLinks.EnterView?.Invoke(E_Ui.Range, true);
+    }
+
+    /// <summary>Goes to the range and opens the score count once it is up.</summary>
+    public void GotoRangeScore()
+    {
+        MyScene.MySceneManage.LoadScene(GunScene.Range, () => ShowWindow(E_Ui.Count));
+        ServiceLinks.EnterView?.Invoke(E_Ui.Range, true);
+    }
+
+    /// <summary>Back from the range to the bench, with the main window beneath it, and perhaps the rating prompt.</summary>
+    public void GotoMain()
+    {
+        MyScene.MySceneManage.LoadScene(GunScene.Main, () =>
+        {
+            ServiceLinks.InitShowcase?.Invoke();
+            ShowWindow(E_Ui.Main);
+            ShowWindow(E_Ui.Game);
+            ShowStar();
+        });
+    }
+
+    /// <summary>Offers the rating dialog at most once a run, never after the player has rated, and only while the market switch is on.</summary>
+    public void ShowStar()
+    {
+        bool marketOn = ServiceLinks.SwitchState?.Invoke("showMarket") ?? false;
+        var user = UserInfo.Instance;
+        if (user.IsShowedStar || user.IsStared || !marketOn) return;
+        user.IsShowedStar = true;
+        ShowWindow(E_Ui.DlgStar);
+    }
+
+    private static void ShowWindow(E_Ui ui)
+    {
+        var manager = UiManage.Instance;
+        if (manager.IsAlive()) manager.Show(ui);
+        else FieldKit.Engine.Diagnostics.Log.Error("error show Ui :" + ui + " (no window manager in the scene)");
+    }
+}

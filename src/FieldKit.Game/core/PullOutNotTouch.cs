@@ -1,0 +1,6 @@
+using FieldKit.Engine;
+
+/// <summary>A marker with no behaviour of its own.</summary>
+public sealed class PullOutNotTouch : Component
+{
+}

@@ -1,0 +1,82 @@
+using System.Collections;
+using FieldKit.Engine;
+using FieldKit.Engine.Diagnostics;
+
+/// <summary>The gun templates, loaded once at start-up and kept for the run; it makes the copies the screens show.</summary>
+public sealed class ResManage : Singleton<ResManage>
+{
+    private Dictionary<string, SceneObject?> mRes = new();
+
+    private ResManage() { }
+
+    /// <summary>How many catalogue entries the loading has gone through (the loading view's progress).</summary>
+    public int LoadedCount { get; private set; }
+
+    /// <summary>Starts an empty template map.</summary>
+    public void Init()
+    {
+        mRes = new Dictionary<string, SceneObject?>();
+        LoadedCount = 0;
+    }
+
+    /// <summary>
+    /// Loads one catalogue entry's template every 0.05 seconds, so the start screen keeps drawing, then calls
+    /// <paramref name="onSuccess"/>. A path that finds no template is kept as no template.
+    /// </summary>
+    public IEnumerator LoadRes(Action? onSuccess)
+    {
+        yield return null;
+        var pause = new WaitForSeconds(0.05f);
+        var catalogue = ConfigManage.Instance;
+        for (int index = 0; index < catalogue.GetGunConfigCount(); index++)
+        {
+            var entry = catalogue.GetGunConfigByIndex(index);
+            if (entry != null) Add(entry);
+            LoadedCount = index + 1;
+            yield return pause;
+        }
+        onSuccess?.Invoke();
+    }
+
+    private void Add(ConfigGun entry)
+    {
+        if (mRes.ContainsKey(entry.id))
+        {
+            Log.Error($"ResManage LoadRes Error: a second catalogue entry with id \"{entry.id}\"; its template is not loaded");
+            return;
+        }
+        mRes.Add(entry.id, Engine.Current.Content.LoadPrefab(entry.modePath));
+    }
+
+    /// <summary>The template of a gun, or null (an unknown id is logged; an empty one is not).</summary>
+    public SceneObject? GetGunRes(string? id)
+    {
+        if (string.IsNullOrEmpty(id)) return null;
+        if (mRes.TryGetValue(id, out var template)) return template;
+        Log.Error("Can't Get Gun Res for:" + id);
+        return null;
+    }
+
+    /// <summary>
+    /// A copy of a gun's template and its gun component of type <typeparamref name="T"/>: under a parent at its
+    /// origin with unit scale and no rotation, or where the template stands at the scene root. Null for an unknown
+    /// gun; a copy without such a component is destroyed again.
+    /// </summary>
+    public T? GetGun<T>(string? id, Transform? parent) where T : Component
+    {
+        var template = GetGunRes(id);
+        if (template == null) return null;
+        var engine = Engine.Current;
+        var copy = engine.Instantiate(template, parent, worldPositionStays: false);
+        if (parent != null)
+        {
+            copy.Transform.SetLocalPose(System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+            copy.Transform.LocalScale = System.Numerics.Vector3.One;
+        }
+        var gun = copy.GetComponentInChildren<T>(includeInactive: true);
+        if (gun != null) return gun;
+        Log.Error($"GetGun Error: the template of \"{id}\" has no {typeof(T).Name}");
+        engine.Destroy(copy);
+        return null;
+    }
+}
