@@ -18,7 +18,6 @@ public sealed partial class PhysicsWorld
     private readonly List<PhysicsBody> _bodies = new();
     private readonly Dictionary<ulong, Collider> _byShape = new();
     private bool _structureDirty;
-    private int _syncedFrame = -1;
 
     internal void AddRigidbody(Rigidbody body)
     {
@@ -56,8 +55,11 @@ public sealed partial class PhysicsWorld
 
     internal Collider? ColliderOf(RigidBodyShape shape) => _byShape.TryGetValue(shape.ShapeId, out var c) ? c : null;
 
-    /// <summary>Brings the world in line with the scene: bodies and shapes made or dropped, settings and moved poses taken.</summary>
-    private void Sync()
+    /// <summary>
+    /// Brings the world in line with the scene: bodies and shapes made or dropped, moved poses taken, and (before
+    /// a step) the rigid bodies' settings.
+    /// </summary>
+    private void Sync(bool settings = true)
     {
         bool resolveAll = _structureDirty;
         if (_structureDirty) SyncStructure();
@@ -73,10 +75,9 @@ public sealed partial class PhysicsWorld
         {
             var b = _bodies[i];
             if (b.ShapesDirty) b.RebuildShapes();
-            b.ApplySettings();
+            if (settings) b.ApplySettings();
             b.TakePoseIfMoved();
         }
-        _syncedFrame = Engine.Clock.FrameCount;
     }
 
     private void SyncStructure()
@@ -203,9 +204,6 @@ public sealed partial class PhysicsWorld
             if (_bodies[i].IsFree) _bodies[i].GivePose();
     }
 
-    /// <summary>Syncs before a query when the scene may have changed since the world last looked.</summary>
-    private void SyncForQuery()
-    {
-        if (_structureDirty || _syncedFrame != Engine.Clock.FrameCount) Sync();
-    }
+    /// <summary>Before a query: what was added, removed or moved since the last step is where the query looks.</summary>
+    private void SyncForQuery() => Sync(settings: _structureDirty);
 }

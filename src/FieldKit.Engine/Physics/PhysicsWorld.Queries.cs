@@ -16,7 +16,8 @@ public sealed partial class PhysicsWorld
     /// <summary>
     /// The nearest collider on a layer of <paramref name="layerMask"/> that a ray meets within
     /// <paramref name="maxDistance"/>, triggers included (the touch selector picks parts whose colliders are
-    /// triggers while they sit in the gun). A ray that starts inside a collider hits it at distance 0.
+    /// triggers while they sit in the gun). A ray that starts inside a collider hits it at distance 0. Colliders
+    /// added, moved or switched off since the last physics update are seen where they are now.
     /// </summary>
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit)
     {
