@@ -35,6 +35,9 @@ internal sealed class GameWorld : IDisposable
     /// <summary>A run over the repository's own content folder.</summary>
     public static GameWorld OverRepositoryContent() => new(useRepositoryContent: true, Array.Empty<(string, string)>());
 
+    /// <summary>A file of the repository's content folder, to build a test's content from the game's own.</summary>
+    public static string RepositoryText(string relativePath) => File.ReadAllText(Path.Combine(ContentLibrary.FindRoot(), relativePath));
+
     public string ContentRoot { get; }
     public HeadlessHost Host { get; private set; } = null!;
     public FieldKit.Engine.Engine Engine => Host.Engine;

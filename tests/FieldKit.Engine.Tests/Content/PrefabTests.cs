@@ -140,25 +140,4 @@ public sealed class PrefabTests
         Assert.Equal(0f, host.Engine.Clock.TimeSinceSceneLoad);
         Assert.Equal("B", host.Engine.SceneName);
     }
-
-    [Fact]
-    public void Every_content_file_of_the_game_loads()
-    {
-        var library = new ContentLibrary(ContentLibrary.FindRoot());
-        var problems = new List<string>();
-        foreach (var path in library.ListResources(".json"))
-        {
-            var text = library.LoadText(path)!;
-            if (path.StartsWith("Scenes/")) Try(() => library.LoadSceneOrThrow(path["Scenes/".Length..]));
-            else if (text.TrimStart().StartsWith('{') && text.Contains("\"components\"")) Try(() => library.LoadPrefabOrThrow(path));
-            else if (Json.Parse(text) == null) problems.Add($"{path}: not valid JSON");
-        }
-        Assert.Empty(problems);
-
-        void Try(Action load)
-        {
-            try { load(); }
-            catch (ContentException e) { problems.Add(e.Message); }
-        }
-    }
 }

@@ -1,0 +1,190 @@
+using FieldKit.Engine;
+using FieldKit.Game.Tests.Compliance;
+
+namespace FieldKit.Game.Tests.Core;
+
+[Collection("GameRun")]
+public sealed class StartUpTests : IDisposable
+{
+    private const float Frame = 1f / 60f;
+    private readonly List<string> mCalls = new();
+    private GameWorld mWorld = null!;
+    private float mResourcesDoneAt = -1f;
+
+    public void Dispose() => mWorld.Dispose();
+
+    private FieldKit.Engine.Engine Engine => mWorld.Engine;
+    private float Now => Engine.Clock.TimeSinceSceneLoad;
+
+    /// <summary>The game's first scene over a catalogue of a number of guns, each with a small template.</summary>
+    private void Boot(int guns = 3, string? catalogue = null)
+    {
+        var files = new List<(string, string)> { ("Scenes/MainScene.json", GameWorld.RepositoryText("Scenes/MainScene.json")) };
+        var entries = new List<string>();
+        for (int i = 0; i < guns; i++)
+        {
+            entries.Add($$"""{ "id": "Gun{{i}}", "priceType": 0, "modePath": "Prefab/Gun/Gun{{i}}" }""");
+            files.Add(($"Prefab/Gun/Gun{i}.json", $$"""{ "name": "Gun{{i}}" }"""));
+        }
+        files.Add(TestCatalogue.File(catalogue ?? $$"""{ "guns": [ {{string.Join(",", entries)}} ] }"""));
+        mWorld = new GameWorld(files.ToArray());
+        Link();
+        Engine.LoadScene(GunScene.Main);
+    }
+
+    // The services other parts of the game own, recorded in the order start-up reaches them.
+    private void Link()
+    {
+        ServiceLinks.InitAllSdk = () => mCalls.Add("InitAllSdk");
+        ServiceLinks.AddPlatform = o => { mCalls.Add("AddPlatform " + o.Name); return null; };
+        ServiceLinks.InitAds = () => mCalls.Add("InitAds");
+        ServiceLinks.HideSplash = () => mCalls.Add("HideSplash");
+        ServiceLinks.ShowAgeNoticeIcon = (show, _) => mCalls.Add("AgeBadge " + show);
+        ServiceLinks.InitShowcase = () =>
+        {
+            mCalls.Add("InitShowcase");
+            mResourcesDoneAt = Now;
+        };
+        ServiceLinks.SetGameStart = on => mCalls.Add("GameStart " + on);
+        ServiceLinks.EnterView = (ui, self) => mCalls.Add($"EnterView {ui} {self}");
+    }
+
+    private bool MainIsOpen => UiManage.Instance?.CurrentView?.Ui == E_Ui.Main;
+
+    private float RunUntilMainOpens(int maxFrames = 60 * 20)
+    {
+        Assert.True(mWorld.Host.RunUntil(() => MainIsOpen, maxFrames), "window Main never opened");
+        return Now;
+    }
+
+    [Fact]
+    public void StartUpRunsInItsOrderAndOpensMainAfterTheSplash()
+    {
+        Boot();
+        Assert.False(Timer.Instance!.SceneObject.ActiveSelf); // asleep from its creation
+
+        mWorld.Host.Step();
+        Assert.Equal(60, Engine.Clock.TargetFrameRate);
+        Assert.Equal(3, ConfigManage.Instance.GetGunConfigCount());
+        Assert.True(mWorld.Prefs.HasKey("FirstLoginDate")); // the profile is read
+        Assert.Equal(E_Ui.Loading, UiManage.Instance!.CurrentView!.Ui);
+        Assert.True(Timer.Instance.SceneObject.ActiveSelf); // woken once the first frame is over
+
+        RunUntilMainOpens();
+        Assert.Equal(new[]
+        {
+            "InitAllSdk", "AddPlatform Platform", "InitAds", "HideSplash", "AgeBadge True",
+            "InitShowcase", "AgeBadge False", "GameStart True", "EnterView Main False",
+        }, mCalls);
+        Assert.NotNull(ResManage.Instance.GetGunRes("Gun2"));
+        Assert.Empty(Engine.Failures);
+    }
+
+    [Fact]
+    public void TemplatesLoadedBeforeThreeSecondsStillWaitForTheSplash()
+    {
+        Boot(guns: 3);
+
+        float openedAt = RunUntilMainOpens();
+
+        Assert.InRange(mResourcesDoneAt, 0.15f, 0.15f + 3 * Frame);
+        Assert.InRange(openedAt, 3.0f, 3.0f + 0.1f + 2 * Frame);
+    }
+
+    [Fact]
+    public void LoadingIsSpreadOneTemplateEveryTwentiethOfASecond()
+    {
+        Boot(guns: 80);
+        var progress = new List<(float, int)>();
+        while (mResourcesDoneAt < 0 && Now < 10f)
+        {
+            mWorld.Host.Step();
+            progress.Add((Now, ResManage.Instance.LoadedCount));
+        }
+
+        Assert.InRange(mResourcesDoneAt, 80 * 0.05f, 80 * 0.05f + 3 * Frame);
+        for (int i = 1; i < progress.Count; i++) Assert.InRange(progress[i].Item2 - progress[i - 1].Item2, 0, 1);
+        Assert.InRange(progress.First(p => p.Item1 >= 1f).Item2, 19, 21);
+        float openedAt = RunUntilMainOpens();
+        Assert.InRange(openedAt, mResourcesDoneAt, mResourcesDoneAt + 2 * Frame); // templates outlast the splash
+    }
+
+    [Fact]
+    public void AReadySplashAdEndsTheWait()
+    {
+        Boot();
+        var shown = new List<string>();
+        ServiceLinks.SplashAdReady = () => true;
+        ServiceLinks.ShowSplashAd = scene => shown.Add(scene);
+
+        float openedAt = RunUntilMainOpens();
+
+        Assert.Equal(new[] { "splash" }, shown);
+        Assert.InRange(openedAt, 0.15f, 0.15f + 3 * Frame); // straight on to the templates
+    }
+
+    [Fact]
+    public void AnOpenAgeNoticeHoldsMainUntilItCloses()
+    {
+        Boot();
+        Action<bool>? noticeOpen = null;
+        ServiceLinks.ShowAgeNoticeIcon = (show, callback) =>
+        {
+            mCalls.Add("AgeBadge " + show);
+            if (show) noticeOpen = callback;
+        };
+
+        mWorld.Host.RunSeconds(1f);
+        noticeOpen!(true); // the player taps the badge and reads the notice
+        mWorld.Host.RunSeconds(5f);
+        Assert.False(MainIsOpen);
+
+        noticeOpen(false);
+        mWorld.Host.Step();
+        Assert.True(MainIsOpen);
+        Assert.Equal("AgeBadge False", mCalls[^3]);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData("this is not json")]
+    [InlineData("""{ "guns": [ { "id": 47 }, { "id": "AK47", "bullet": "many" } ] }""")]
+    public void ABadCatalogueStillReachesMainWithNoGuns(string? catalogue)
+    {
+        Boot(guns: 0, catalogue: catalogue ?? "");
+        if (catalogue == null) File.Delete(Path.Combine(mWorld.ContentRoot, "config/weapon.json"));
+
+        RunUntilMainOpens();
+
+        Assert.Equal(0, ConfigManage.Instance.GetGunConfigCount());
+        Assert.Empty(Engine.Failures);
+    }
+
+    [Fact]
+    public void ATemplatePathThatFindsNothingIsKeptAsNoTemplate()
+    {
+        Boot(guns: 0, catalogue: """{ "guns": [ { "id": "Ghost", "modePath": "Prefab/Gun/Ghost" }, { "id": "Ghost", "modePath": "Prefab/Gun/Ghost" } ] }""");
+        using var log = new LogCapture();
+
+        RunUntilMainOpens();
+
+        Assert.Null(ResManage.Instance.GetGunRes("Ghost"));
+        Assert.DoesNotContain("Can't Get Gun Res for:Ghost", log.Lines); // known, with no template
+        Assert.Contains(log.Lines, l => l.Contains("a second catalogue entry with id \"Ghost\""));
+        Assert.Empty(Engine.Failures);
+    }
+
+    [Fact]
+    public void TheGamesOwnContentReachesMainWithTheAk47Current()
+    {
+        mWorld = GameWorld.OverRepositoryContent();
+        Engine.LoadScene(GunScene.Main);
+
+        RunUntilMainOpens();
+
+        Assert.NotNull(ConfigManage.Instance.GetGunConfig("AK47"));
+        Assert.Equal("AK47", UserInfo.Instance.GunCurrent);
+        Assert.Empty(Engine.Failures);
+    }
+}
