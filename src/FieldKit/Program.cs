@@ -1,6 +1,38 @@
+using FieldKit.Engine;
+using FieldKit.Engine.Diagnostics;
+using FieldKit.Engine.Storage;
+using FieldKit.Raylib;
+
 namespace FieldKit;
 
 internal static class Program
 {
-    private static int Main(string[] args) => 0;
+    private static int Main(string[] args)
+    {
+        AppArguments arguments;
+        try { arguments = AppArguments.Parse(args); }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine(AppArguments.Usage);
+            return 2;
+        }
+        if (!RaylibHost.HasDisplay)
+        {
+            Console.Error.WriteLine("FieldKit needs a display: set DISPLAY, or run it under xvfb-run -a.");
+            return 1;
+        }
+
+        Log.OpenFile(DataPaths.LogFile);
+        try
+        {
+            var engine = new Engine.Engine(new ContentLibrary(ContentLibrary.FindRoot()));
+            engine.Preferences = new PreferenceStore(DataPaths.SaveFile);
+            using var host = new RaylibHost(engine, arguments.Host);
+            engine.LoadScene(arguments.Scene);
+            host.Run();
+            return 0;
+        }
+        finally { Log.CloseFile(); }
+    }
 }

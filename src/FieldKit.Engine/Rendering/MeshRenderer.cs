@@ -1,0 +1,56 @@
+namespace FieldKit.Engine.Rendering;
+
+/// <summary>Draws a mesh primitive with a material at its object's pose (in the layers its camera draws).</summary>
+public sealed class MeshRenderer : Component
+{
+    /// <summary>The primitive to draw, as prefab data declares it.</summary>
+    public MeshShape Mesh = new();
+
+    /// <summary>How the surface looks.</summary>
+    public Material Material = new();
+
+    /// <summary>Whether the object lays a soft contact shadow on the surfaces below it.</summary>
+    public bool CastShadow = true;
+
+    private MeshShape? _builtFor;
+    private MeshData? _geometry;
+    private bool _geometryGiven;
+
+    /// <summary>
+    /// The triangles to draw: built from <see cref="Mesh"/> on first use (equal shapes share one mesh) and again when
+    /// another shape is assigned; after changing the fields of the same shape call <see cref="RebuildGeometry"/>.
+    /// </summary>
+    public MeshData Geometry
+    {
+        get
+        {
+            if (_geometryGiven) return _geometry!;
+            if (_geometry == null || !ReferenceEquals(_builtFor, Mesh))
+            {
+                _geometry = MeshBuilder.Build(Mesh);
+                _builtFor = Mesh;
+            }
+            return _geometry;
+        }
+    }
+
+    /// <summary>Builds the mesh again from the current fields of <see cref="Mesh"/>.</summary>
+    public void RebuildGeometry()
+    {
+        _geometryGiven = false;
+        _geometry = null;
+    }
+
+    /// <summary>Draws ready-made triangles instead of <see cref="Mesh"/> (for scenery merged with <see cref="MeshData.Merge"/>).</summary>
+    public void SetGeometry(MeshData geometry)
+    {
+        _geometry = geometry ?? throw new ArgumentNullException(nameof(geometry), "Give the merged mesh to draw, or call RebuildGeometry to draw Mesh again.");
+        _geometryGiven = true;
+    }
+
+    /// <inheritdoc/>
+    protected internal override void OnEnable() => Engine.Enabled<MeshRenderer>().Add(this);
+
+    /// <inheritdoc/>
+    protected internal override void OnDisable() => Engine.Enabled<MeshRenderer>().Remove(this);
+}

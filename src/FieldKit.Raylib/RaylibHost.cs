@@ -1,0 +1,104 @@
+using FieldKit.Engine;
+using FieldKit.Engine.Diagnostics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace FieldKit.Raylib;
+
+/// <summary>
+/// Runs an engine in a desktop window through raylib: opens the window and the sound device, feeds the window's
+/// input to the engine, steps a frame, draws the scene and the interface, and on the way out runs the
+/// application's quit path (which flushes the store). raylib keeps one window per process.
+/// </summary>
+public sealed partial class RaylibHost : IDisposable
+{
+    private readonly FieldKit.Engine.Engine _engine;
+    private readonly HostOptions _options;
+    private readonly SceneRenderer _scene;
+    private readonly RaylibAudioOutput? _audio;
+    private string? _pendingScreenshot;
+    private int _frames;
+    private bool _disposed;
+
+    /// <summary>Opens the window for an engine; throws when there is no display to open it on.</summary>
+    public RaylibHost(FieldKit.Engine.Engine engine, HostOptions options)
+    {
+        if (!HasDisplay)
+            throw new InvalidOperationException("There is no display to open the window on: set DISPLAY (or run under xvfb-run -a).");
+        _engine = engine;
+        _options = options;
+        OpenWindow();
+        _scene = new SceneRenderer();
+        engine.GetSystem<InputSystem>().Source = new RaylibInput(engine.Screen);
+        var output = RaylibAudioOutput.TryOpen();
+        _audio = output as RaylibAudioOutput;
+        if (output != null) engine.GetSystem<AudioSystem>().Output = output;
+    }
+
+    /// <summary>Whether a window can be opened: on Linux an X11 or Wayland display must be set.</summary>
+    public static bool HasDisplay =>
+        !OperatingSystem.IsLinux()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>What the last frame drew.</summary>
+    internal DrawStats Stats => _scene.Stats;
+
+    /// <summary>Frames run so far.</summary>
+    public int FrameCount => _frames;
+
+    /// <summary>Runs frames until the window closes, the game quits, or the frame limit is reached; then shuts down.</summary>
+    public void Run()
+    {
+        while (!ShouldStop())
+        {
+            if (_options.FrameLimit > 0 && _frames == _options.FrameLimit - 1 && _options.FinalScreenshot != null)
+                _pendingScreenshot = _options.FinalScreenshot;
+            Step(GetFrameTime());
+        }
+        Dispose();
+    }
+
+    /// <summary>Runs one frame of the given real seconds: input, game logic, drawing, end of frame.</summary>
+    public void Step(float seconds)
+    {
+        HandleWindowKeys();
+        _engine.Screen.Resize(GetScreenWidth(), GetScreenHeight());
+        UpdatePause();
+        // The first frame's time includes all the loading before it.
+        float dt = _frames == 0 ? 1f / Math.Max(1, _engine.Clock.TargetFrameRate) : Math.Clamp(seconds, 0f, 0.25f);
+        _engine.Frame(dt);
+        _audio?.Update();
+
+        BeginDrawing();
+        int width = GetScreenWidth(), height = GetScreenHeight();
+        _scene.Draw(_engine, width, height);
+        if (_pendingScreenshot != null)
+        {
+            Screenshot.Save(_pendingScreenshot);
+            _pendingScreenshot = null;
+        }
+        EndDrawing();
+        _engine.EndFrame();
+        _frames++;
+        ApplyFrameRate();
+    }
+
+    /// <summary>Saves the next frame as a PNG at an absolute path.</summary>
+    public void TakeScreenshot(string path) => _pendingScreenshot = Path.GetFullPath(path);
+
+    /// <summary>Runs the quit path once (quit listeners, the store's flush), then closes sound and window.</summary>
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        try { _engine.Application.Shutdown(); }
+        catch (Exception e) { Log.Error($"The quit path failed: {e}"); }
+        _scene.Dispose();
+        _audio?.Dispose();
+        CloseWindow();
+    }
+
+    private bool ShouldStop() =>
+        WindowShouldClose() || _engine.Application.QuitRequested || (_options.FrameLimit > 0 && _frames >= _options.FrameLimit);
+}

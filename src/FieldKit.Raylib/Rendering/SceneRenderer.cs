@@ -1,0 +1,128 @@
+using System.Numerics;
+using FieldKit.Engine;
+using FieldKit.Engine.Rendering;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using Color = FieldKit.Engine.Color;
+
+namespace FieldKit.Raylib;
+
+/// <summary>
+/// Draws the main camera's view of a scene: a backdrop, opaque meshes, transparent meshes back to front, then
+/// particles. Camera and lights come from the scene's components every frame; nothing here allocates per frame.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private static readonly Camera3D Placeholder = new(new Vector3(0, 0, 1), Vector3.Zero, Vector3.UnitY, 45f, CameraProjection.Perspective);
+
+    private readonly LitShader _shader = new();
+    private readonly GpuMeshes _meshes = new();
+    private readonly SceneLights _lights = new();
+    private readonly ContactShadows _shadows = new();
+    private readonly ParticleRenderer _particles = new();
+    private MeshRenderer[] _transparent = new MeshRenderer[16];
+    private float[] _transparentDepth = new float[16];
+    private int _transparentCount;
+
+    /// <summary>What the last frame drew.</summary>
+    public DrawStats Stats;
+
+    /// <summary>How many distinct meshes are on the GPU.</summary>
+    public int UploadedMeshes => _meshes.Count;
+
+    /// <summary>Draws the scene into the current target of the given size in pixels.</summary>
+    public void Draw(FieldKit.Engine.Engine engine, int width, int height)
+    {
+        Stats = default;
+        var camera = Camera.Main(engine);
+        DrawBackdrop(camera?.Background ?? Color.FromHex("#15181C"), width, height);
+        if (camera == null) return;
+
+        var eye = camera.Transform.Position;
+        var forward = camera.Transform.Forward;
+        var view = ViewMatrices.View(eye, camera.Transform.Rotation);
+        var projection = ViewMatrices.Perspective(camera.FieldOfView, (float)width / Math.Max(1, height), camera.Near, camera.Far);
+        var renderers = engine.Enabled<MeshRenderer>();
+
+        BeginMode3D(Placeholder);
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+
+        _lights.Gather(engine, eye);
+        _shadows.Gather(renderers, camera.CullingMask);
+        _shader.SetFrame(eye, _lights, _shadows);
+
+        _transparentCount = 0;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if ((camera.CullingMask & (1 << r.SceneObject.Layer)) == 0) continue;
+            if (r.Material.IsTransparent) QueueTransparent(r, Vector3.Dot(r.Transform.Position - eye, forward));
+            else DrawRenderer(r);
+        }
+        DrawTransparent();
+        Stats.Particles = _particles.Draw(engine, camera);
+        EndMode3D();
+    }
+
+    public void Dispose()
+    {
+        _particles.Dispose();
+        _meshes.Dispose();
+        _shader.Dispose();
+    }
+
+    private void DrawRenderer(MeshRenderer r)
+    {
+        var geometry = r.Geometry;
+        var parts = _meshes.Get(geometry);
+        var model = r.Transform.LocalToWorld;
+        // A mirroring scale turns every triangle's winding around, so its back faces are the ones to cull.
+        bool mirrored = model.GetDeterminant() < 0f;
+        if (mirrored) Rlgl.SetCullFace(0);
+        _shader.SetSurface(r.Material);
+        var transposed = Matrix4x4.Transpose(model);
+        for (int i = 0; i < parts.Length; i++) DrawMesh(parts[i], _shader.Material, transposed);
+        if (mirrored) Rlgl.SetCullFace(1);
+        Stats.MeshDraws += parts.Length;
+        Stats.Triangles += geometry.Indices.Length / 3;
+    }
+
+    private void QueueTransparent(MeshRenderer r, float depth)
+    {
+        if (_transparentCount == _transparent.Length)
+        {
+            Array.Resize(ref _transparent, _transparent.Length * 2);
+            Array.Resize(ref _transparentDepth, _transparentDepth.Length * 2);
+        }
+        _transparent[_transparentCount] = r;
+        // Negated so an ascending sort puts the farthest first.
+        _transparentDepth[_transparentCount] = -depth;
+        _transparentCount++;
+    }
+
+    // Blended surfaces test depth against the opaque ones but do not write it, farthest first.
+    private void DrawTransparent()
+    {
+        if (_transparentCount == 0) return;
+        Array.Sort(_transparentDepth, _transparent, 0, _transparentCount);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < _transparentCount; i++) DrawRenderer(_transparent[i]);
+        Rlgl.EnableDepthMask();
+        Array.Clear(_transparent, 0, _transparentCount);
+    }
+
+    // The backdrop behind the 3D view: the camera's colour at the top, a little lighter at the bottom.
+    private static void DrawBackdrop(Color top, int width, int height)
+    {
+        var bottom = new Color(MathF.Min(1f, top.R + 0.055f), MathF.Min(1f, top.G + 0.063f), MathF.Min(1f, top.B + 0.07f), 1f);
+        ClearBackground(ToRaylib(top));
+        DrawRectangleGradientV(0, 0, width, height, ToRaylib(top), ToRaylib(bottom));
+    }
+
+    /// <summary>An engine colour as raylib's bytes.</summary>
+    public static Raylib_cs.Color ToRaylib(Color c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
+
+    private static byte Byte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
+}

@@ -1,0 +1,153 @@
+#version 330
+
+// Metal-and-roughness shading: a key and a fill light, a studio environment that metals reflect,
+// hemisphere ambient, up to four point or spot lights, soft contact shadows and emission.
+in vec3 fragPosition;
+in vec3 fragNormal;
+in vec2 fragTexCoord;
+
+uniform vec3 viewPos;
+uniform vec4 baseColor;        // sRGB as authored, alpha for the transparent pass
+uniform vec2 surface;          // metallic, roughness
+uniform vec3 emissive;         // sRGB
+
+uniform vec3 keyDir;           // the way the key light travels
+uniform vec3 keyColor;         // linear, times intensity
+uniform vec3 fillDir;
+uniform vec3 fillColor;
+uniform vec3 skyColor;         // linear ambient from above
+uniform vec3 groundColor;      // linear ambient from below
+
+uniform int pointCount;
+uniform vec4 pointPosition[4]; // xyz, w: range
+uniform vec4 pointColor[4];    // linear rgb times intensity, w: cos of the spot's outer half-angle (-2 for a point light)
+uniform vec4 pointDir[4];      // spot: the way it shines
+
+uniform int shadowCount;
+uniform vec4 shadowCenter[12];  // xyz centre of the caster's footprint, w: height of its underside
+uniform vec4 shadowAxis[12];    // xz: unit long axis, z: half length, w: half width
+
+out vec4 finalColor;
+
+const float PI = 3.14159265;
+const float exposure = 1.3;
+
+vec3 toLinear(vec3 c) { return pow(max(c, vec3(0.0)), vec3(2.2)); }
+
+float distributionGgx(float nh, float a)
+{
+    float a2 = a * a;
+    float d = nh * nh * (a2 - 1.0) + 1.0;
+    return a2 / (PI * d * d + 1e-5);
+}
+
+float visibilitySmith(float nv, float nl, float a)
+{
+    float k = a * 0.5;
+    float gv = nv / (nv * (1.0 - k) + k);
+    float gl = nl / (nl * (1.0 - k) + k);
+    return gv * gl / max(4.0 * nv * nl, 1e-4);
+}
+
+vec3 fresnel(vec3 f0, float c) { return f0 + (1.0 - f0) * pow(1.0 - c, 5.0); }
+
+vec3 shade(vec3 n, vec3 v, vec3 l, vec3 radiance, vec3 diffuse, vec3 f0, float a)
+{
+    float nl = max(dot(n, l), 0.0);
+    if (nl <= 0.0) return vec3(0.0);
+    vec3 h = normalize(l + v);
+    float nv = max(dot(n, v), 1e-3);
+    float nh = max(dot(n, h), 0.0);
+    vec3 f = fresnel(f0, max(dot(v, h), 0.0));
+    vec3 specular = distributionGgx(nh, a) * visibilitySmith(nv, nl, a) * f;
+    return (diffuse * (1.0 - f) / PI + specular) * radiance * nl;
+}
+
+// A dim studio that metals mirror: a bright ceiling, grey walls at the horizon, a dark floor, a large soft box
+// where the key light comes from and a smaller one for the fill. Rough surfaces see it blurred toward the ambient.
+vec3 studio(vec3 r, float rough)
+{
+    float up = r.y;
+    vec3 horizon = skyColor * 2.0 + groundColor * 0.8;
+    vec3 c = up >= 0.0
+        ? mix(horizon, skyColor * 2.2, smoothstep(0.0, 0.9, up))
+        : mix(horizon, groundColor * 0.7, smoothstep(0.0, -0.35, up));
+    float spread = mix(0.10, 0.85, rough);
+    c += keyColor * 0.55 * smoothstep(1.0 - spread, 1.0 - spread * 0.2, dot(r, -keyDir)) / (0.5 + spread);
+    c += fillColor * 0.5 * smoothstep(1.0 - spread * 1.4, 1.0 - spread * 0.3, dot(r, -fillDir));
+    vec3 blurred = mix(groundColor, skyColor, r.y * 0.5 + 0.5) * 1.3;
+    return mix(c, blurred, rough * rough * 0.6);
+}
+
+float contactShadow(vec3 p, vec3 n)
+{
+    float dark = 0.0;
+    for (int i = 0; i < 12; i++)
+    {
+        if (i >= shadowCount) break;
+        float below = shadowCenter[i].w - p.y;
+        if (below < -0.004) continue;
+        vec2 d = p.xz - shadowCenter[i].xz;
+        vec2 axis = shadowAxis[i].xy;
+        vec2 local = vec2(dot(d, axis), dot(d, vec2(-axis.y, axis.x)));
+        vec2 extent = vec2(shadowAxis[i].z, shadowAxis[i].w);
+        float corner = min(extent.x, extent.y) * 0.8;
+        vec2 q = abs(local) - extent + corner;
+        float dist = length(max(q, 0.0)) + min(max(q.x, q.y), 0.0) - corner;
+        float soft = 0.015 + max(below, 0.0) * 0.5 + corner * 0.35;
+        float cover = 1.0 - smoothstep(-soft, soft, dist);
+        dark = max(dark, cover * exp(-max(below, 0.0) * 5.0));
+    }
+    return dark * clamp(n.y * 1.5, 0.0, 1.0);
+}
+
+vec3 toneMap(vec3 x)
+{
+    // Narkowicz's fit of the ACES film curve.
+    return clamp((x * (2.51 * x + 0.03)) / (x * (2.43 * x + 0.59) + 0.14), 0.0, 1.0);
+}
+
+void main()
+{
+    vec3 base = toLinear(baseColor.rgb);
+    float metal = clamp(surface.x, 0.0, 1.0);
+    float rough = clamp(surface.y, 0.05, 1.0);
+    float a = rough * rough;
+
+    vec3 n = normalize(fragNormal);
+    vec3 v = normalize(viewPos - fragPosition);
+    if (dot(n, v) < 0.0 && !gl_FrontFacing) n = -n;
+    vec3 diffuse = base * (1.0 - metal);
+    vec3 f0 = mix(vec3(0.04), base, metal);
+
+    vec3 color = shade(n, v, -keyDir, keyColor * PI, diffuse, f0, a);
+    color += shade(n, v, -fillDir, fillColor * PI, diffuse, f0, a);
+
+    for (int i = 0; i < 4; i++)
+    {
+        if (i >= pointCount) break;
+        vec3 toLight = pointPosition[i].xyz - fragPosition;
+        float d = length(toLight);
+        vec3 l = toLight / max(d, 1e-4);
+        float range = max(pointPosition[i].w, 1e-3);
+        float window = clamp(1.0 - pow(d / range, 4.0), 0.0, 1.0);
+        float falloff = window * window / (d * d + 1.0);
+        if (pointColor[i].w > -1.5)
+        {
+            float cosAngle = dot(-l, pointDir[i].xyz);
+            falloff *= smoothstep(pointColor[i].w, mix(pointColor[i].w, 1.0, 0.25), cosAngle);
+        }
+        color += shade(n, v, l, pointColor[i].rgb * falloff * PI, diffuse, f0, a);
+    }
+
+    float nv = max(dot(n, v), 1e-3);
+    vec3 ambient = mix(groundColor, skyColor, n.y * 0.5 + 0.5);
+    vec3 envFresnel = f0 + (max(vec3(1.0 - rough), f0) - f0) * pow(1.0 - nv, 5.0);
+    color += diffuse * ambient;
+    color += studio(reflect(-v, n), rough) * envFresnel;
+
+    color *= 1.0 - 0.65 * contactShadow(fragPosition, n);
+    color += toLinear(emissive);
+
+    finalColor = vec4(pow(toneMap(color * exposure), vec3(1.0 / 2.2)), baseColor.a);
+}

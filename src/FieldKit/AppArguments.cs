@@ -1,0 +1,59 @@
+using System.Globalization;
+using FieldKit.Raylib;
+
+namespace FieldKit;
+
+/// <summary>The app's command line: which scene to open and how the window runs.</summary>
+internal sealed class AppArguments
+{
+    public const string Usage = """
+        Usage: FieldKit [options]
+          --scene NAME        the scene to open (content/Scenes/NAME.json; default MainScene)
+          --size WxH          the window's size in pixels (default 1280x720)
+          --frames N          close by itself after N frames
+          --screenshot PATH   with --frames: save the last frame as a PNG
+          --hidden            keep the window off screen (it still draws)
+          --uncapped          no vsync or frame cap
+        """;
+
+    public string Scene = "MainScene";
+    public HostOptions Host = new();
+
+    /// <summary>Reads the arguments; throws an <see cref="ArgumentException"/> naming the one it cannot read.</summary>
+    public static AppArguments Parse(string[] args)
+    {
+        var parsed = new AppArguments();
+        for (int i = 0; i < args.Length; i++)
+        {
+            string arg = args[i];
+            switch (arg)
+            {
+                case "--scene": parsed.Scene = Value(args, ref i); break;
+                case "--size": ReadSize(Value(args, ref i), parsed.Host); break;
+                case "--frames": parsed.Host.FrameLimit = Count(Value(args, ref i), arg); break;
+                case "--screenshot": parsed.Host.FinalScreenshot = Path.GetFullPath(Value(args, ref i)); break;
+                case "--hidden": parsed.Host.Hidden = true; break;
+                case "--uncapped": parsed.Host.Uncapped = true; break;
+                default: throw new ArgumentException($"Unknown option '{arg}'.");
+            }
+        }
+        if (parsed.Host.FinalScreenshot != null && parsed.Host.FrameLimit == 0)
+            throw new ArgumentException("--screenshot needs --frames: the last frame is the one saved.");
+        return parsed;
+    }
+
+    private static string Value(string[] args, ref int i) =>
+        i + 1 < args.Length ? args[++i] : throw new ArgumentException($"'{args[i]}' needs a value.");
+
+    private static int Count(string text, string option) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0
+            ? n : throw new ArgumentException($"{option} takes a whole number above 0, not '{text}'.");
+
+    private static void ReadSize(string text, HostOptions host)
+    {
+        var parts = text.Split('x');
+        if (parts.Length != 2) throw new ArgumentException($"--size is WIDTHxHEIGHT, not '{text}'.");
+        host.Width = Count(parts[0], "--size");
+        host.Height = Count(parts[1], "--size");
+    }
+}
