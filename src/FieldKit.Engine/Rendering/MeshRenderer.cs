@@ -18,7 +18,8 @@ public sealed class MeshRenderer : Component
 
     /// <summary>
     /// The triangles to draw: built from <see cref="Mesh"/> on first use (equal shapes share one mesh) and again when
-    /// another shape is assigned; after changing the fields of the same shape call <see cref="RebuildGeometry"/>.
+    /// another shape is assigned. Copies of a template share its shape, so to reshape one copy assign it a new shape;
+    /// after editing a shape's fields in place call <see cref="RebuildGeometry"/>.
     /// </summary>
     public MeshData Geometry
     {

@@ -22,7 +22,7 @@ public sealed class MeshRendererTests : IDisposable
         _host.Engine.Instantiate(_host.Engine.Content.LoadPrefabOrThrow("Parts/Barrel")).GetComponent<MeshRenderer>()!;
 
     [Fact]
-    public void Prefab_data_gives_the_shape_and_material_and_copies_share_one_mesh()
+    public void Prefab_data_gives_the_shape_and_material_and_copies_share_one_shape_and_mesh()
     {
         var a = Copy();
         var b = Copy();
@@ -33,7 +33,7 @@ public sealed class MeshRendererTests : IDisposable
         Assert.Equal(0.3f, a.Material.Roughness);
         Assert.Equal(Color.FromHex("#101010"), a.Material.Emissive);
         Assert.False(a.CastShadow);
-        Assert.NotSame(a.Mesh, b.Mesh);
+        Assert.Same(a.Mesh, b.Mesh);
         Assert.Same(a.Geometry, b.Geometry);
         Assert.Same(MeshBuilder.Build(new MeshShape { Kind = MeshKind.Cylinder, Radius = 0.01f, Length = 0.4f, Segments = 20 }), a.Geometry);
     }
