@@ -14,12 +14,15 @@ internal static class Program
                 return PrefsBenchmark.Run();
             case "meshes":
                 return MeshBenchmark.Run();
+            case "startup":
+                return StartUpBenchmark.Run();
             default:
                 Console.Error.WriteLine(benchmark.Length == 0 ? "No benchmark given." : $"Unknown benchmark '{benchmark}'.");
                 Console.Error.WriteLine("Benchmarks:");
                 Console.Error.WriteLine("  engine  frame loop over 2,000 components; copying a 200-object template");
                 Console.Error.WriteLine("  prefs   preference store: Set, Tick hand-off, Flush");
                 Console.Error.WriteLine("  meshes  mesh primitives: bevelled 40-point extrude, 64-segment lathe, cache hit");
+                Console.Error.WriteLine("  startup process start to window Main open, headless at 60 fps; template loading with 60 and 120 guns");
                 return 2;
         }
     }

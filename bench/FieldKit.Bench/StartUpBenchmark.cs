@@ -1,0 +1,78 @@
+using System.Diagnostics;
+using FieldKit.Engine;
+using FieldKit.Engine.Storage;
+
+namespace FieldKit.Bench;
+
+/// <summary>
+/// Start-up headless: from process start to window Main open with the game's own first scene and catalogue, in
+/// real time at 60 frames a second (the 3.0 s splash is the floor), and how the template loading scales.
+/// </summary>
+internal static class StartUpBenchmark
+{
+    public static int Run()
+    {
+        var prefsFolder = Path.Combine(Path.GetTempPath(), "fieldkit-bench-startup-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var (game, real) = Boot(ContentLibrary.FindRoot(), Path.Combine(prefsFolder, "a.dat"), paced: true);
+            double sinceProcess = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+            Console.WriteLine($"shipped catalogue ({ConfigManage.Instance.GetGunConfigCount()} guns), paced at 60 fps: Main open at {game:F3} s of game time, {real:F3} s real, {sinceProcess:F3} s after process start");
+
+            foreach (int guns in new[] { 60, 120 })
+            {
+                var content = SyntheticContent(guns);
+                var (g, r) = Boot(content, Path.Combine(prefsFolder, $"g{guns}.dat"), paced: false);
+                Console.WriteLine($"{guns} guns, unpaced: Main open at {g:F3} s of game time (templates need {guns * 0.05:F2} s + a frame), {r * 1000:F1} ms of wall time for the frames");
+                Directory.Delete(content, recursive: true);
+            }
+            return 0;
+        }
+        finally
+        {
+            GameRun.Reset();
+            try { Directory.Delete(prefsFolder, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+
+    private static (double Game, double Real) Boot(string contentRoot, string prefsPath, bool paced)
+    {
+        GameRun.Reset();
+        var host = new HeadlessHost(contentRoot);
+        using var prefs = new PreferenceStore(prefsPath);
+        host.Engine.Preferences = prefs;
+        var clock = Stopwatch.StartNew();
+        host.Engine.LoadScene("MainScene");
+        while (UiManage.Instance?.CurrentView?.Ui != E_Ui.Main)
+        {
+            host.Step();
+            if (paced)
+            {
+                double ahead = host.Engine.Clock.UnscaledTime - clock.Elapsed.TotalSeconds;
+                if (ahead > 0) Thread.Sleep(TimeSpan.FromSeconds(ahead));
+            }
+            if (host.Engine.Clock.UnscaledTime > 60) throw new InvalidOperationException("Main never opened.");
+        }
+        return (host.Engine.Clock.TimeSinceSceneLoad, clock.Elapsed.TotalSeconds);
+    }
+
+    private static string SyntheticContent(int guns)
+    {
+        var root = Path.Combine(Path.GetTempPath(), "fieldkit-bench-guns-" + Guid.NewGuid().ToString("N"));
+        var shipped = ContentLibrary.FindRoot();
+        Directory.CreateDirectory(Path.Combine(root, "Scenes"));
+        Directory.CreateDirectory(Path.Combine(root, "config"));
+        Directory.CreateDirectory(Path.Combine(root, "Prefab/Gun"));
+        File.Copy(Path.Combine(shipped, "settings.json"), Path.Combine(root, "settings.json"));
+        File.Copy(Path.Combine(shipped, "Scenes/MainScene.json"), Path.Combine(root, "Scenes/MainScene.json"));
+        var entries = new List<string>();
+        for (int i = 0; i < guns; i++)
+        {
+            entries.Add($$"""{ "id": "Gun{{i}}", "priceType": 0, "modePath": "Prefab/Gun/Gun{{i}}" }""");
+            File.WriteAllText(Path.Combine(root, $"Prefab/Gun/Gun{i}.json"), $$"""{ "name": "Gun{{i}}", "children": [ { "name": "Body" }, { "name": "Bolt" } ] }""");
+        }
+        File.WriteAllText(Path.Combine(root, "config/weapon.json"), $$"""{ "guns": [ {{string.Join(",", entries)}} ] }""");
+        return root;
+    }
+}
