@@ -68,11 +68,24 @@ public sealed class ScreenController : Component
     /// <summary>The other bound of each position component.</summary>
     [NonSerialized] public Vector3 MoveMin;
 
+    private readonly List<Finger> mFingers = new();
+    private TouchSystem? mTouch;
+
     /// <inheritdoc/>
     protected override void Start()
     {
+        mTouch = Engine.GetSystem<TouchSystem>();
         if (!Gb.IsAlive() && GbPath.Length > 0) Gb = Engine.FindPath(GbPath);
         if (Gb.IsAlive()) SetGb(Gb);
+    }
+
+    /// <inheritdoc/>
+    protected override void Update()
+    {
+        if (mTouch == null) return;
+        // Any number of fingers, so long as they did not go down on a button.
+        var move = TouchSystem.GetScreenDelta(mTouch.GetFingers(mFingers, ignoreStartedOverInterface: true));
+        if (move != Vector2.Zero) OperateGunAnim(move);
     }
 
     /// <summary>Makes obj the object aimed, and its present pose the centre of the aiming range.</summary>

@@ -105,3 +105,60 @@ public sealed class ScreenControllerTests : IDisposable
         Assert.Equal(0.5f, aimed.Transform.Position.Y, 0.001f);
     }
 }
+
+public sealed class ScreenControllerDragTests : IDisposable
+{
+    private readonly ShotStage stage = new();
+    private readonly SceneObject aimed;
+
+    public ScreenControllerDragTests()
+    {
+        stage.Engine.GetSystem<InputSystem>().IsOverInterface = p => p.X < 200f;
+        aimed = stage.Create("GunHolder");
+        var o = stage.Create("Aim");
+        o.SetActive(false);
+        var controller = o.AddComponent<ScreenController>();
+        controller.Gb = aimed;
+        controller.XOperate = ScreenController.E_OperateType.Roate;
+        controller.XBase = new Vector3(0f, 1f, 0f);
+        controller.XRange = 1000f;
+        controller.YOperate = ScreenController.E_OperateType.Roate;
+        controller.YBase = new Vector3(-1f, 0f, 0f);
+        controller.YRange = 1000f;
+        controller.Rate = 0.1f;
+        o.SetActive(true);
+        stage.Host.Step();
+    }
+
+    public void Dispose()
+    {
+        stage.AssertNoFailures();
+        stage.Dispose();
+    }
+
+    [Fact]
+    public void A_finger_dragged_over_the_range_turns_the_aim_by_its_movement()
+    {
+        stage.Host.Input.PointerDown(0, new Vector2(900f, 500f));
+        stage.Host.Step();
+        stage.Host.Input.PointerMove(0, new Vector2(950f, 520f));
+        stage.Host.Step();
+        stage.Host.Input.PointerMove(0, new Vector2(1000f, 540f));
+        stage.Host.Step();
+
+        // 100 pixels right at 0.1 is 10 degrees of yaw; 40 pixels up lifts the muzzle by 4.
+        Assert.Equal(10f, aimed.Transform.EulerAngles.Y, 0.01f);
+        Assert.Equal(356f, aimed.Transform.EulerAngles.X, 0.01f);
+    }
+
+    [Fact]
+    public void A_finger_that_went_down_on_a_button_does_not_aim()
+    {
+        stage.Host.Input.PointerDown(0, new Vector2(100f, 500f));
+        stage.Host.Step();
+        stage.Host.Input.PointerMove(0, new Vector2(600f, 700f));
+        stage.Host.Step();
+
+        Assert.Equal(Quaternion.Identity, aimed.Transform.Rotation);
+    }
+}
