@@ -1,0 +1,34 @@
+/// <summary>The round counts and the magazine and bolt commands of the bench and range screens.</summary>
+public sealed partial class Gun
+{
+    /// <summary>Rounds in a magazine in place, plus the round in the chamber.</summary>
+    public int BulletCur => ClipBulletInPlace() + GunBolt!.BoltBullet;
+
+    /// <summary>Refills the magazine at once wherever it is, or takes it out or puts it in by its animation.</summary>
+    public void OperateClip(bool isDirect)
+    {
+        if (GunClip == null) return;
+        if (isDirect)
+        {
+            GunClip.Bullet = GunClip.BulletMax;
+            return;
+        }
+        if (GunClip.isAssenbly) GunClip.DisAssembly();
+        else GunClip.Assembly();
+    }
+
+    /// <summary>The load button went down: a fast pull of the bolt.</summary>
+    public void Load(bool isAutoBack) => GunBolt?.Bolt(isAutoBack, true, false);
+
+    /// <summary>The load button came up: the bolt returns.</summary>
+    public void EndLoad() => GunBolt?.BoltBack();
+
+    /// <summary>A pull of the bolt has completed: every part hears how many rounds the magazine offers.</summary>
+    public void OnBolt()
+    {
+        int bulletClip = ClipBulletInPlace();
+        for (int i = 0; i < mGunParts.Length; i++) mGunParts[i].OnBolt(bulletClip);
+    }
+
+    private int ClipBulletInPlace() => GunClip != null && GunClip.isAssenbly ? GunClip.Bullet : 0;
+}
