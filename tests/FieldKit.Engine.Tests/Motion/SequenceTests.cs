@@ -138,6 +138,29 @@ public sealed class SequenceTests
         Assert.Equal(0, f.Tweens.Count);
     }
 
+    [Theory]
+    [InlineData(LoopType.Restart, 0f, 0.5f, 1f, 2)] // at the turn the next run shows its start
+    [InlineData(LoopType.Yoyo, 1f, 0.5f, 0f, 1)]
+    public void A_looping_sequence_replays_its_entries_and_fires_callbacks_on_forward_runs(LoopType type, float xAt2, float xAt3, float xAt4, int calls)
+    {
+        using var f = new MotionFixture();
+        var a = f.Make("a");
+        int passed = 0, ends = 0;
+        Sequence.Create()
+            .Append(a.LocalMoveXTo(1f, 0.25f).SetEase(Ease.Linear))
+            .AppendCallback(() => passed++)
+            .SetLoops(2, type)
+            .OnComplete(() => ends++);
+        f.Frames(2);
+        Assert.Equal((xAt2, 1), (a.LocalPosition.X, passed));
+        f.Frames(1);
+        Near(xAt3, a.LocalPosition.X);
+        f.Frames(1);
+        Near(xAt4, a.LocalPosition.X);
+        f.Frames(2);
+        Assert.Equal((calls, 1), (passed, ends));
+    }
+
     [Fact]
     public void A_sequence_refuses_tweens_that_cannot_belong_to_it()
     {
