@@ -93,11 +93,6 @@ public abstract partial class Tween
     internal void Tick(float seconds)
     {
         if (_killed || !_playing || IsComplete || seconds <= 0f) return;
-        if (Link != null && Link.IsDestroyed)
-        {
-            KillNow();
-            return;
-        }
         RenderAt(_elapsed + seconds, callbacks: true);
     }
 
@@ -108,6 +103,11 @@ public abstract partial class Tween
     internal void RenderAt(double elapsed, bool callbacks)
     {
         if (_killed) return;
+        if (Link != null && Link.IsDestroyed)
+        {
+            Root.KillNow();
+            return;
+        }
         if (elapsed > Span) elapsed = Span;
         if (elapsed < 0) elapsed = 0;
         if (Rendered && elapsed == _elapsed) return;

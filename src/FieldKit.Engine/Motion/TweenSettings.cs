@@ -72,9 +72,7 @@ public static class TweenSettings
     public static T SetLink<T>(this T tween, SceneObject owner) where T : Tween
     {
         ArgumentNullException.ThrowIfNull(owner);
-        if (!tween.IsActive) return tween;
-        tween.RequireNotNested("link");
-        tween.Link = owner;
+        if (tween.IsActive) tween.Link = owner;
         return tween;
     }
 
