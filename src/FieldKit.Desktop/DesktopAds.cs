@@ -1,0 +1,49 @@
+using FieldKit.Engine;
+
+namespace FieldKit.Desktop;
+
+/// <summary>
+/// The ad native class on a desktop: rewarded videos and interstitials are simulated full-window ads that speak
+/// the real state messages. Readiness and lengths come from settings, so the "not ready" paths can be tried.
+/// </summary>
+public sealed class DesktopAds
+{
+    private readonly FieldKit.Engine.Engine _engine;
+    private readonly DesktopSettings _settings;
+
+    /// <summary>Makes the stand-in over an engine and its settings.</summary>
+    public DesktopAds(FieldKit.Engine.Engine engine, DesktopSettings settings)
+    {
+        _engine = engine;
+        _settings = settings;
+    }
+
+    /// <summary>The ad on screen, if any.</summary>
+    public SimulatedAd? Current { get; private set; }
+
+    /// <summary>Makes the visible card of an ad (the window's overlay); none in a headless run.</summary>
+    public Action<SimulatedAd>? Present { get; set; }
+
+    public bool RewardVideoAdReady() => _settings.Flag("rewardedReady", true) && !Current.IsAlive();
+
+    public bool InterstitialAdReady() => _settings.Flag("interstitialReady", true) && !Current.IsAlive();
+
+    public void ShowRewardVideoAd(string scene) => Show(1, scene, _settings.Number("rewardedSeconds", 5f), rewarded: true);
+
+    public void ShowInterstitialAd(string scene) => Show(0, scene, _settings.Number("interstitialSeconds", 3f), rewarded: false);
+
+    private void Show(int type, string scene, float seconds, bool rewarded)
+    {
+        if (Current.IsAlive()) return;
+        var o = _engine.CreateObject("SimulatedAd");
+        _engine.KeepAcrossScenes(o);
+        var ad = o.AddComponent<SimulatedAd>();
+        ad.AdType = type;
+        ad.Scene = scene;
+        ad.Duration = seconds;
+        ad.IsRewarded = rewarded;
+        ad.Closed += () => Current = null;
+        Current = ad;
+        Present?.Invoke(ad);
+    }
+}

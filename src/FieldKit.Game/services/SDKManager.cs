@@ -1,0 +1,61 @@
+using FieldKit.Engine;
+
+namespace SDK;
+
+/// <summary>
+/// The one door to the maker's native SDKs: ads, analytics and utilities. On a platform with a native side the
+/// bridged classes talk to it; elsewhere the bases answer with their defaults.
+/// </summary>
+public sealed class SDKManager
+{
+    private static SDKManager? mInstance;
+    private static bool isLog;
+
+    static SDKManager() => GameRun.OnReset(() =>
+    {
+        mInstance = null;
+        isLog = false;
+    });
+
+    private SDKManager() { }
+
+    /// <summary>The ad SDK.</summary>
+    public AdSDKBase MyAdSDK { get; private set; } = new AdSDKBase();
+
+    /// <summary>The analytics SDK.</summary>
+    public AnalyticsSDKBase MyAnalyticsSDK { get; private set; } = new AnalyticsSDKBase();
+
+    /// <summary>The utility SDK.</summary>
+    public KelvaneUtilBase MyKelvaneUtil { get; private set; } = new KelvaneUtilBase();
+
+    /// <summary>The one instance, made on first use.</summary>
+    public static SDKManager GetInstance() => mInstance ??= new SDKManager();
+
+    /// <summary>Writes a bridge line to the log, only when the native side asked for logging.</summary>
+    public static void Log(string text)
+    {
+        if (isLog) FieldKit.Engine.Diagnostics.Log.Info(text);
+    }
+
+    /// <summary>
+    /// Makes the callback object "UACommunication" if the scene lacks it, picks the bridged SDK classes and
+    /// starts them: ads, utilities, analytics; then asks the native side whether it wants bridge logging.
+    /// </summary>
+    public void InitALLSDK()
+    {
+        var engine = Engine.Current;
+        if (engine.Find(UACommunication.ObjectName) == null)
+        {
+            var receiver = engine.CreateObject(UACommunication.ObjectName);
+            receiver.AddComponent<UACommunication>();
+            engine.KeepAcrossScenes(receiver);
+        }
+        MyAdSDK = new AdSDKAndroid();
+        MyKelvaneUtil = new KelvaneUtilAndroid();
+        MyAnalyticsSDK = new AnalyticsSDKAndroid();
+        MyAdSDK.InitAdSDK();
+        MyKelvaneUtil.Init();
+        MyAnalyticsSDK.InitAnalytics();
+        isLog = MyKelvaneUtil.IsLog();
+    }
+}
