@@ -5,12 +5,12 @@ public sealed partial class Gun
     public E_GunMode GunMode => mGunInsurance != null ? mGunInsurance.GetMode() : E_GunMode.Lock;
 
     /// <summary>
-    /// Ready to fire: a round chambered, the hammer (if any) cocked, the safety (if any) off, and every part
-    /// needed for firing in place.
+    /// Ready to fire: a live round chambered (not the case of one just fired, while the bolt cycles), the hammer
+    /// (if any) cocked, the safety (if any) off, and every part needed for firing in place.
     /// </summary>
     public bool IsCanFire()
     {
-        if (GunBolt!.BoltBullet <= 0) return false;
+        if (GunBolt!.BoltBullet <= 0 || GunBolt.IsChamberSpent) return false;
         if (GunHammer != null && !GunHammer.IsCanHammer) return false;
         if (mGunInsurance != null && mGunInsurance.GetMode() == E_GunMode.Lock) return false;
         for (int i = 0; i < mGunParts.Length; i++)

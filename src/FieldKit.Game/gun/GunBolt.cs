@@ -51,6 +51,8 @@ public partial class GunBolt : GunPart
     [NonSerialized] public BulletEject? mBulletEject;
 
     private int mBoltBullet;
+    // A shot came while the bolt was still cycling: one more cycle is owed.
+    private bool mCycleAsked;
     private MyPool.PoolLoop? mPoolBullet;
 
     /// <summary>Where the bolt is: at rest, held back or out of the gun.</summary>
@@ -147,14 +149,32 @@ public partial class GunBolt : GunPart
         BoltState = E_BoltState.Normal;
         Gun.OnGunPartChange(this);
         PlayAudio(AudioBoltBack);
-    }
-
-    /// <summary>A shot cycles the bolt by itself.</summary>
-    public override void OnFire(bool isHasBullet)
-    {
+        if (!mCycleAsked) return;
+        mCycleAsked = false;
         isAutoBack = true;
         Bolt(true, true, false);
     }
+
+    /// <summary>
+    /// A shot cycles the bolt by itself. A shot that comes while the bolt is still closing on the round it has just
+    /// chambered gets its own cycle as soon as the bolt is home, so every round fired is ejected and replaced.
+    /// </summary>
+    public override void OnFire(bool isHasBullet)
+    {
+        isAutoBack = true;
+        if (BoltState == E_BoltState.Bolt)
+        {
+            mCycleAsked = true;
+            return;
+        }
+        Bolt(true, true, false);
+    }
+
+    /// <summary>
+    /// Whether the chamber holds only the case of a round already fired: the bolt is on its way back or owes a
+    /// cycle. Such a chamber cannot fire.
+    /// </summary>
+    public bool IsChamberSpent => IsPulling() || mCycleAsked;
 
     /// <inheritdoc/>
     public override void OnAssembly()
