@@ -4,7 +4,7 @@ using FieldKit.Engine;
 /// A window: a scene object under the interface root, shown and hidden only through <see cref="UiManage"/>.
 /// Every window goes Close → OpenAnim → Open → CloseAnim → Close, with an optional animation in each Anim state.
 /// </summary>
-public abstract class UiBase : Component
+public abstract partial class UiBase : Component
 {
     /// <summary>Where a window is in its life cycle.</summary>
     public enum E_State
@@ -54,9 +54,6 @@ public abstract class UiBase : Component
         if (!PlayOpenAnim()) OnOpen();
     }
 
-    /// <summary>Plays the open animation; false when there is none.</summary>
-    public virtual bool PlayOpenAnim() => false;
-
     /// <summary>The window is open: its listeners, then the open's own callback.</summary>
     public virtual void OnOpen()
     {
@@ -75,9 +72,6 @@ public abstract class UiBase : Component
         mState = E_State.CloseAnim;
         if (!PlayCloseAnim()) OnClose();
     }
-
-    /// <summary>Plays the close animation; false when there is none.</summary>
-    public virtual bool PlayCloseAnim() => false;
 
     /// <summary>Begins closing with no callback.</summary>
     public virtual void Close() => Close(null);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using FieldKit.Engine;
+using FieldKit.Engine.UI;
 
 /// <summary>A modal pop-up over the view; while any is open the game is paused under its name.</summary>
 public class UiDialog : UiBase
@@ -10,11 +11,17 @@ public class UiDialog : UiBase
     /// <summary>The off-screen end point of the close slide.</summary>
     [NonSerialized] public Vector3 mAnimOut;
 
+    /// <summary>The dimming background (the child "Bg_Black" unless set with the scene).</summary>
+    public Image? BgBlack;
+
     /// <summary>The dimming background's colour as set with the scene.</summary>
-    public Color AlphaBlack = new(0f, 0f, 0f, 0.6f);
+    [NonSerialized] public Color AlphaBlack;
 
     /// <summary>The same colour, fully transparent.</summary>
     [NonSerialized] public Color AlphaTrans;
+
+    /// <summary>The dialog's panel (the child "Bg" unless set with the scene).</summary>
+    public Transform? Bg;
 
     private WindowSlide? mSlide;
 
@@ -22,13 +29,18 @@ public class UiDialog : UiBase
 
     protected override void Awake()
     {
+        base.Awake();
+        BgBlack ??= SceneObject.Find("Bg_Black")?.GetComponent<Image>();
+        Bg ??= SceneObject.Find("Bg")?.Transform;
+        AlphaBlack = BgBlack?.Color ?? Color.Clear;
         AlphaTrans = AlphaBlack.WithAlpha(0f);
         mAnimOut = new Vector3(1920f, 0f, 0f);
-        mSlide = new WindowSlide(Transform, mAnimOut, OnOpenAnimEnd, OnCloseAnimEnd);
+        if (mAnimStateOpen == null) mSlide = new WindowSlide(Transform, mAnimOut, BgBlack, AlphaBlack, OnOpenAnimEnd, OnCloseAnimEnd);
     }
 
     public override bool PlayOpenAnim()
     {
+        if (base.PlayOpenAnim()) return true;
         if (AnimOpenType == E_UiAnimType.None || mSlide == null) return false;
         mSlide.PlayIn(Engine.Screen.ReferenceSize.X);
         return true;
@@ -36,6 +48,7 @@ public class UiDialog : UiBase
 
     public override bool PlayCloseAnim()
     {
+        if (base.PlayCloseAnim()) return true;
         if (AnimOpenType == E_UiAnimType.None || mSlide == null) return false;
         mSlide.PlayOut();
         return true;

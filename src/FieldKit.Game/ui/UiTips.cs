@@ -11,7 +11,7 @@ public class UiTips : UiBase
     [NonSerialized] public Vector3 mAnimOut;
 
     /// <summary>Kept with the settings; tips have no dimming background.</summary>
-    public Color AlphaBlack = new(0f, 0f, 0f, 0.6f);
+    [NonSerialized] public Color AlphaBlack;
 
     /// <summary>Kept with the settings.</summary>
     [NonSerialized] public Color AlphaTrans;
@@ -22,13 +22,14 @@ public class UiTips : UiBase
 
     protected override void Awake()
     {
-        AlphaTrans = AlphaBlack.WithAlpha(0f);
+        base.Awake();
         mAnimOut = new Vector3(1920f, 0f, 0f);
-        mSlide = new WindowSlide(Transform, mAnimOut, OnOpenAnimEnd, OnCloseAnimEnd);
+        if (mAnimStateOpen == null) mSlide = new WindowSlide(Transform, mAnimOut, null, AlphaBlack, OnOpenAnimEnd, OnCloseAnimEnd);
     }
 
     public override bool PlayOpenAnim()
     {
+        if (base.PlayOpenAnim()) return true;
         if (AnimOpenType == E_UiAnimType.None || mSlide == null) return false;
         mSlide.PlayIn(Engine.Screen.ReferenceSize.X);
         return true;
@@ -36,6 +37,7 @@ public class UiTips : UiBase
 
     public override bool PlayCloseAnim()
     {
+        if (base.PlayCloseAnim()) return true;
         if (AnimOpenType == E_UiAnimType.None || mSlide == null) return false;
         mSlide.PlayOut();
         return true;

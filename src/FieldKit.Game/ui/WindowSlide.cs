@@ -1,41 +1,58 @@
 using System.Numerics;
 using FieldKit.Engine;
+using FieldKit.Engine.UI;
 
 /// <summary>
-/// The built-in slide of dialogs and tips: in from the left to the window's place in 0.2 s, out to the right in
-/// 0.2 s; each end reports to the window.
+/// The built-in slide of dialogs and tips: in from the left to the window's place in 0.2 s (a dialog's dimming
+/// background then fades in over 0.1 s), out to the right in 0.2 s. Both sequences are made once, kept paused
+/// and restarted for each use; their ends report to the window.
 /// </summary>
 internal sealed class WindowSlide
 {
     /// <summary>Seconds of either slide.</summary>
     public const float SlideSeconds = 0.2f;
 
-    private readonly Transform mWindow;
-    private readonly Action mOnInEnd;
-    private readonly Action mOnOutEnd;
-    private Vector3 mOut;
+    /// <summary>Seconds of the background's fade after the slide in.</summary>
+    public const float DimSeconds = 0.1f;
 
-    public WindowSlide(Transform window, Vector3 outPoint, Action onInEnd, Action onOutEnd)
+    private readonly Transform mWindow;
+    private readonly Image? mDim;
+    private readonly Color mDimTransparent;
+
+    /// <summary>Builds both sequences, paused.</summary>
+    public WindowSlide(Transform window, Vector3 outPoint, Image? dim, Color dimColor, Action onInEnd, Action onOutEnd)
     {
         mWindow = window;
-        mOut = outPoint;
-        mOnInEnd = onInEnd;
-        mOnOutEnd = onOutEnd;
+        mDim = dim;
+        mDimTransparent = dimColor.WithAlpha(0f);
+        var slideIn = Sequence.Create().Append(window.LocalMoveTo(Vector3.Zero, SlideSeconds));
+        if (dim != null)
+            slideIn.Append(Tween.To(() => dim.Color.A, a => dim.Color = dim.Color.WithAlpha(a), dimColor.A, DimSeconds).SetLink(dim.SceneObject));
+        In = slideIn.OnComplete(onInEnd).SetLink(window.SceneObject).SetAutoKill(false).Pause();
+        Out = Sequence.Create().Append(window.LocalMoveTo(outPoint, SlideSeconds))
+            .OnComplete(onOutEnd).SetLink(window.SceneObject).SetAutoKill(false).Pause();
     }
 
-    /// <summary>Slides in from a point left of the screen.</summary>
+    /// <summary>The slide in.</summary>
+    public Sequence In { get; }
+
+    /// <summary>The slide out.</summary>
+    public Sequence Out { get; }
+
+    /// <summary>Slides in from a screen's width to the left; the background starts transparent.</summary>
     public void PlayIn(float screenWidth)
     {
+        if (mDim != null) mDim.Color = mDimTransparent;
+        Out.Pause();
         mWindow.LocalPosition = new Vector3(-screenWidth, 0f, 0f);
-        // Until the tweening library is in, the slide ends at once.
-        mWindow.LocalPosition = Vector3.Zero;
-        mOnInEnd();
+        In.Restart();
     }
 
-    /// <summary>Slides out to the off-screen point.</summary>
+    /// <summary>Slides out to the right; the dimming goes at once.</summary>
     public void PlayOut()
     {
-        mWindow.LocalPosition = mOut;
-        mOnOutEnd();
+        if (mDim != null) mDim.Color = mDimTransparent;
+        In.Pause();
+        Out.Restart();
     }
 }
