@@ -8,6 +8,9 @@ namespace FieldKit.Desktop;
 /// </summary>
 public sealed class DesktopAds
 {
+    /// <summary>The prefab of the ad's card.</summary>
+    public const string CardPrefab = "Desktop/SimulatedAd";
+
     private readonly FieldKit.Engine.Engine _engine;
     private readonly DesktopSettings _settings;
 
@@ -21,9 +24,6 @@ public sealed class DesktopAds
     /// <summary>The ad on screen, if any.</summary>
     public SimulatedAd? Current { get; private set; }
 
-    /// <summary>Makes the visible card of an ad (the window's overlay); none in a headless run.</summary>
-    public Action<SimulatedAd>? Present { get; set; }
-
     public bool RewardVideoAdReady() => _settings.Flag("rewardedReady", true) && !Current.IsAlive();
 
     public bool InterstitialAdReady() => _settings.Flag("interstitialReady", true) && !Current.IsAlive();
@@ -35,15 +35,16 @@ public sealed class DesktopAds
     private void Show(int type, string scene, float seconds, bool rewarded)
     {
         if (Current.IsAlive()) return;
-        var o = _engine.CreateObject("SimulatedAd");
+        // The card is a full-window interface over the game: it takes every pointer until it closes.
+        var template = _engine.Content.LoadPrefab(CardPrefab);
+        var o = template != null ? _engine.Instantiate(template) : _engine.CreateObject("SimulatedAd");
         _engine.KeepAcrossScenes(o);
-        var ad = o.AddComponent<SimulatedAd>();
+        var ad = o.GetComponent<SimulatedAd>() ?? o.AddComponent<SimulatedAd>();
         ad.AdType = type;
         ad.Scene = scene;
         ad.Duration = seconds;
         ad.IsRewarded = rewarded;
         ad.Closed += () => Current = null;
         Current = ad;
-        Present?.Invoke(ad);
     }
 }

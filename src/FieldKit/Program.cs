@@ -28,6 +28,7 @@ internal static class Program
         {
             var engine = new Engine.Engine(new ContentLibrary(ContentLibrary.FindRoot()));
             engine.Preferences = new PreferenceStore(DataPaths.SaveFile);
+            FieldKit.Desktop.DesktopNative.Register(engine);
             using var host = new RaylibHost(engine, arguments.Host);
             engine.LoadScene(arguments.Scene);
             host.Run();

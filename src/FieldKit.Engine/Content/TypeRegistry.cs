@@ -16,11 +16,33 @@ internal static class TypeRegistry
         {
             var assemblies = AppDomain.CurrentDomain.GetAssemblies();
             if (_byName == null || assemblies.Length != _assemblyCount) Scan(assemblies);
+            if (!_byName!.ContainsKey(name) && LoadReferencedAssemblies()) Scan(AppDomain.CurrentDomain.GetAssemblies());
             if (!_byName!.TryGetValue(name, out var list)) return null;
             if (list.Count == 1) return list[0];
             problem = $"type name '{name}' is ambiguous: write one of {string.Join(", ", list.Select(t => t.FullName))}";
             return null;
         }
+    }
+
+    // Assemblies load on first use, and one whose types only data names (the game's components) may not be
+    // loaded yet, or not even referenced by the program's code: load the program folder's assemblies that are
+    // not loaded. True when anything new was loaded.
+    private static bool LoadReferencedAssemblies()
+    {
+        bool loaded = false;
+        var seen = new HashSet<string>(AppDomain.CurrentDomain.GetAssemblies().Select(a => a.GetName().Name!));
+        foreach (var file in Directory.EnumerateFiles(AppContext.BaseDirectory, "*.dll"))
+        {
+            try
+            {
+                var name = AssemblyName.GetAssemblyName(file);
+                if (name.Name == null || !seen.Add(name.Name)) continue;
+                Assembly.Load(name);
+                loaded = true;
+            }
+            catch (Exception e) when (e is FileNotFoundException or FileLoadException or BadImageFormatException) { }
+        }
+        return loaded;
     }
 
     private static void Scan(Assembly[] assemblies)

@@ -21,6 +21,7 @@ internal sealed class ServicesWorld : IDisposable
     {
         World = new GameWorld();
         World.Write("settings.json", $$"""{ "saveCipherKey": "wozy", "adjustTokens": {{Tokens}}, "desktop": {{desktop}} }""");
+        World.Write("Desktop/SimulatedAd.json", GameWorld.RepositoryText("Desktop/SimulatedAd.json"));
         World.Restart();
         EventsFile = Path.Combine(World.ContentRoot, "events.jsonl");
         Ads = DesktopNative.Register(Engine, Opener, EventsFile);
