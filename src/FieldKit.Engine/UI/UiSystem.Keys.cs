@@ -14,12 +14,12 @@ public sealed partial class UiSystem
             SetSelectedObject(null);
             selected = null;
         }
-        _selectData.Reset();
-        if (selected != null) EventSystem.Execute(selected, UiEvent.UpdateSelected, _selectData);
-        if (_selectData.Used) return;
+        _keyData.Reset();
+        if (selected != null) EventSystem.Execute(selected, UiEvent.UpdateSelected, _keyData);
+        if (_keyData.Used) return;
 
-        if (_input.WasKeyPressed(Key.Enter) && !Send(selected, UiEvent.Submit, _selectData)) Raise(EnterPressed, "Enter handler");
-        if (_input.WasKeyPressed(Key.Escape) && !Send(selected, UiEvent.Cancel, _selectData)) Raise(EscapePressed, "Escape handler");
+        if (_input.WasKeyPressed(Key.Enter) && !Send(selected, UiEvent.Submit, _keyData)) Raise(EnterPressed, "Enter handler");
+        if (_input.WasKeyPressed(Key.Escape) && !Send(selected, UiEvent.Cancel, _keyData)) Raise(EscapePressed, "Escape handler");
         if (_input.WasKeyPressed(Key.Tab)) Raise(TabPressed, "Tab handler");
         if (selected == null) return;
         if (_input.WasKeyPressed(Key.Left)) Move(selected, MoveDirection.Left, new Vector2(-1f, 0f));

@@ -18,12 +18,13 @@ public sealed partial class UiSystem : EngineSystem
 {
     private InputSystem _input = null!;
     private BaseEventData _selectData = null!;
+    private BaseEventData _keyData = null!;
     private readonly List<RaycastResult> _probe = new();
     private IFontMetrics _fontMetrics = ApproximateFontMetrics.Instance;
     private bool _selecting;
 
-    /// <summary>After the input system (-1000), before everything else that reads pointers.</summary>
-    public override int Order => -900;
+    /// <summary>After the input system (-1000), before the touch layer (-900) asks what is over the interface.</summary>
+    public override int Order => -950;
 
     /// <summary>Glyph measures of the font texts are set in (the backend sets the real font's).</summary>
     public IFontMetrics FontMetrics
@@ -55,6 +56,7 @@ public sealed partial class UiSystem : EngineSystem
     {
         _input = Engine.GetSystem<InputSystem>();
         _selectData = new BaseEventData(this);
+        _keyData = new BaseEventData(this);
         _axisData = new AxisEventData(this);
         _input.IsOverInterface = IsOverInterface;
     }

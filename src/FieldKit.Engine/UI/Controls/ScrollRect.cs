@@ -81,7 +81,8 @@ public sealed partial class ScrollRect : Component,
     /// <inheritdoc/>
     public void OnBeginDrag(PointerEventData e)
     {
-        if (!Content.IsAlive() || !ViewRect.TryReferenceToLocal(e.Position, out _pointerStart)) return;
+        // Measured from the press, so the distance of the drag threshold is not lost.
+        if (!Content.IsAlive() || !ViewRect.TryReferenceToLocal(e.PressPosition, out _pointerStart)) return;
         _contentStart = Content.AnchoredPosition;
         _dragging = true;
     }
@@ -95,8 +96,8 @@ public sealed partial class ScrollRect : Component,
         if (!Horizontal) target.X = now.X;
         if (!Vertical) target.Y = now.Y;
         var offset = EdgeOffset(target - now);
-        if (Movement == MovementType.Clamped) target += offset;
-        else if (Movement == MovementType.Elastic)
+        target += offset;
+        if (Movement == MovementType.Elastic)
         {
             var view = ViewRect.Rect.Size;
             if (offset.X != 0f) target.X -= RubberDelta(offset.X, view.X);

@@ -17,6 +17,8 @@ public abstract class Selectable : Component,
     public ColorBlock Colors = new();
 
     private bool _pointerInside, _pointerDown, _selected;
+    private Color _fadeFrom, _fadeTo;
+    private float _fadeTime;
 
     /// <summary>The state the control shows now.</summary>
     public SelectionState State =>
@@ -42,7 +44,8 @@ public abstract class Selectable : Component,
     protected internal override void OnEnable()
     {
         TargetGraphic ??= GetComponent<Graphic>();
-        if (TargetGraphic != null) TargetGraphic.Tint = TintOf(State);
+        _fadeTo = TintOf(State);
+        if (TargetGraphic != null) TargetGraphic.Tint = _fadeTo;
     }
 
     /// <inheritdoc/>
@@ -51,7 +54,8 @@ public abstract class Selectable : Component,
         _pointerInside = _pointerDown = false;
         if (_selected && SceneObject.Engine != null) Ui.SetSelectedObject(null);
         _selected = false;
-        if (TargetGraphic.IsAlive()) TargetGraphic.Tint = TintOf(State);
+        _fadeTo = TintOf(State);
+        if (TargetGraphic.IsAlive()) TargetGraphic.Tint = _fadeTo;
     }
 
     /// <inheritdoc/>
@@ -59,14 +63,17 @@ public abstract class Selectable : Component,
     {
         if (!TargetGraphic.IsAlive()) return;
         var target = TintOf(State);
-        var now = TargetGraphic.Tint;
-        if (now == target) return;
-        float step = Colors.FadeDuration <= 0f ? 1f : Clock.UnscaledDeltaTime / Colors.FadeDuration;
-        TargetGraphic.Tint = new Color(Toward(now.R, target.R, step), Toward(now.G, target.G, step), Toward(now.B, target.B, step), Toward(now.A, target.A, step));
+        if (target != _fadeTo)
+        {
+            _fadeFrom = TargetGraphic.Tint;
+            _fadeTo = target;
+            _fadeTime = 0f;
+        }
+        if (TargetGraphic.Tint == target) return;
+        _fadeTime += Clock.UnscaledDeltaTime;
+        float t = Colors.FadeDuration <= 0f ? 1f : MathF.Min(1f, _fadeTime / Colors.FadeDuration);
+        TargetGraphic.Tint = t >= 1f ? target : Color.Lerp(_fadeFrom, target, t);
     }
-
-    private static float Toward(float from, float to, float step) =>
-        MathF.Abs(to - from) <= step ? to : from + MathF.Sign(to - from) * step;
 
     private Color TintOf(SelectionState s) => s switch
     {

@@ -44,7 +44,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler, ISubmitHandler
     protected internal override void OnEnable()
     {
         base.OnEnable();
-        if (Group.IsAlive()) Group.Register(this);
+        Engine.Enabled<Toggle>().Add(this);
         ShowGraphic();
     }
 
@@ -52,7 +52,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler, ISubmitHandler
     protected internal override void OnDisable()
     {
         base.OnDisable();
-        if (Group.IsAlive()) Group.Unregister(this);
+        Engine.Enabled<Toggle>().Remove(this);
     }
 
     private void Set(bool value, bool notify)

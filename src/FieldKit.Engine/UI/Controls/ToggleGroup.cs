@@ -8,28 +8,41 @@ public sealed class ToggleGroup : Component
 
     private readonly List<Toggle> _toggles = new();
 
+    // The group's toggles are the enabled toggles that name it, so setting a toggle's group in code works.
+    private List<Toggle> Members()
+    {
+        _toggles.Clear();
+        var all = Engine.Enabled<Toggle>();
+        for (int i = 0; i < all.Count; i++)
+            if (all[i].Group == this) _toggles.Add(all[i]);
+        return _toggles;
+    }
+
     /// <summary>Whether any enabled toggle of the group is on.</summary>
     public bool AnyTogglesOn()
     {
-        for (int i = 0; i < _toggles.Count; i++)
-            if (_toggles[i].IsOn) return true;
+        var members = Members();
+        for (int i = 0; i < members.Count; i++)
+            if (members[i].IsOn) return true;
         return false;
     }
 
     /// <summary>The first enabled toggle of the group that is on, or null.</summary>
     public Toggle? FirstActiveToggle()
     {
-        for (int i = 0; i < _toggles.Count; i++)
-            if (_toggles[i].IsOn) return _toggles[i];
+        var members = Members();
+        for (int i = 0; i < members.Count; i++)
+            if (members[i].IsOn) return members[i];
         return null;
     }
 
     /// <summary>Turns the others off because one was turned on.</summary>
     public void NotifyToggleOn(Toggle toggle, bool notify = true)
     {
-        for (int i = 0; i < _toggles.Count; i++)
+        var members = Members();
+        for (int i = members.Count - 1; i >= 0; i--)
         {
-            var other = _toggles[i];
+            var other = members[i];
             if (other == toggle || !other.IsOn) continue;
             if (notify) other.IsOn = false;
             else other.SetIsOnWithoutNotify(false);
@@ -46,10 +59,11 @@ public sealed class ToggleGroup : Component
         AllowSwitchOff = true;
         try
         {
-            for (int i = 0; i < _toggles.Count; i++)
+            var members = Members();
+            for (int i = members.Count - 1; i >= 0; i--)
             {
-                if (notify) _toggles[i].IsOn = false;
-                else _toggles[i].SetIsOnWithoutNotify(false);
+                if (notify) members[i].IsOn = false;
+                else members[i].SetIsOnWithoutNotify(false);
             }
         }
         finally { AllowSwitchOff = allowed; }
@@ -58,20 +72,14 @@ public sealed class ToggleGroup : Component
     /// <inheritdoc/>
     protected internal override void Start() => EnsureValidState();
 
-    internal void Register(Toggle toggle)
-    {
-        if (!_toggles.Contains(toggle)) _toggles.Add(toggle);
-    }
-
-    internal void Unregister(Toggle toggle) => _toggles.Remove(toggle);
-
     // One toggle on (the first), unless all may be off.
     private void EnsureValidState()
     {
         var first = FirstActiveToggle();
         if (first == null)
         {
-            if (!AllowSwitchOff && _toggles.Count > 0) _toggles[0].IsOn = true;
+            var members = Members();
+            if (!AllowSwitchOff && members.Count > 0) members[0].IsOn = true;
             return;
         }
         NotifyToggleOn(first);

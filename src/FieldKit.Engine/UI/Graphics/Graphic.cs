@@ -6,7 +6,7 @@ namespace FieldKit.Engine.UI;
 /// Something an interface object draws (an image or a text), in its object's rectangle. Graphics draw in
 /// hierarchy order, and those marked as ray-cast targets take pointer events for their object.
 /// </summary>
-public abstract class Graphic : Component
+public abstract class Graphic : Component, IColorTarget
 {
     /// <summary>The colour, alpha included (tweens of colour and alpha change it).</summary>
     public Color Color = Color.White;
@@ -21,6 +21,13 @@ public abstract class Graphic : Component
 
     /// <summary>The object's rectangle (added when missing).</summary>
     public RectTransform RectTransform => _rect.IsAlive() ? _rect : _rect = RectTransform.Of(SceneObject);
+
+    /// <inheritdoc/>
+    Color IColorTarget.Color
+    {
+        get => Color;
+        set => Color = value;
+    }
 
     /// <summary>The colour as drawn: <see cref="Color"/> times <see cref="Tint"/>.</summary>
     public Color DrawColor => Multiply(Color, Tint);
