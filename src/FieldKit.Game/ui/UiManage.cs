@@ -22,6 +22,9 @@ public sealed class UiManage : MonoSingle<UiManage>
         set => _uiToShow = value;
     }
 
+    /// <summary>A full-screen black cover (kept with the scene; the manager does not use it).</summary>
+    public FieldKit.Engine.UI.Image? BlackOver;
+
     /// <summary>The scene's gun showcase (kept with the scene; the manager does not use it).</summary>
     public Component? GunViewForUI;
 

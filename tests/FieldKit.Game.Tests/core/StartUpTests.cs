@@ -187,4 +187,40 @@ public sealed class StartUpTests : IDisposable
         Assert.Equal("AK47", UserInfo.Instance.GunCurrent);
         Assert.Empty(Engine.Failures);
     }
+
+    [Fact]
+    public void TheLoadingBarFollowsTheTemplates()
+    {
+        Boot(guns: 40);
+        mWorld.Host.Step();
+        var bar = Engine.FindPath("Canvas/Loading/Progress")!.GetComponent<LoadingProgress>()!;
+        Assert.Equal(E_Ui.Loading, UiManage.Instance!.CurrentView!.Ui);
+
+        mWorld.Host.RunSeconds(1f);
+        Assert.InRange(bar.Progress, 0.45f, 0.55f);
+        Assert.Equal(bar.Progress, bar.Fill!.AnchorMax.X);
+
+        mWorld.Host.RunSeconds(1.2f);
+        Assert.Equal(1f, bar.Fill.AnchorMax.X);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheFrameCounterShowsOnlyWhenTheDebugSettingAsks(bool on)
+    {
+        Boot();
+        mWorld.Write("settings.json", $$"""{ "saveCipherKey": "wozy", "debugDrawFps": {{(on ? "true" : "false")}} }""");
+        mWorld.Restart();
+        Engine.LoadScene(GunScene.Main);
+
+        mWorld.Host.RunSeconds(1.2f);
+
+        var counter = Engine.FindPath("DebugCanvas/Fps")!;
+        Assert.Equal(on, counter.ActiveSelf);
+        if (!on) return;
+        var fps = counter.GetComponent<DrawFps>()!;
+        Assert.Equal(60f, fps.Fps, 1);
+        Assert.Equal(fps.Fps.ToString("f2", System.Globalization.CultureInfo.InvariantCulture), fps.style!.Value);
+    }
 }
