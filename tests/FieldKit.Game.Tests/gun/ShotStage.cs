@@ -38,6 +38,14 @@ internal sealed class ShotStage : IDisposable
         return box;
     }
 
+    /// <summary>Writes a file of the content folder.</summary>
+    public void Write(string relativePath, string text)
+    {
+        var file = Path.Combine(root, relativePath);
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, text);
+    }
+
     /// <summary>A clip of a tenth of a second of silence at a resource path.</summary>
     public AudioClip Sound(string path)
     {
