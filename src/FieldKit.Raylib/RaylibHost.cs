@@ -95,7 +95,11 @@ public sealed partial class RaylibHost : IDisposable
         try { _engine.Application.Shutdown(); }
         catch (Exception e) { Log.Error($"The quit path failed: {e}"); }
         _scene.Dispose();
-        _audio?.Dispose();
+        if (_audio != null)
+        {
+            _audio.Dispose();
+            CloseAudioDevice();
+        }
         CloseWindow();
     }
 

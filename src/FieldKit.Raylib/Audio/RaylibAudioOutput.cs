@@ -8,7 +8,8 @@ namespace FieldKit.Raylib;
 /// <summary>
 /// Sound through raylib's device: each clip's WAV file is loaded once, and every voice plays on an alias of it,
 /// so one-shots overlap (a burst of shots, casings clinking). Loops restart when they end. Call
-/// <see cref="Update"/> once a frame to recycle finished voices.
+/// <see cref="Update"/> once a frame to recycle finished voices. Disposing unloads the sounds; whoever opened the
+/// device closes it.
 /// </summary>
 internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 {
@@ -28,13 +29,20 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         public string File;
         public Sound Alias;
         public bool Loop;
+
+        // Started while everything was paused: it begins when sound resumes.
+        public bool Waiting;
     }
 
     /// <summary>Opens the sound device; null (after one warning in the log) when there is none.</summary>
     public static IAudioOutput? TryOpen()
     {
         InitAudioDevice();
-        if (IsAudioDeviceReady()) return new RaylibAudioOutput();
+        if (IsAudioDeviceReady())
+        {
+            Log.Info("Sound device opened.");
+            return new RaylibAudioOutput();
+        }
         Log.Warning("No sound device could be opened: the game runs silently.");
         return null;
     }
@@ -42,18 +50,26 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <summary>How many voices are in use.</summary>
     public int VoiceCount => _voices.Count;
 
+    /// <summary>How many aliases have been loaded (finished voices hand theirs on to the next of the same clip).</summary>
+    public int AliasCount { get; private set; }
+
     /// <inheritdoc/>
     public int Play(AudioClip clip, float volume, float pitch, bool loop)
     {
         int id = _next++;
         if (!TryGetSource(clip.File, out var source)) return id;
         if (_voices.Count >= MaxVoices) StealOldest();
-        var alias = _idle.TryGetValue(clip.File, out var idle) && idle.Count > 0 ? idle.Pop() : LoadSoundAlias(source);
+        Sound alias;
+        if (_idle.TryGetValue(clip.File, out var idle) && idle.Count > 0) alias = idle.Pop();
+        else
+        {
+            alias = LoadSoundAlias(source);
+            AliasCount++;
+        }
         SetSoundVolume(alias, Math.Clamp(volume, 0f, 1f));
         SetSoundPitch(alias, Math.Max(pitch, 0.01f));
-        PlaySound(alias);
-        if (_paused) PauseSound(alias);
-        _voices.Add(new Voice { Id = id, File = clip.File, Alias = alias, Loop = loop });
+        if (!_paused) PlaySound(alias);
+        _voices.Add(new Voice { Id = id, File = clip.File, Alias = alias, Loop = loop, Waiting = _paused });
         return id;
     }
 
@@ -75,7 +91,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     }
 
     /// <inheritdoc/>
-    public void SetMasterVolume(float volume) => SetMasterVolume(Math.Clamp(volume, 0f, 1f));
+    public void SetMasterVolume(float volume) => Raylib_cs.Raylib.SetMasterVolume(Math.Clamp(volume, 0f, 1f));
 
     /// <inheritdoc/>
     public void SetPaused(bool paused)
@@ -84,8 +100,12 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         _paused = paused;
         for (int i = 0; i < _voices.Count; i++)
         {
-            if (paused) PauseSound(_voices[i].Alias);
-            else ResumeSound(_voices[i].Alias);
+            var v = _voices[i];
+            if (paused) PauseSound(v.Alias);
+            else if (v.Waiting) PlaySound(v.Alias);
+            else ResumeSound(v.Alias);
+            v.Waiting = false;
+            _voices[i] = v;
         }
     }
 
@@ -110,7 +130,6 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             while (idle.Count > 0) UnloadSoundAlias(idle.Pop());
         foreach (var s in _sources.Values) UnloadSound(s);
         _sources.Clear();
-        CloseAudioDevice();
     }
 
     private bool TryGetSource(string file, out Sound source)

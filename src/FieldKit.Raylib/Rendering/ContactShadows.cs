@@ -119,10 +119,12 @@ internal sealed class ContactShadows
                 bottom = MathF.Min(bottom, _min[i].Y);
             }
             if (bottom == float.MaxValue) continue;
+            // Inner slices reach half a slice into their neighbours so their soft ends do not dip where they meet.
+            if (k > 0) a0 -= step * 0.5f;
+            if (k < slices - 1) a1 += step * 0.5f;
             var centre = axis * ((a0 + a1) * 0.5f) + side * ((across0 + across1) * 0.5f);
-            // Neighbouring slices overlap by half a slice so their soft ends do not dip where they meet; boxes
-            // overstate a silhouette, so the width is taken in a little.
-            float halfLength = step, halfWidth = (across1 - across0) * 0.5f * 0.85f;
+            // Boxes overstate a silhouette: the width is taken in a little.
+            float halfLength = (a1 - a0) * 0.5f, halfWidth = (across1 - across0) * 0.5f * 0.9f;
             Keep(new Vector4(centre.X, 0f, centre.Y, bottom), new Vector4(axis.X, axis.Y, halfLength, halfWidth), halfLength * halfWidth);
         }
     }

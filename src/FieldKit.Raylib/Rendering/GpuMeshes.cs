@@ -7,12 +7,10 @@ namespace FieldKit.Raylib;
 
 /// <summary>
 /// Meshes on the GPU, one upload per distinct <see cref="MeshData"/> (equal shapes share one MeshData, so this is
-/// one upload per distinct shape). raylib indexes with 16 bits: a mesh of more vertices goes up in several parts.
+/// one upload per distinct shape); a mesh of more vertices than 16-bit indices reach goes up in several parts.
 /// </summary>
 internal sealed class GpuMeshes : IDisposable
 {
-    private const int MaxVertices = ushort.MaxValue + 1;
-
     private readonly Dictionary<MeshData, Mesh[]> _uploaded = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>How many distinct meshes are on the GPU.</summary>
@@ -21,72 +19,40 @@ internal sealed class GpuMeshes : IDisposable
     /// <summary>The GPU parts of a mesh, uploading it the first time.</summary>
     public Mesh[] Get(MeshData data)
     {
-        if (_uploaded.TryGetValue(data, out var parts)) return parts;
-        parts = Upload(data);
-        _uploaded.Add(data, parts);
-        return parts;
+        if (_uploaded.TryGetValue(data, out var meshes)) return meshes;
+        var parts = MeshSplitter.Split(data);
+        meshes = new Mesh[parts.Count];
+        for (int i = 0; i < parts.Count; i++) meshes[i] = Upload(data, parts[i]);
+        _uploaded.Add(data, meshes);
+        return meshes;
     }
 
     public void Dispose()
     {
-        foreach (var parts in _uploaded.Values)
-            foreach (var mesh in parts) UnloadMesh(mesh);
+        foreach (var meshes in _uploaded.Values)
+            foreach (var mesh in meshes) UnloadMesh(mesh);
         _uploaded.Clear();
     }
 
-    private static Mesh[] Upload(MeshData data)
+    private static unsafe Mesh Upload(MeshData data, MeshPart part)
     {
-        if (data.Positions.Length <= MaxVertices) return new[] { UploadPart(data, data.Indices, 0, data.Indices.Length, null) };
-        var parts = new List<Mesh>();
-        var remap = new Dictionary<int, int>();
-        int start = 0;
-        for (int t = 0; t < data.Indices.Length; t += 3)
-        {
-            if (remap.Count > MaxVertices - 3)
-            {
-                parts.Add(UploadPart(data, data.Indices, start, t - start, remap));
-                remap.Clear();
-                start = t;
-            }
-            for (int k = 0; k < 3; k++) remap.TryAdd(data.Indices[t + k], remap.Count);
-        }
-        parts.Add(UploadPart(data, data.Indices, start, data.Indices.Length - start, remap));
-        return parts.ToArray();
-    }
-
-    // Copies one run of triangles into a raylib mesh (vertices renumbered through remap when splitting) and uploads it.
-    private static unsafe Mesh UploadPart(MeshData data, int[] indices, int start, int count, Dictionary<int, int>? remap)
-    {
-        int vertexCount = remap?.Count ?? data.Positions.Length;
-        var mesh = new Mesh(vertexCount, count / 3);
+        int count = part.Vertices.Length;
+        var mesh = new Mesh(count, part.Indices.Length / 3);
         mesh.AllocVertices();
         mesh.AllocNormals();
         mesh.AllocTexCoords();
         mesh.AllocIndices();
-        var positions = new Span<Vector3>(mesh.Vertices, vertexCount);
-        var normals = new Span<Vector3>(mesh.Normals, vertexCount);
-        var uvs = new Span<Vector2>(mesh.TexCoords, vertexCount);
-        if (remap == null)
-        {
-            data.Positions.CopyTo(positions);
-            data.Normals.CopyTo(normals);
-            data.Uvs.CopyTo(uvs);
-        }
-        else
-        {
-            foreach (var (from, to) in remap)
-            {
-                positions[to] = data.Positions[from];
-                normals[to] = data.Normals[from];
-                uvs[to] = data.Uvs[from];
-            }
-        }
-        var target = new Span<ushort>(mesh.Indices, count);
+        var positions = new Span<Vector3>(mesh.Vertices, count);
+        var normals = new Span<Vector3>(mesh.Normals, count);
+        var uvs = new Span<Vector2>(mesh.TexCoords, count);
         for (int i = 0; i < count; i++)
         {
-            int index = indices[start + i];
-            target[i] = (ushort)(remap == null ? index : remap[index]);
+            int from = part.Vertices[i];
+            positions[i] = data.Positions[from];
+            normals[i] = data.Normals[from];
+            uvs[i] = data.Uvs[from];
         }
+        part.Indices.CopyTo(new Span<ushort>(mesh.Indices, part.Indices.Length));
         UploadMesh(ref mesh, false);
         return mesh;
     }

@@ -14,7 +14,7 @@ internal sealed class SceneLights
     private static readonly Vector3 DefaultKeyDirection = Vector3.Normalize(new Vector3(0.45f, -0.8f, 0.4f));
     private static readonly Vector3 DefaultFillDirection = Vector3.Normalize(new Vector3(-0.7f, -0.25f, 0.35f));
     private static readonly Vector3 DefaultKeyColor = new Vector3(1f, 0.96f, 0.9f) * 2.2f;
-    private static readonly Vector3 DefaultFillColor = new Vector3(0.55f, 0.65f, 0.8f) * 0.55f;
+    private static readonly Vector3 DefaultFillColor = new Vector3(0.55f, 0.65f, 0.8f) * 0.4f;
 
     private readonly float[] _weights = new float[LitShader.MaxPointLights];
 

@@ -91,11 +91,12 @@ float contactShadow(vec3 p, vec3 n)
         vec2 axis = shadowAxis[i].xy;
         vec2 local = vec2(dot(d, axis), dot(d, vec2(-axis.y, axis.x)));
         vec2 extent = vec2(shadowAxis[i].z, shadowAxis[i].w);
-        float corner = min(extent.x, extent.y) * 0.8;
+        float corner = min(extent.x, extent.y) * 0.5;
         vec2 q = abs(local) - extent + corner;
         float dist = length(max(q, 0.0)) + min(max(q.x, q.y), 0.0) - corner;
-        float soft = 0.015 + max(below, 0.0) * 0.5 + corner * 0.35;
-        float cover = 1.0 - smoothstep(-soft, soft, dist);
+        // Full under the footprint, fading outside it over a width that grows with the height above the surface.
+        float soft = 0.02 + min(extent.x, extent.y) * 0.25 + max(below, 0.0) * 0.6;
+        float cover = 1.0 - smoothstep(0.0, soft, dist);
         dark = max(dark, cover * exp(-max(below, 0.0) * 5.0));
     }
     return dark * clamp(n.y * 1.5, 0.0, 1.0);
