@@ -36,8 +36,9 @@ internal sealed class GunBench : IDisposable
 
         var desk = Engine.CreateObject("Desk");
         desk.Tag = "desk";
-        desk.Transform.Position = HolderPosition - new Vector3(0f, 0.35f, 0f);
-        desk.AddComponent<BoxCollider>().Size = new Vector3(4f, 0.1f, 4f);
+        // Thick, so that small parts falling fast cannot pass through it in one physics step; its top is 0.25 below the gun.
+        desk.Transform.Position = HolderPosition - new Vector3(0f, 0.45f, 0f);
+        desk.AddComponent<BoxCollider>().Size = new Vector3(4f, 0.4f, 4f);
 
         var eye = Engine.CreateObject("BenchCamera");
         eye.Tag = "MainCamera";
@@ -69,7 +70,9 @@ internal sealed class GunBench : IDisposable
 
     public T Part<T>(string path) where T : GunPart
     {
-        var part = Gun.mGunParts.FirstOrDefault(p => p.Transform.PathFrom(Gun.Transform) == path || p.Name == path);
+        // By name, so a part is found wherever it lies: in the gun or on the desk.
+        string name = path[(path.LastIndexOf('/') + 1)..];
+        var part = Gun.mGunParts.FirstOrDefault(p => p.Name == name);
         return Assert.IsAssignableFrom<T>(part);
     }
 

@@ -19,7 +19,7 @@ internal static class GunPrefabs
     public static readonly string[] Sounds =
         ["Sounds/in", "Sounds/out", "Sounds/error", "Sounds/drop", "Sounds/bolt", "Sounds/boltback", "Sounds/click", "Sounds/empty", "Sounds/mode"];
 
-    public static string RifleJson(int bulletMax = 5, float fireInterval = 0.1f) => $$"""
+    public static string RifleJson(int bulletMax = 5, float fireInterval = 0.1f, string coverKind = "GunDustCover") => $$"""
         {
           "name": "TestRifle",
           "components": [
@@ -28,24 +28,25 @@ internal static class GunPrefabs
           ],
           "children": [
             { "name": "Receiver", "position": [0, 0.01, 0], "rotation": [4, 0, 0], "children": [
-              {{Part("Magazine", "GunClip", new(0, -0.1f, 0.12f), new(0.04f, 0.1f, 0.05f), new(0, -0.25f, 0.12f), "")}}
+              {{Part("Magazine", "GunClip", new(0, -0.1f, 0.12f), new(0.04f, 0.1f, 0.05f), new(0, -0.16f, 0.12f), "")}}
             ] },
-            {{Part("DustCover", "GunDustCover", new(0, 0.08f, -0.12f), new(0.05f, 0.02f, 0.12f), new(0, 0.2f, -0.12f),
+            {{Part("DustCover", coverKind, new(0, 0.08f, -0.12f), new(0.05f, 0.04f, 0.12f), new(0, 0.16f, -0.12f),
                 "\"DisAssNeedPart\": [\"Receiver/Magazine\"], \"AssNeedPart\": [\"RecoilSpring\"],",
                 outline: true)}},
-            {{Part("RecoilSpring", "GunRecoilSpring", new(0, 0.04f, -0.3f), new(0.02f, 0.02f, 0.1f), new(0, 0.15f, -0.3f),
+            {{Part("RecoilSpring", "GunRecoilSpring", new(0, 0.04f, -0.3f), new(0.04f, 0.04f, 0.1f), new(0, 0.12f, -0.3f),
                 "\"DisAssNeedPart\": [\"DustCover\"], \"AssNeedPart\": [\"Bolt\"],")}},
-            {{Part("Bolt", "GunBolt", new(0, 0.03f, 0f), new(0.04f, 0.03f, 0.08f), new(0, 0.2f, -0.1f),
+            {{Part("Bolt", "GunBolt", new(0, 0.03f, 0f), new(0.04f, 0.04f, 0.08f), new(0, 0.14f, -0.1f),
                 "\"DisAssNeedPart\": [\"RecoilSpring\"], \"AssNeedPart\": [\"Handguard\"], \"PosBolt\": [0, 0.03, -0.08], " +
                 "\"Bullet\": \"Casing\", \"AudioBolt\": \"Sounds/bolt\", \"AudioBoltBack\": \"Sounds/boltback\",",
                 children: """{ "name": "BulletPoint", "children": [ { "name": "Assembly", "position": [0.03, 0, 0], "components": [ { "type": "BulletEject", "Velocity": [1, 0.5, 0] } ] } ] }""")}},
-            {{Part("Handguard", "GunPartAssenbly", new(0, 0.03f, 0.3f), new(0.05f, 0.04f, 0.15f), new(0, 0.2f, 0.3f),
+            {{Part("Handguard", "GunPartAssenbly", new(0, 0.03f, 0.3f), new(0.05f, 0.04f, 0.15f), new(0, 0.14f, 0.3f),
                 "\"DisAssNeedPart\": [\"Bolt\"],")}},
             {{Fixed("Selector", "GunInsurance", new(0, -0.02f, -0.12f), new(0.03f, 0.02f, 0.03f),
                 "\"ModesRotate\": [[0, 0, 0], [0, 0, -30], [0, 0, -60]], \"AudioModeChange\": \"Sounds/mode\"")}},
             {{Fixed("Trigger", "GunTrigger", new(0, -0.08f, -0.05f), new(0.01f, 0.03f, 0.01f),
                 "\"TimeTrigger\": 0.05, \"RotateTrigger\": [20, 0, 0], \"AudioTrigger\": \"Sounds/click\", \"AudioTriggerEmpty\": \"Sounds/empty\"")}},
-            { "name": "ShotProbe", "components": [ { "type": "ShotProbe" } ] },
+            {{Fixed("Pin", "GunPart", new(0, 0.06f, 0.42f), new(0.02f, 0.02f, 0.02f), "\"OwnerPart\": \"Handguard\"")}},
+            { "name": "ShotProbe", "components": [ { "type": "ShotProbe", "IsCanDisAssembly": false } ] },
             { "name": "Casing", "active": false, "components": [
               { "type": "GunBullet" }, { "type": "Rigidbody", "Mass": 0.01 }, { "type": "BoxCollider", "Size": [0.01, 0.01, 0.03] } ] }
           ]
@@ -67,7 +68,7 @@ internal static class GunPrefabs
             {{Fixed("Selector", "GunInsurance", new(0, -0.02f, -0.02f), new(0.01f, 0.01f, 0.01f), "\"Modes\": [\"Lock\", \"HalfAuto\"]")}},
             {{Fixed("Trigger", "GunTrigger", new(0, -0.03f, 0.02f), new(0.01f, 0.02f, 0.01f),
                 "\"TimeTrigger\": 0.05, \"RotateTrigger\": [20, 0, 0], \"AudioTrigger\": \"Sounds/click\", \"AudioTriggerEmpty\": \"Sounds/empty\"")}},
-            { "name": "ShotProbe", "components": [ { "type": "ShotProbe" } ] },
+            { "name": "ShotProbe", "components": [ { "type": "ShotProbe", "IsCanDisAssembly": false } ] },
             { "name": "Casing", "active": false, "components": [ { "type": "GunBullet" } ] }
           ]
         }
