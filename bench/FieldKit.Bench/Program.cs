@@ -18,6 +18,8 @@ internal static class Program
                 return StartUpBenchmark.Run();
             case "motion":
                 return MotionBenchmark.Run();
+            case "ui":
+                return UiBenchmark.Run();
             default:
                 Console.Error.WriteLine(benchmark.Length == 0 ? "No benchmark given." : $"Unknown benchmark '{benchmark}'.");
                 Console.Error.WriteLine("Benchmarks:");
@@ -26,6 +28,7 @@ internal static class Program
                 Console.Error.WriteLine("  meshes  mesh primitives: bevelled 40-point extrude, 64-segment lathe, cache hit");
                 Console.Error.WriteLine("  startup process start to window Main open, headless at 60 fps; template loading with 60 and 120 guns");
                 Console.Error.WriteLine("  motion  5,000 running tweens, a kept tween restarted every frame, an 8-key curve, 500 clips");
+                Console.Error.WriteLine("  ui      the gallery with a moving pointer; a 400-row list dragged; a 3,000-character text rebuilt");
                 return 2;
         }
     }

@@ -29,6 +29,9 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
     /// <summary>Whether a point lies inside (edges included).</summary>
     public bool Contains(Vector2 p) => p.X >= X && p.X <= X + Width && p.Y >= Y && p.Y <= Y + Height;
 
+    /// <summary>Whether two rectangles share some area (touching edges do not count).</summary>
+    public bool Overlaps(Rect other) => X < other.XMax && other.X < XMax && Y < other.YMax && other.Y < YMax;
+
     /// <summary>The overlap of two rectangles (zero size when they do not meet).</summary>
     public Rect Intersect(Rect other)
     {

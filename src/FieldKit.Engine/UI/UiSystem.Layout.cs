@@ -46,7 +46,7 @@ public sealed partial class UiSystem
             var e = _entries[i];
             switch (e.Kind)
             {
-                case EntryKind.Graphic: ((Graphic)e.Source!).Draw(list); break;
+                case EntryKind.Graphic: ((Graphic)e.Source!).Draw(list, new UiClip(e.Clip, e.Clipped)); break;
                 case EntryKind.PushClip: list.PushClip(e.Clip); break;
                 case EntryKind.PopClip: list.PopClip(); break;
                 case EntryKind.Overlay: ((IUiOverlay)e.Source!).DrawOverlay(list); break;

@@ -94,4 +94,21 @@ public sealed class ScrollTests
         ui.Tap(new Vector2(300, 290), finger: 2); // and 240 … 340 after the drag
         Assert.Equal(1, clicks);
     }
+
+    [Fact]
+    public void Rows_outside_the_viewport_are_clipped_and_left_out_of_the_draw_list()
+    {
+        using var ui = new UiScene();
+        var scroll = MakeList(ui, MovementType.Clamped, inertia: false);
+        scroll.VerticalNormalizedPosition = 0.5f; // 350 down: rows 3 to 6 show, 3 and 6 in part
+        var list = new UiDrawList();
+        ui.Ui.BuildDrawList(list);
+        var commands = list.Commands.ToArray();
+        Assert.Equal(UiDrawKind.PushClip, commands[1].Kind);
+        LayoutTests.AssertRect(new Rect(100, 100, 400, 300), commands[1].Rect);
+        Assert.Equal(UiDrawKind.PopClip, commands[^1].Kind);
+        var rows = commands[2..^1];
+        Assert.Equal(4, rows.Length);
+        Assert.Equal(400f + 350f - 300f, rows[0].Rect.YMax, 2); // row 3 pokes out above the viewport
+    }
 }

@@ -38,9 +38,16 @@ public abstract class Graphic : Component, IColorTarget
     /// <summary>Brings derived state up to date after layout (a text's mesh).</summary>
     internal virtual void Refresh(UiSystem system) { }
 
-    /// <summary>Adds this graphic's commands.</summary>
-    internal abstract void Draw(UiDrawList list);
+    /// <summary>Adds this graphic's commands; with a clip, what lies wholly outside it is left out.</summary>
+    internal abstract void Draw(UiDrawList list, in UiClip clip);
 
     /// <summary>Component-wise product of two colours.</summary>
     public static Color Multiply(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
+}
+
+/// <summary>The clip a graphic draws under: none, or a rectangle in reference pixels.</summary>
+internal readonly record struct UiClip(Rect Rect, bool Active)
+{
+    /// <summary>Whether an unrotated rectangle can be left out.</summary>
+    public bool Hides(Rect r, float rotation) => Active && rotation == 0f && !Rect.Overlaps(r);
 }

@@ -24,10 +24,11 @@ public sealed class Image : Graphic
     public Vector4 Slice;
 
     /// <inheritdoc/>
-    internal override void Draw(UiDrawList list)
+    internal override void Draw(UiDrawList list, in UiClip clip)
     {
         var rt = RectTransform;
         var rect = UiDrawList.Place(rt.LocalToReference, rt.Rect, out float rotation, out var scale);
+        if (clip.Hides(rect, rotation)) return;
         float s = MathF.Min(scale.X, scale.Y);
         if (Sprite.Length > 0)
         {

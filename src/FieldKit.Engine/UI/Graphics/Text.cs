@@ -122,7 +122,7 @@ public class Text : Graphic
     }
 
     /// <inheritdoc/>
-    internal override void Draw(UiDrawList list)
+    internal override void Draw(UiDrawList list, in UiClip clip)
     {
         var m = RectTransform.LocalToReference;
         var tint = Tint;
@@ -135,6 +135,7 @@ public class Text : Graphic
             if (color.A <= 0f) continue;
             var b = _mesh.GetVertex(q * 4 + 2);
             var cell = UiDrawList.Place(m, Rect.FromMinMax(Vector2.Min(a.Position, b.Position), Vector2.Max(a.Position, b.Position)), out float rotation, out var scale);
+            if (clip.Hides(cell, rotation)) continue;
             list.AddGlyph(cell, rotation, cp, color, _mesh.FontSize * scale.Y, _mesh.IsBold(q), Font);
         }
     }
