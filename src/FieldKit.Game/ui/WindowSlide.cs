@@ -27,7 +27,7 @@ internal sealed class WindowSlide
         mDimTransparent = dimColor.WithAlpha(0f);
         var slideIn = Sequence.Create().Append(window.LocalMoveTo(Vector3.Zero, SlideSeconds));
         if (dim != null)
-            slideIn.Append(Tween.To(() => dim.Color.A, a => dim.Color = dim.Color.WithAlpha(a), dimColor.A, DimSeconds).SetLink(dim.SceneObject));
+            slideIn.Append(dim.FadeTo(dimColor.A, DimSeconds));
         In = slideIn.OnComplete(onInEnd).SetLink(window.SceneObject).SetAutoKill(false).Pause();
         Out = Sequence.Create().Append(window.LocalMoveTo(outPoint, SlideSeconds))
             .OnComplete(onOutEnd).SetLink(window.SceneObject).SetAutoKill(false).Pause();
