@@ -1,5 +1,7 @@
 using System.Collections;
 using FieldKit.Engine;
+using FieldKit.Engine.Diagnostics;
+using SDK;
 
 public sealed partial class GameManage
 {
@@ -29,7 +31,7 @@ public sealed partial class GameManage
 
         var timer = Timer.Instance;
         if (timer.IsAlive()) timer.SceneObject.SetActive(true);
-        else FieldKit.Engine.Diagnostics.Log.Error("GameManage AsyncInit Error: the scene has no Timer");
+        else Log.Error("GameManage AsyncInit Error: the scene has no Timer");
 
         bool noticeOpen = false;
         ServiceLinks.ShowAgeNoticeIcon?.Invoke(true, open => noticeOpen = open);
@@ -38,9 +40,10 @@ public sealed partial class GameManage
         var poll = new WaitForSeconds(SplashPollSeconds);
         do
         {
-            if (ServiceLinks.SplashAdReady?.Invoke() ?? false)
+            var adSdk = SDKManager.GetInstance().MyAdSDK;
+            if (adSdk.SplashAdReady())
             {
-                ServiceLinks.ShowSplashAd?.Invoke(SplashAdScene);
+                adSdk.ShowSplashAd(null, SplashAdScene);
                 break;
             }
             float noted = Clock.TimeSinceSceneLoad;
@@ -53,7 +56,8 @@ public sealed partial class GameManage
         while (noticeOpen) yield return WaitForEndOfFrame.Instance;
 
         ServiceLinks.ShowAgeNoticeIcon?.Invoke(false, null);
-        ServiceLinks.SetGameStart?.Invoke(true);
+        var ads = AdManager.Instance;
+        if (ads.IsAlive()) ads.GameStart = true;
         StartGame();
     }
 }

@@ -1,4 +1,6 @@
 using FieldKit.Engine;
+using FieldKit.Engine.Diagnostics;
+using SDK;
 
 /// <summary>
 /// The run-long start-up and scene-flow service: brings the game up in its fixed order at its first frame, then
@@ -7,21 +9,23 @@ using FieldKit.Engine;
 public sealed partial class GameManage : MonoSingleDontDestroy<GameManage>
 {
     /// <summary>The platform bridge added to the object named "Platform" at start-up.</summary>
-    [NonSerialized] public Component? platform;
+    [NonSerialized] public Platform? platform;
 
     /// <summary>The start-up sequence: platform, frame rate, catalogue, store, templates, profile, ad pacing, then the start-up routine.</summary>
     public override void Init()
     {
         base.Init();
         var platformObject = Engine.Find("Platform");
-        if (platformObject == null) FieldKit.Engine.Diagnostics.Log.Error("GameManage Init Error: the scene has no object named \"Platform\"");
-        else platform = ServiceLinks.AddPlatform?.Invoke(platformObject);
+        if (platformObject == null) Log.Error("GameManage Init Error: the scene has no object named \"Platform\"");
+        else platform = platformObject.AddComponent<Platform>();
         Clock.TargetFrameRate = 60;
         ConfigManage.Instance.Init();
         DataManage.Instance.Init();
         ResManage.Instance.Init();
         UserInfo.Instance.Init();
-        ServiceLinks.InitAds?.Invoke();
+        var ads = AdManager.Instance;
+        if (ads.IsAlive()) ads.Init();
+        else Log.Error("GameManage Init Error: the scene has no AdManager");
         StartRoutine(AsyncInit());
     }
 
@@ -32,21 +36,21 @@ public sealed partial class GameManage : MonoSingleDontDestroy<GameManage>
     public void StartGame()
     {
         ShowWindow(E_Ui.Main);
-        ServiceLinks.EnterView?.Invoke(E_Ui.Main, false);
+        AnalyticsManager.Instance.EnterView(E_Ui.Main, false);
     }
 
     /// <summary>Goes to the range for free shooting.</summary>
     public void GotoRange()
     {
         MyScene.MySceneManage.LoadScene(GunScene.Range, null);
-        ServiceLinks.EnterView?.Invoke(E_Ui.Range, true);
+        AnalyticsManager.Instance.EnterView(E_Ui.Range, true);
     }
 
     /// <summary>Goes to the range and opens the score count once it is up.</summary>
     public void GotoRangeScore()
     {
         MyScene.MySceneManage.LoadScene(GunScene.Range, () => ShowWindow(E_Ui.Count));
-        ServiceLinks.EnterView?.Invoke(E_Ui.Range, true);
+        AnalyticsManager.Instance.EnterView(E_Ui.Range, true);
     }
 
     /// <summary>Back from the range to the bench, with the main window beneath it, and perhaps the rating prompt.</summary>
@@ -64,7 +68,7 @@ public sealed partial class GameManage : MonoSingleDontDestroy<GameManage>
     /// <summary>Offers the rating dialog at most once a run, never after the player has rated, and only while the market switch is on.</summary>
     public void ShowStar()
     {
-        bool marketOn = ServiceLinks.SwitchState?.Invoke("showMarket") ?? false;
+        bool marketOn = SDKManager.GetInstance().MyKelvaneUtil.SwitchState("showMarket");
         var user = UserInfo.Instance;
         if (user.IsShowedStar || user.IsStared || !marketOn) return;
         user.IsShowedStar = true;
@@ -75,6 +79,6 @@ public sealed partial class GameManage : MonoSingleDontDestroy<GameManage>
     {
         var manager = UiManage.Instance;
         if (manager.IsAlive()) manager.Show(ui);
-        else FieldKit.Engine.Diagnostics.Log.Error("error show Ui :" + ui + " (no window manager in the scene)");
+        else Log.Error("error show Ui :" + ui + " (no window manager in the scene)");
     }
 }

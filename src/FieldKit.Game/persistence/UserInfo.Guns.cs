@@ -52,7 +52,7 @@ public sealed partial class UserInfo
         {
             _GunTotalUnlockCount++;
             save.VideoUnlockCount++;
-            ServiceLinks.UnlockGun?.Invoke(id, save.VideoUnlockCount, _GunTotalUnlockCount);
+            AnalyticsManager.Instance.UnlockGun(id, save.VideoUnlockCount, _GunTotalUnlockCount);
         }
         SaveGun();
         EventDispatcher.SendEvent(E_EventKey.WatchedGunVideo, id);

@@ -1,5 +1,6 @@
 using FieldKit.Engine;
 using FieldKit.Engine.Diagnostics;
+using SDK;
 
 /// <summary>
 /// The scene's window manager: finds windows by identifier and shows and hides them by kind. One view is current
@@ -47,7 +48,7 @@ public sealed class UiManage : MonoSingle<UiManage>
     protected override void Awake()
     {
         base.Awake();
-        ServiceLinks.InitAllSdk?.Invoke();
+        SDKManager.GetInstance().InitALLSDK();
     }
 
     protected override void Start()
@@ -61,7 +62,7 @@ public sealed class UiManage : MonoSingle<UiManage>
             Show(first);
         }
         else Show(UiDefault);
-        ServiceLinks.HideSplash?.Invoke();
+        SDKManager.GetInstance().MyKelvaneUtil.HideSplash();
     }
 
     /// <summary>Shows the scene's window of an identifier; null, with the error logged, when the scene has none.</summary>

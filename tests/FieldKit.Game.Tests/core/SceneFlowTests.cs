@@ -13,6 +13,7 @@ public sealed class SceneFlowTests : IDisposable
           { "name": "GameManage", "components": [ { "type": "GameManage" } ] },
           { "name": "Timer", "components": [ { "type": "Timer" } ] },
           { "name": "Platform" },
+          { "name": "AdManager", "components": [ { "type": "AdManager" } ] },
           { "name": "Keep", "components": [ { "type": "DontDestoryObj" } ] },
           { "name": "Canvas", "children": [
             { "name": "Main", "components": [ { "type": "UiView", "Ui": "Main" } ] },
@@ -30,8 +31,8 @@ public sealed class SceneFlowTests : IDisposable
         """;
 
     private readonly GameWorld mWorld;
-    private readonly List<string> mViews = new();
-    private bool mMarketOn = true;
+    private readonly List<string> mNative = new();
+    private readonly Dictionary<string, bool> mSwitches = new() { ["showMarket"] = true };
 
     public SceneFlowTests()
     {
@@ -40,10 +41,9 @@ public sealed class SceneFlowTests : IDisposable
             ("Scenes/Scenes_001.json", RangeScene),
             TestCatalogue.File("""{ "guns": [ { "id": "AK47", "priceType": 0, "modePath": "Prefab/Gun/AK47" } ] }"""),
             ("Prefab/Gun/AK47.json", """{ "name": "AK47", "position": [1, 2, 3], "rotation": [0, 45, 0], "scale": [2, 2, 2], "children": [ { "name": "Body", "components": [ { "type": "PullOutNotTouch" } ] } ] }"""));
-        ServiceLinks.EnterView = (ui, self) => mViews.Add($"{ui} {self}");
-        ServiceLinks.SwitchState = name => name == "showMarket" && mMarketOn;
+        NativeRecorder.Register(mWorld.Engine, mNative, mSwitches);
         mWorld.Engine.LoadScene(GunScene.Main);
-        Assert.True(mWorld.Host.RunUntil(() => UiManage.Instance?.CurrentView?.Ui == E_Ui.Main && mViews.Count == 1));
+        Assert.True(mWorld.Host.RunUntil(() => AdManager.Instance?.GameStart == true)); // start-up is through
     }
 
     public void Dispose() => mWorld.Dispose();
@@ -53,6 +53,9 @@ public sealed class SceneFlowTests : IDisposable
     private void RunSceneChange() => mWorld.Host.RunFrames(3);
 
     private bool RatingShown => Windows.OpenDialogs.Any(d => d.Ui == E_Ui.DlgStar);
+
+    // The page views the analytics side heard.
+    private List<string> Views => mNative.Where(c => c.Contains("gamePage_Analytics=")).Select(c => c[(c.IndexOf('=') + 1)..]).ToList();
 
     [Fact]
     public void TheRangeIsEnteredAndLeftForTheBenchWithMainBeneath()
@@ -66,7 +69,7 @@ public sealed class SceneFlowTests : IDisposable
         RunSceneChange();
         Assert.Equal(GunScene.Main, mWorld.Engine.SceneName);
         Assert.Equal(E_Ui.Game, Windows.CurrentView!.Ui);
-        Assert.Equal(new[] { "Main False", "Range True" }, mViews);
+        Assert.Equal(new[] { "home_game", "range_user" }, Views);
     }
 
     [Fact]
@@ -108,7 +111,7 @@ public sealed class SceneFlowTests : IDisposable
     public void TheRatingPromptNeverShowsOnceRatedOrWithTheSwitchOff(bool rated, bool switchOff)
     {
         if (rated) UserInfo.Instance.Stared();
-        mMarketOn = !switchOff;
+        mSwitches["showMarket"] = !switchOff;
 
         GameManage.Instance!.GotoMain();
         RunSceneChange();
@@ -127,7 +130,7 @@ public sealed class SceneFlowTests : IDisposable
 
         Assert.Equal(GunScene.Range, mWorld.Engine.SceneName);
         Assert.Contains("error show Ui :Count", log.Lines);
-        Assert.Equal("Range True", mViews[^1]);
+        Assert.Equal("range_user", Views[^1]);
     }
 
     [Fact]

@@ -32,21 +32,16 @@ public sealed class StartUpTests : IDisposable
         Engine.LoadScene(GunScene.Main);
     }
 
-    // The services other parts of the game own, recorded in the order start-up reaches them.
+    // The native side records what reaches it; the age badge and the showcase, still to come, through their links.
     private void Link()
     {
-        ServiceLinks.InitAllSdk = () => mCalls.Add("InitAllSdk");
-        ServiceLinks.AddPlatform = o => { mCalls.Add("AddPlatform " + o.Name); return null; };
-        ServiceLinks.InitAds = () => mCalls.Add("InitAds");
-        ServiceLinks.HideSplash = () => mCalls.Add("HideSplash");
+        NativeRecorder.Register(Engine, mCalls, new Dictionary<string, bool>());
         ServiceLinks.ShowAgeNoticeIcon = (show, _) => mCalls.Add("AgeBadge " + show);
         ServiceLinks.InitShowcase = () =>
         {
             mCalls.Add("InitShowcase");
             mResourcesDoneAt = Now;
         };
-        ServiceLinks.SetGameStart = on => mCalls.Add("GameStart " + on);
-        ServiceLinks.EnterView = (ui, self) => mCalls.Add($"EnterView {ui} {self}");
     }
 
     private bool MainIsOpen => UiManage.Instance?.CurrentView?.Ui == E_Ui.Main;
@@ -70,11 +65,16 @@ public sealed class StartUpTests : IDisposable
         Assert.Equal(E_Ui.Loading, UiManage.Instance!.CurrentView!.Ui);
         Assert.True(Timer.Instance.SceneObject.ActiveSelf); // woken once the first frame is over
 
+        Assert.Same(Engine.Find("Platform")!.GetComponent<Platform>(), GameManage.Instance!.platform);
+        Assert.True(mWorld.Prefs.HasKey("AdCount")); // ad pacing is initialised
+        Assert.False(AdManager.Instance!.GameStart);
+
         RunUntilMainOpens();
+        Assert.True(AdManager.Instance.GameStart);
         Assert.Equal(new[]
         {
-            "InitAllSdk", "AddPlatform Platform", "InitAds", "HideSplash", "AgeBadge True",
-            "InitShowcase", "AgeBadge False", "GameStart True", "EnterView Main False",
+            "KelvaneUtil.Init", "currentActivity.HideSplash", "AgeBadge True",
+            "InitShowcase", "AgeBadge False", "AnalyticsManager.OnEvent gamePage_Analytics gamePage_Analytics=home_game",
         }, mCalls);
         Assert.NotNull(ResManage.Instance.GetGunRes("Gun2"));
         Assert.Empty(Engine.Failures);
@@ -109,17 +109,31 @@ public sealed class StartUpTests : IDisposable
         Assert.InRange(openedAt, mResourcesDoneAt, mResourcesDoneAt + 2 * Frame); // templates outlast the splash
     }
 
+    /// <summary>The shipped ad SDK never has a splash ad; this one has one ready from the start.</summary>
+    private sealed class ReadySplashAds : SDK.AdSDKBase
+    {
+        public readonly List<string> Shown = new();
+
+        public override bool SplashAdReady() => true;
+
+        public override void ShowSplashAd(Action<SDK.E_AdCallBack>? callback, string scene)
+        {
+            base.ShowSplashAd(callback, scene);
+            Shown.Add(scene);
+        }
+    }
+
     [Fact]
     public void AReadySplashAdEndsTheWait()
     {
         Boot();
-        var shown = new List<string>();
-        ServiceLinks.SplashAdReady = () => true;
-        ServiceLinks.ShowSplashAd = scene => shown.Add(scene);
+        var ads = new ReadySplashAds();
+        // Put in place of the SDK's ad side once the window manager has started the SDKs.
+        typeof(SDK.SDKManager).GetProperty(nameof(SDK.SDKManager.MyAdSDK))!.SetValue(SDK.SDKManager.GetInstance(), ads);
 
         float openedAt = RunUntilMainOpens();
 
-        Assert.Equal(new[] { "splash" }, shown);
+        Assert.Equal(new[] { "splash" }, ads.Shown);
         Assert.InRange(openedAt, 0.15f, 0.15f + 3 * Frame); // straight on to the templates
     }
 
@@ -142,7 +156,7 @@ public sealed class StartUpTests : IDisposable
         noticeOpen(false);
         mWorld.Host.Step();
         Assert.True(MainIsOpen);
-        Assert.Equal("AgeBadge False", mCalls[^3]);
+        Assert.Equal("AgeBadge False", mCalls[^2]); // hidden just before Main opens
     }
 
     [Theory]

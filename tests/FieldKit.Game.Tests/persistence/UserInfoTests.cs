@@ -8,7 +8,7 @@ namespace FieldKit.Game.Tests.Persistence;
 public sealed class UserInfoTests : IDisposable
 {
     private readonly GameWorld mWorld = new(TestCatalogue.File(TestCatalogue.FourGuns));
-    private readonly List<(string Id, int Count, int Total)> mUnlocks = new();
+    private readonly List<string> mNative = new();
 
     public void Dispose() => mWorld.Dispose();
 
@@ -18,7 +18,8 @@ public sealed class UserInfoTests : IDisposable
     private void StartRun()
     {
         ConfigManage.Instance.Init();
-        ServiceLinks.UnlockGun = (id, count, total) => mUnlocks.Add((id, count, total));
+        NativeRecorder.Register(mWorld.Engine, mNative, new Dictionary<string, bool>());
+        SDK.SDKManager.GetInstance().InitALLSDK();
         User.Init();
     }
 
@@ -27,6 +28,12 @@ public sealed class UserInfoTests : IDisposable
         mWorld.Restart();
         StartRun();
     }
+
+    // What analytics heard of gun unlocks: "id_count" for each.
+    private List<string> Unlocks => mNative.Where(c => c.Contains(" unlockGun unlockGun=")).Select(c => c[(c.IndexOf('=') + 1)..]).ToList();
+
+    // The per-total unlock events ("unlockGun1" for the player's first video unlock).
+    private List<string> TotalUnlocks => mNative.Where(c => c.StartsWith("AnalyticsManager.OnEvent unlockGun", StringComparison.Ordinal) && !c.Contains('=')).Select(c => c["AnalyticsManager.OnEvent ".Length..]).ToList();
 
     private JsonArray StoredRecords() =>
         (JsonArray)JsonNode.Parse(Encript.DecryptBase64(mWorld.Prefs.GetString("GunSave"), GameWorld.CipherKey))!;
@@ -81,11 +88,12 @@ public sealed class UserInfoTests : IDisposable
         User.WatchGunVideo("Glock17");
         User.WatchGunVideo("Glock17");
         Assert.False(User.IsGunUnlock("Glock17"));
-        Assert.Empty(mUnlocks);
+        Assert.Empty(Unlocks);
 
         User.WatchGunVideo("Glock17");
         Assert.True(User.IsGunUnlock("Glock17"));
-        Assert.Equal(new[] { ("Glock17", 1, 1) }, mUnlocks);
+        Assert.Equal(new[] { "Glock17_1" }, Unlocks);
+        Assert.Equal(new[] { "unlockGun1" }, TotalUnlocks);
 
         NextRun();
         Assert.False(User.IsGunUnlock("Glock17"));
@@ -124,10 +132,11 @@ public sealed class UserInfoTests : IDisposable
         User.WatchGunVideo("M1911A1");
         User.WatchGunVideo("Glock17");
 
-        Assert.Equal(new[] { ("M1911A1", 1, 1), ("M1911A1", 2, 2) }, mUnlocks);
+        Assert.Equal(new[] { "M1911A1_1", "M1911A1_2" }, Unlocks);
         NextRun();
         User.WatchGunVideo("M1911A1");
-        Assert.Equal(("M1911A1", 3, 3), mUnlocks[^1]); // the total is recomputed from the stored records
+        Assert.Equal("M1911A1_3", Unlocks[^1]);
+        Assert.Equal("unlockGun3", TotalUnlocks[^1]); // the total is recomputed from the stored records
     }
 
     [Theory]
