@@ -10,7 +10,7 @@ public sealed partial class Gun
     /// </summary>
     public bool IsCanFire()
     {
-        if (GunBolt!.BoltBullet <= 0 || GunBolt.IsChamberSpent) return false;
+        if (GunBolt == null || GunBolt.BoltBullet <= 0 || GunBolt.IsChamberSpent) return false;
         if (GunHammer != null && !GunHammer.IsCanHammer) return false;
         if (mGunInsurance != null && mGunInsurance.GetMode() == E_GunMode.Lock) return false;
         for (int i = 0; i < mGunParts.Length; i++)

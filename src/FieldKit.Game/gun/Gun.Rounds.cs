@@ -2,7 +2,7 @@
 public sealed partial class Gun
 {
     /// <summary>Rounds in a magazine in place, plus the round in the chamber.</summary>
-    public int BulletCur => ClipBulletInPlace() + GunBolt!.BoltBullet;
+    public int BulletCur => ClipBulletInPlace() + (GunBolt?.BoltBullet ?? 0);
 
     /// <summary>Refills the magazine at once wherever it is, or takes it out or puts it in by its animation.</summary>
     public void OperateClip(bool isDirect)

@@ -183,7 +183,9 @@ public sealed partial class Gun : Component
     /// <summary>Called by the parts after every change: settles <see cref="IsFiring"/> and tells the listeners.</summary>
     public void OnGunPartChange(GunPart part)
     {
-        if (part is GunBolt bolt && bolt == GunBolt && IsFiring && bolt.BoltState == E_BoltState.Normal && (GunHammer == null || GunHammer.IsCanHammer))
+        // The action is at rest once the bolt is home and the hammer (if any) cocked, whichever of the two ends last.
+        bool isActionPart = part == GunBolt || part == GunHammer;
+        if (isActionPart && IsFiring && GunBolt != null && GunBolt.BoltState == E_BoltState.Normal && (GunHammer == null || GunHammer.IsCanHammer))
             IsFiring = false;
         if (GunBolt == null || GunBolt.BoltBullet == 0) IsFiring = false;
         OnGunStateChange?.Invoke(part);
