@@ -20,6 +20,8 @@ internal static class Program
                 return MotionBenchmark.Run();
             case "ui":
                 return UiBenchmark.Run();
+            case "shots":
+                return ShotsBenchmark.Run();
             default:
                 Console.Error.WriteLine(benchmark.Length == 0 ? "No benchmark given." : $"Unknown benchmark '{benchmark}'.");
                 Console.Error.WriteLine("Benchmarks:");
@@ -29,6 +31,7 @@ internal static class Program
                 Console.Error.WriteLine("  startup process start to window Main open, headless at 60 fps; template loading with 60 and 120 guns");
                 Console.Error.WriteLine("  motion  5,000 running tweens, a kept tween restarted every frame, an 8-key curve, 500 clips");
                 Console.Error.WriteLine("  ui      the gallery with a moving pointer; a 400-row list dragged; a 3,000-character text rebuilt");
+                Console.Error.WriteLine("  shots   a full-auto burst of 30 rounds on a range lane with holes and casings, pools warm");
                 return 2;
         }
     }
