@@ -40,10 +40,6 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
         return new Rect(x0, y0, MathF.Max(0f, x1 - x0), MathF.Max(0f, y1 - y0));
     }
 
-    /// <summary>The smallest rectangle holding both.</summary>
-    public Rect Union(Rect other) =>
-        FromMinMax(Vector2.Min(Min, other.Min), Vector2.Max(Max, other.Max));
-
     /// <inheritdoc/>
     public override string ToString() => $"({X}, {Y}, {Width} x {Height})";
 }

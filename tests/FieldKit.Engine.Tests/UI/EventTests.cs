@@ -42,6 +42,25 @@ public sealed class EventTests
     }
 
     [Fact]
+    public void A_canvas_of_higher_sort_order_draws_above_and_is_hit_first()
+    {
+        using var ui = new UiScene();
+        var overlay = ui.Engine.CreateObject("Overlay");
+        overlay.AddComponent<Canvas>().SortOrder = 10;
+        var badge = ui.Image("Badge", new Vector2(100, 100), new Vector2(100, 100), overlay.Transform);
+        ui.Image("Panel", Vector2.Zero, new Vector2(400, 400));
+        overlay.Transform.SetAsFirstSibling();
+        ui.Host.Step();
+
+        var hits = new List<RaycastResult>();
+        ui.Ui.RaycastAll(Spot, hits);
+        Assert.Equal(new[] { "Badge", "Panel" }, hits.Select(h => h.Target!.Name));
+        var list = new UiDrawList();
+        ui.Ui.BuildDrawList(list);
+        Assert.Equal(badge.RectTransform.ReferenceBounds, list[^1].Rect);
+    }
+
+    [Fact]
     public void A_tap_reaches_the_nearest_handler_among_the_hit_objects_parents()
     {
         using var ui = new UiScene();

@@ -124,6 +124,41 @@ public sealed class TextTests
         Assert.Equal(100 + before[8] + 6, glyphs[7].Rect.X, 3);
     }
 
+    /// <summary>A label that shows its text marked up, the way a link label does.</summary>
+    private sealed class Marked : Text
+    {
+        public string Output = "";
+        public int Dirtied;
+
+        public override void SetVerticesDirty()
+        {
+            base.SetVerticesDirty();
+            Dirtied++;
+            Output = "<color=blue>" + Value + "</color>";
+        }
+
+        protected override void OnPopulateMesh(UiMesh mesh) => PopulateText(Output, mesh);
+    }
+
+    [Fact]
+    public void A_derived_label_is_told_when_its_vertices_go_dirty_and_can_lay_out_other_text()
+    {
+        using var ui = new UiScene();
+        var label = ui.Rect("Link", new Vector2(100, 100), new Vector2(800, 100)).SceneObject.AddComponent<Marked>();
+        label.Value = "隐私政策";
+        ui.Host.Step();
+        int dirtied = label.Dirtied;
+        ui.Host.Step();
+        Assert.Equal(dirtied, label.Dirtied); // nothing changed, nothing rebuilt
+        label.Value = "用户协议";
+        ui.Host.Step();
+        Assert.Equal(dirtied + 1, label.Dirtied);
+        Assert.Equal(4 * "<color=blue>用户协议</color>".Length, label.Mesh.VertexCount);
+        Assert.Equal("用户协议", label.Value);
+        int first = "<color=blue>".Length;
+        Assert.Equal(new Color(0, 0, 1), label.Mesh.GetVertex(first * 4).Color);
+    }
+
     [Fact]
     public void Lines_wrap_between_Chinese_characters_and_at_spaces_but_never_before_closing_punctuation()
     {

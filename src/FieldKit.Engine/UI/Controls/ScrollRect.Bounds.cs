@@ -88,7 +88,7 @@ public sealed partial class ScrollRect
     // than the viewport counts as the viewport's size, placed by its pivot.
     private void Bounds(out Rect view, out Rect content)
     {
-        var viewport = ViewRect;
+        var viewport = ViewportRect;
         view = viewport.Rect;
         var c = Content!;
         Span<Vector2> corners = stackalloc Vector2[4];

@@ -73,7 +73,8 @@ public sealed partial class ScrollRect : Component,
     /// <summary>Whether a drag is moving the content.</summary>
     public bool IsDragging => _dragging;
 
-    private RectTransform ViewRect => Viewport.IsAlive() ? Viewport : RectTransform.Of(SceneObject);
+    /// <summary>The viewport's rectangle: <see cref="Viewport"/>, or this object's own.</summary>
+    public RectTransform ViewportRect => Viewport.IsAlive() ? Viewport : RectTransform.Of(SceneObject);
 
     /// <inheritdoc/>
     public void OnInitializePotentialDrag(PointerEventData e) => _velocity = Vector2.Zero;
@@ -82,7 +83,7 @@ public sealed partial class ScrollRect : Component,
     public void OnBeginDrag(PointerEventData e)
     {
         // Measured from the press, so the distance of the drag threshold is not lost.
-        if (!Content.IsAlive() || !ViewRect.TryReferenceToLocal(e.PressPosition, out _pointerStart)) return;
+        if (!Content.IsAlive() || !ViewportRect.TryReferenceToLocal(e.PressPosition, out _pointerStart)) return;
         _contentStart = Content.AnchoredPosition;
         _dragging = true;
     }
@@ -90,7 +91,7 @@ public sealed partial class ScrollRect : Component,
     /// <inheritdoc/>
     public void OnDrag(PointerEventData e)
     {
-        if (!_dragging || !Content.IsAlive() || !ViewRect.TryReferenceToLocal(e.Position, out var local)) return;
+        if (!_dragging || !Content.IsAlive() || !ViewportRect.TryReferenceToLocal(e.Position, out var local)) return;
         var now = Content.AnchoredPosition;
         var target = _contentStart + (local - _pointerStart);
         if (!Horizontal) target.X = now.X;
@@ -99,7 +100,7 @@ public sealed partial class ScrollRect : Component,
         target += offset;
         if (Movement == MovementType.Elastic)
         {
-            var view = ViewRect.Rect.Size;
+            var view = ViewportRect.Rect.Size;
             if (offset.X != 0f) target.X -= RubberDelta(offset.X, view.X);
             if (offset.Y != 0f) target.Y -= RubberDelta(offset.Y, view.Y);
         }

@@ -28,9 +28,6 @@ public abstract class Selectable : Component,
         : _pointerInside ? SelectionState.Highlighted
         : SelectionState.Normal;
 
-    /// <summary>Whether a pointer is held down on the control.</summary>
-    protected bool IsPointerDown => _pointerDown;
-
     /// <summary>Whether the control is the selected object.</summary>
     public bool IsSelected => _selected;
 

@@ -4,7 +4,8 @@ namespace FieldKit.Engine.UI;
 
 /// <summary>
 /// A text label in its object's rectangle: font, size, colour, alignment, wrapping, line spacing and
-/// rich text (&lt;b&gt;, &lt;i&gt;, &lt;color=#RRGGBB&gt; or &lt;color=name&gt;).
+/// rich text (&lt;b&gt;, &lt;color=#RRGGBB&gt; or &lt;color=name&gt;, and &lt;i&gt;, which is read but
+/// drawn upright).
 /// </summary>
 /// <remarks>
 /// The label keeps a <see cref="Mesh"/> of four vertices per character of its text, markup characters
