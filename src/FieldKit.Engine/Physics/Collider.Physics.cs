@@ -17,7 +17,10 @@ public abstract partial class Collider
     /// <summary>The rigid body this collider moves with (on its object or the nearest parent), or null for a fixed collider.</summary>
     public Rigidbody? AttachedRigidbody => Body?.Owner;
 
-    /// <summary>Makes the shape in the collider's own axes at the given world scale, and notes the fields it used.</summary>
+    /// <summary>
+    /// Makes the shape in the collider's own axes, its lengths multiplied by <paramref name="scale"/> (the world scale
+    /// in simulation units), and notes the fields it used.
+    /// </summary>
     internal abstract ShapePart CreateShape(Vector3 scale);
 
     /// <summary>Whether a field the shape depends on changed since <see cref="CreateShape"/>.</summary>
@@ -29,11 +32,11 @@ public abstract partial class Collider
     /// <inheritdoc/>
     protected internal override void OnDisable() => Engine.FindSystem<PhysicsWorld>()?.RemoveCollider(this);
 
-    /// <summary>Throws when a size the shape needs is not above zero.</summary>
-    internal void RequirePositive(string field, float value)
+    /// <summary>Throws when a length of the shape (in simulation units) is not above zero.</summary>
+    internal void RequirePositive(string field, float length)
     {
-        if (!(value > 0f) || float.IsInfinity(value))
-            throw new InvalidOperationException($"{GetType().Name} on '{SceneObject.Name}' has {field} {value}: give it a size above zero (and a scale that is not zero).");
+        if (!(length > 0f) || float.IsInfinity(length))
+            throw new InvalidOperationException($"{GetType().Name} on '{SceneObject.Name}' comes out {length / PhysicsWorld.UnitsPerMetre} m in {field}: give it a size above zero (and a scale that is not zero).");
     }
 }
 

@@ -16,6 +16,9 @@ internal sealed class PhysicsBody
     private readonly PhysicsWorld _world;
     private float _appliedMass = float.NaN;
 
+    // The body's smallest extent across all its shapes, in simulation units.
+    private float _thickness = float.PositiveInfinity;
+
     public PhysicsBody(PhysicsWorld world, JBody jitter, Rigidbody? owner, SceneObject anchor)
     {
         _world = world;
@@ -41,7 +44,7 @@ internal sealed class PhysicsBody
     /// <summary>Whether the shapes must be made again before the next step.</summary>
     public bool ShapesDirty = true;
 
-    /// <summary>The centre of mass in the anchor's axes (unscaled metres from its origin).</summary>
+    /// <summary>The centre of mass in the anchor's axes, in simulation units from its origin.</summary>
     public Vector3 CenterOfMass;
 
     /// <summary>The anchor's transform version when the body last took or gave its pose.</summary>
@@ -56,6 +59,7 @@ internal sealed class PhysicsBody
         _world.ForgetShapes(this);
         Jitter.ClearShapes(MassInertiaUpdateMode.Preserve);
         ShapesDirty = false;
+        _thickness = float.PositiveInfinity;
         if (Colliders.Count == 0) return;
 
         var anchor = Anchor.Transform;
@@ -75,8 +79,8 @@ internal sealed class PhysicsBody
             c.BuiltOffset = relPos;
             c.BuiltRotation = relRot;
             c.SeenVersion = t.Version;
-            var part = c.CreateShape(scale);
-            var offset = relPos + Vector3.Transform(part.Center, relRot);
+            var part = c.CreateShape(scale * PhysicsWorld.UnitsPerMetre);
+            var offset = relPos * PhysicsWorld.UnitsPerMetre + Vector3.Transform(part.Center, relRot);
             var rotation = relRot * part.Rotation;
             made[i] = new ShapePart(part.Shape, offset, rotation);
             part.Shape.CalculateMassInertia(out _, out JVector com, out float mass);
@@ -96,6 +100,7 @@ internal sealed class PhysicsBody
             Colliders[i].Shape = shape;
             _world.RememberShape(shape, Colliders[i]);
         }
+        _thickness = Thickness(Jitter.Shapes);
         _appliedMass = float.NaN;
         PoseVersion = -1;
     }
@@ -115,6 +120,10 @@ internal sealed class PhysicsBody
             Jitter.Velocity = JVector.Zero;
             Jitter.AngularVelocity = JVector.Zero;
         }
+        // A body that covers more than half its thickness in one step could pass through the bench between two
+        // steps: it is swept instead, until it slows down.
+        bool fast = type == MotionType.Dynamic && Jitter.Velocity.Length() * PhysicsWorld.StepSeconds > 0.5f * _thickness;
+        if (Jitter.EnableCcd != fast) Jitter.EnableCcd = fast;
         var axes = Owner.FreezeRotation ? MotionAxes.Linear : MotionAxes.All;
         if (Jitter.AllowedMotion != axes) Jitter.AllowedMotion = axes;
         if (Owner.Mass != _appliedMass && Jitter.Shapes.Count > 0)
@@ -133,7 +142,7 @@ internal sealed class PhysicsBody
         if (t.Version == PoseVersion) return;
         var rotation = t.Rotation;
         Jitter.Orientation = rotation;
-        Jitter.Position = t.Position + Vector3.Transform(CenterOfMass, rotation);
+        Jitter.Position = t.Position * PhysicsWorld.UnitsPerMetre + Vector3.Transform(CenterOfMass, rotation);
         PoseVersion = t.Version;
     }
 
@@ -144,8 +153,20 @@ internal sealed class PhysicsBody
         Quaternion rotation = Jitter.Orientation;
         Vector3 position = Jitter.Position;
         var t = Anchor.Transform;
-        t.SetPose(position - Vector3.Transform(CenterOfMass, rotation), rotation);
+        t.SetPose((position - Vector3.Transform(CenterOfMass, rotation)) / PhysicsWorld.UnitsPerMetre, rotation);
         PoseVersion = t.Version;
+    }
+
+    private static float Thickness(Jitter2.DataStructures.ReadOnlyList<RigidBodyShape> shapes)
+    {
+        var box = new JBoundingBox(new JVector(float.MaxValue), new JVector(float.MinValue));
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            shapes[i].CalculateBoundingBox(JQuaternion.Identity, JVector.Zero, out var part);
+            box = JBoundingBox.CreateMerged(box, part);
+        }
+        var size = box.Max - box.Min;
+        return MathF.Min(size.X, MathF.Min(size.Y, size.Z));
     }
 
     private static bool IsIdentity(Quaternion q) => MathF.Abs(q.W) > 1f - 1e-7f;

@@ -18,6 +18,7 @@ public sealed partial class PhysicsWorld
     private readonly List<PhysicsBody> _bodies = new();
     private readonly Dictionary<ulong, Collider> _byShape = new();
     private bool _structureDirty;
+    private int _syncedFrame = -1;
 
     internal void AddRigidbody(Rigidbody body)
     {
@@ -78,6 +79,7 @@ public sealed partial class PhysicsWorld
             if (settings) b.ApplySettings();
             b.TakePoseIfMoved();
         }
+        _syncedFrame = Engine.Clock.FrameCount;
     }
 
     private void SyncStructure()
@@ -111,7 +113,7 @@ public sealed partial class PhysicsWorld
             r.TakePendingVelocities(out var velocity, out var angular);
             if (!r.FollowsObject)
             {
-                body.Jitter.Velocity = velocity;
+                body.Jitter.Velocity = velocity * UnitsPerMetre;
                 body.Jitter.AngularVelocity = angular;
             }
         }
@@ -204,6 +206,12 @@ public sealed partial class PhysicsWorld
             if (_bodies[i].IsFree) _bodies[i].GivePose();
     }
 
-    /// <summary>Before a query: what was added, removed or moved since the last step is where the query looks.</summary>
-    private void SyncForQuery() => Sync(settings: _structureDirty);
+    /// <summary>
+    /// Before a query: colliders added, removed or switched on or off count at once; moves count from the first
+    /// query or physics update of the next frame (a pose check of every body per ray would cost more than the ray).
+    /// </summary>
+    private void SyncForQuery()
+    {
+        if (_structureDirty || _syncedFrame != Engine.Clock.FrameCount) Sync(settings: _structureDirty);
+    }
 }

@@ -14,8 +14,8 @@ public sealed partial class PhysicsWorld
         ref var data = ref arbiter.Handle.Data;
         var contact = FirstContact(ref data);
         // Halfway between the two bodies' contact points: they overlap a little on the step the contact starts.
-        Vector3 point = (arbiter.Body1.Position + contact.RelativePosition1 + arbiter.Body2.Position + contact.RelativePosition2) * 0.5f;
-        Vector3 relative = arbiter.Body2.Velocity - arbiter.Body1.Velocity;
+        Vector3 point = (arbiter.Body1.Position + contact.RelativePosition1 + arbiter.Body2.Position + contact.RelativePosition2) * (0.5f / UnitsPerMetre);
+        Vector3 relative = (arbiter.Body2.Velocity - arbiter.Body1.Velocity) * (1f / UnitsPerMetre);
         _collisions.Add(new CollisionRecord(data.Key.Key1, data.Key.Key2, point, contact.Normal, relative));
     }
 

@@ -8,7 +8,8 @@ namespace FieldKit.Engine;
 public sealed partial class PhysicsWorld
 {
     private readonly List<RaycastHit> _allHits = new();
-    private DynamicTree.RayCastFilterPre? _maskFilter;
+    // Layers are checked on each hit rather than on each box the ray passes: the tree is much slower with a box filter.
+    private DynamicTree.RayCastFilterPost? _maskFilter;
     private DynamicTree.RayCastFilterPost? _collectFilter;
     private int _queryMask;
     private Vector3 _queryOrigin, _queryDirection;
@@ -17,15 +18,16 @@ public sealed partial class PhysicsWorld
     /// The nearest collider on a layer of <paramref name="layerMask"/> that a ray meets within
     /// <paramref name="maxDistance"/>, triggers included (the touch selector picks parts whose colliders are
     /// triggers while they sit in the gun). A ray that starts inside a collider hits it at distance 0. Colliders
-    /// added, moved or switched off since the last physics update are seen where they are now.
+    /// added or switched on or off count at once; objects moved count from the next frame.
     /// </summary>
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit)
     {
         hit = default;
         if (!Prepare(ref direction, maxDistance, layerMask)) return false;
-        if (!_world.DynamicTree.RayCast(origin, direction, maxDistance, _maskFilter, null, out var proxy, out JVector normal, out float lambda)) return false;
+        if (!_world.DynamicTree.RayCast(origin * UnitsPerMetre, direction, maxDistance * UnitsPerMetre, null, _maskFilter, out var proxy, out JVector normal, out float lambda)) return false;
         if (proxy is not RigidBodyShape shape || ColliderOf(shape) is not { } collider) return false;
-        hit = new RaycastHit(collider, origin + direction * lambda, normal, lambda);
+        float distance = lambda / UnitsPerMetre;
+        hit = new RaycastHit(collider, origin + direction * distance, normal, distance);
         return true;
     }
 
@@ -36,7 +38,7 @@ public sealed partial class PhysicsWorld
         _allHits.Clear();
         _queryOrigin = origin;
         _queryDirection = direction;
-        _world.DynamicTree.RayCast(origin, direction, maxDistance, _maskFilter, _collectFilter, out _, out _, out _);
+        _world.DynamicTree.RayCast(origin * UnitsPerMetre, direction, maxDistance * UnitsPerMetre, null, _collectFilter, out _, out _, out _);
         var hits = _allHits.ToArray();
         _allHits.Clear();
         Array.Sort(hits, static (x, y) => x.Distance.CompareTo(y.Distance));
@@ -56,17 +58,17 @@ public sealed partial class PhysicsWorld
         return maxDistance > 0f;
     }
 
-    private bool OnLayerInMask(IDynamicTreeProxy proxy)
-    {
-        if (proxy is not RigidBodyShape shape) return false;
-        var c = ColliderOf(shape);
-        return c != null && (_queryMask & (1 << c.SceneObject.Layer)) != 0;
-    }
+    private bool OnLayerInMask(DynamicTree.RayCastResult result) => MaskedCollider(result.Entity) != null;
 
-    // Records every hit and refuses it, so the tree goes on to the ones behind.
+    private Collider? MaskedCollider(IDynamicTreeProxy? proxy) =>
+        proxy is RigidBodyShape shape && ColliderOf(shape) is { } c && (_queryMask & (1 << c.SceneObject.Layer)) != 0 ? c : null;
+
+    // Records every hit on the mask's layers and refuses it, so the tree goes on to the ones behind.
     private bool CollectHit(DynamicTree.RayCastResult result)
     {
-        if (result.Entity is RigidBodyShape shape && ColliderOf(shape) is { } c) _allHits.Add(new RaycastHit(c, _queryOrigin + _queryDirection * result.Lambda, result.Normal, result.Lambda));
+        if (MaskedCollider(result.Entity) is not { } c) return false;
+        float distance = result.Lambda / UnitsPerMetre;
+        _allHits.Add(new RaycastHit(c, _queryOrigin + _queryDirection * distance, result.Normal, distance));
         return false;
     }
 }

@@ -22,18 +22,25 @@ public sealed partial class PhysicsWorld : EngineSystem
     /// <summary>The most steps one frame runs; time beyond them is dropped.</summary>
     public const int MaxStepsPerFrame = 5;
 
+    /// <summary>
+    /// Simulation lengths per metre. The solver's contact tolerances suit bodies about a unit across; in metres a
+    /// 1 cm casing would sink its own size into the bench or drop through it, so the world is simulated ten
+    /// times larger (a casing is 0.1 units, a part about 1) and converted at every boundary.
+    /// </summary>
+    internal const float UnitsPerMetre = 10f;
+
     // Frame times add up in float; this keeps a 1/60 s frame from landing a hair short of its step.
     private const double StepTolerance = 1e-6;
 
-    private readonly World _world = new();
+    private readonly World _world = new() { Gravity = new Vector3(0f, -9.81f, 0f) * UnitsPerMetre };
     private TriggerFilter _triggers = null!;
     private double _accumulator;
 
     /// <summary>The pull on free bodies in metres per second squared (Earth's, downwards, by default).</summary>
     public Vector3 Gravity
     {
-        get => _world.Gravity;
-        set => _world.Gravity = value;
+        get => (Vector3)_world.Gravity / UnitsPerMetre;
+        set => _world.Gravity = value * UnitsPerMetre;
     }
 
     /// <summary>The number of simulation steps the last physics update ran.</summary>
@@ -44,6 +51,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     {
         _triggers = new TriggerFilter(this, _world.NarrowPhaseFilter);
         _world.NarrowPhaseFilter = _triggers;
+        _world.PreStep += LimitSpin;
     }
 
     /// <inheritdoc/>
@@ -71,6 +79,19 @@ public sealed partial class PhysicsWorld : EngineSystem
         for (int i = 0; i < steps; i++) StepOnce();
         GivePoses();
         DispatchContacts();
+    }
+
+    // Keeps free bodies within their spin limit at the start of each step.
+    private void LimitSpin(Jitter2.TimeStep step)
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var b = _bodies[i];
+            if (!b.IsFree || !b.Jitter.IsActive) continue;
+            Vector3 spin = b.Jitter.AngularVelocity;
+            float limit = b.Owner!.MaxAngularVelocity;
+            if (spin.LengthSquared() > limit * limit) b.Jitter.AngularVelocity = spin * (limit / spin.Length());
+        }
     }
 
     private void StepOnce()

@@ -22,6 +22,12 @@ public sealed class Rigidbody : Component
     /// <summary>Whether the simulation may not turn the body (it still moves).</summary>
     public bool FreezeRotation;
 
+    /// <summary>
+    /// The fastest the simulation lets the body spin, in radians per second. A thin round body (a casing) spinning
+    /// much faster turns most of a radian each step, and the solver then lets it roll down through the bench.
+    /// </summary>
+    public float MaxAngularVelocity = 7f;
+
     private Vector3 _pendingVelocity;
     private Vector3 _pendingAngularVelocity;
 
@@ -33,7 +39,7 @@ public sealed class Rigidbody : Component
     /// <summary>Linear velocity in metres per second (world axes); a body that follows its object keeps zero.</summary>
     public Vector3 Velocity
     {
-        get => Body != null ? Body.Jitter.Velocity : _pendingVelocity;
+        get => Body != null ? (Vector3)Body.Jitter.Velocity / PhysicsWorld.UnitsPerMetre : _pendingVelocity;
         set
         {
             if (Body == null)
@@ -41,7 +47,7 @@ public sealed class Rigidbody : Component
                 _pendingVelocity = value;
                 return;
             }
-            Body.Jitter.Velocity = value;
+            Body.Jitter.Velocity = value * PhysicsWorld.UnitsPerMetre;
             Body.Jitter.SetActivationState(true);
         }
     }

@@ -235,4 +235,47 @@ public sealed class BodyTests : IDisposable
         }
         Assert.Equal(new[] { 1, 0, 1, 2, PhysicsWorld.MaxStepsPerFrame, 1 }, steps);
     }
+
+    public enum CasingShape { Capsule, Box, Sphere }
+
+    [Theory]
+    [InlineData(CasingShape.Capsule, 0f, 0.2f)]
+    [InlineData(CasingShape.Capsule, 0.6f, -0.2f)]
+    [InlineData(CasingShape.Box, 0.6f, 0.1f)]
+    [InlineData(CasingShape.Sphere, 0.3f, 0.3f)]
+    public void A_thrown_casing_comes_to_rest_on_a_thin_bench_instead_of_sinking_through(CasingShape shape, float sideways, float across)
+    {
+        // A 6 cm bench top, and a 1 cm casing landing on it at about 2.5 m/s, spinning as it leaves the port.
+        _scene.FixedBox("Bench", new Vector3(0f, -0.03f, 0f), new Vector3(3f, 0.06f, 3f), tag: "desk");
+        var casing = _scene.Engine.CreateObject("Casing");
+        casing.Transform.Position = new Vector3(0f, 0.25f, 0f);
+        casing.Transform.EulerAngles = new Vector3(0f, 90f, 0f);
+        float halfHeight = 0.005f;
+        switch (shape)
+        {
+            case CasingShape.Capsule:
+                var capsule = casing.AddComponent<CapsuleCollider>();
+                capsule.Radius = 0.005f;
+                capsule.Height = 0.039f;
+                capsule.Axis = CapsuleAxis.Z;
+                break;
+            case CasingShape.Box:
+                casing.AddComponent<BoxCollider>().Size = new Vector3(0.01f, 0.01f, 0.039f);
+                break;
+            default:
+                casing.AddComponent<SphereCollider>().Radius = 0.005f;
+                break;
+        }
+        var body = casing.AddComponent<Rigidbody>();
+        body.Mass = 0.012f;
+        body.Velocity = new Vector3(sideways, 1.2f, across);
+        body.AngularVelocity = new Vector3(0f, 8f, 30f);
+        var log = casing.AddComponent<ContactLog>();
+
+        _scene.RunSeconds(3f);
+
+        Assert.Equal(halfHeight, casing.Transform.Position.Y, 0.002f);
+        Assert.Equal("desk", log.Collisions[0].Tag);
+        Assert.True(body.AngularVelocity.Length() <= body.MaxAngularVelocity + 1e-3f);
+    }
 }

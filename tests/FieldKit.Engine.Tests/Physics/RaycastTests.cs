@@ -77,12 +77,13 @@ public sealed class RaycastTests : IDisposable
     }
 
     [Fact]
-    public void A_ray_sees_colliders_added_moved_or_switched_off_since_the_last_physics_update()
+    public void A_ray_sees_colliders_moved_last_frame_and_ones_added_or_switched_off_at_once()
     {
         var board = _scene.Engine.FindPath("Board")!;
         _scene.Host.Step();
 
         board.Transform.Position = new Vector3(0f, 0f, 3f);
+        _scene.Host.Step();
         Assert.True(_scene.World.Raycast(Vector3.Zero, Vector3.UnitZ, 100f, -1, out var moved));
         Assert.Equal(2.95f, moved.Distance, 1e-3f);
 

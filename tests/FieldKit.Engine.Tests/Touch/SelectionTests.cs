@@ -73,6 +73,7 @@ public sealed class SelectionTests : IDisposable
 
         // The part slid under the panel: a finger on it there belongs to the interface.
         _scene.Part.Transform.Position = new Vector3(-2.8f, 0f, 0f);
+        _scene.Step();
         var underPanel = _scene.ScreenOf(_scene.Part.Transform.Position);
         Assert.True(underPanel.X < TouchScene.PanelWidth, $"the part shows at {underPanel}");
         Assert.Same(_scene.Part, _scene.Engine.FindComponent<TouchSelector>()!.Pick(underPanel));
