@@ -1,3 +1,4 @@
+using System.Numerics;
 using FieldKit.Engine;
 using FieldKit.Engine.Rendering;
 
@@ -51,8 +52,8 @@ public class GunShootEffect : GunPart
         Sequence.Create()
             .Append(gun.LocalRotateTo(kick.Roate, kick.Time))
             .Join(gun.LocalMoveTo(kick.Move, kick.Time))
-            .Append(gun.LocalRotateTo(System.Numerics.Vector3.Zero, kick.Time))
-            .Join(gun.LocalMoveTo(System.Numerics.Vector3.Zero, kick.Time))
+            .Append(gun.LocalRotateTo(Vector3.Zero, kick.Time))
+            .Join(gun.LocalMoveTo(Vector3.Zero, kick.Time))
             .SetAutoKill(false)
             .Pause();
 

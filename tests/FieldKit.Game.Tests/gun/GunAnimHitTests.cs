@@ -31,17 +31,22 @@ public sealed class GunAnimHitTests
     }
 
     [Fact]
-    public void A_hole_on_the_far_wall_stands_square_to_the_lane_with_its_look_out_of_the_wall()
+    public void A_hole_moved_from_a_fallen_target_stands_square_on_the_wall_with_its_look_out_of_the_wall()
     {
-        using var lane = new RangeLane();
-        var wall = lane.Board("WallFront", 5f, "Wall", "Wall");
-        // The wall leans back; the hole must not.
-        wall.Transform.Rotation = Euler.ToQuaternion(new Vector3(10f, 0f, 0f));
+        using var lane = new RangeLane(bulletMax: 1);
+        var plate = lane.Board("Plate", 3f, "Target", "Taget", height: 1f);
+        lane.Board("WallFront", 5f, "Wall", "Wall");
+        lane.Shot();
+        var hole = Assert.Single(lane.Holes());
+        // The target falls back, taking its hole with it, and is cleared from the lane.
+        plate.Transform.Rotation = Euler.ToQuaternion(new Vector3(70f, 0f, 0f));
+        plate.Transform.Position += new Vector3(0f, -10f, 0f);
 
+        lane.Stage.Host.RunSeconds(0.3f);
         lane.Shot();
 
-        var hole = Assert.Single(lane.Holes());
-        Assert.True(Quaternion.Dot(Quaternion.Identity, hole.Transform.Rotation) > 0.99999f);
+        Assert.Equal("WallFront", hole.Transform.Parent!.SceneObject.Name);
+        Assert.True(Quaternion.Dot(Quaternion.Identity, hole.Transform.Rotation) > 0.99999f, hole.Transform.EulerAngles.ToString());
         Assert.True(Vector3.Distance(new Vector3(0f, 0f, -0.08f), hole.mGb_Current!.Transform.LocalPosition) < 1e-4f);
     }
 
