@@ -68,4 +68,23 @@ public sealed class GunModelTests
         Assert.False(gun.IsFiring || gun.IsCanFire());
         bench.AssertNoFailures();
     }
+
+    [Fact]
+    public void Holes_are_shown_only_while_the_gun_is_told_so_and_the_aim_point_shows_to_match()
+    {
+        using var bench = new GunBench(rifleJson: GunPrefabs.RifleJson(withAim: true));
+        var aim = bench.Gun.mGunAim!;
+        Assert.False(aim.IsShowHole);
+        Assert.False(aim.SceneObject.ActiveSelf);
+
+        bench.Gun.ShowHole(true);
+        Assert.True(aim.IsShowHole);
+        Assert.True(aim.SceneObject.ActiveSelf);
+
+        bench.Gun.ShowHole(false);
+        Assert.False(bench.Gun.mIsShowHole);
+        Assert.False(aim.IsShowHole);
+        Assert.False(aim.SceneObject.ActiveSelf);
+        bench.AssertNoFailures();
+    }
 }

@@ -19,7 +19,7 @@ internal static class GunPrefabs
     public static readonly string[] Sounds =
         ["Sounds/in", "Sounds/out", "Sounds/error", "Sounds/drop", "Sounds/bolt", "Sounds/boltback", "Sounds/click", "Sounds/empty", "Sounds/mode"];
 
-    public static string RifleJson(int bulletMax = 5, float fireInterval = 0.1f, string coverKind = "GunDustCover") => $$"""
+    public static string RifleJson(int bulletMax = 5, float fireInterval = 0.1f, string coverKind = "GunDustCover", bool withAim = false) => $$"""
         {
           "name": "TestRifle",
           "components": [
@@ -47,6 +47,7 @@ internal static class GunPrefabs
                 "\"TimeTrigger\": 0.05, \"RotateTrigger\": [20, 0, 0], \"AudioTrigger\": \"Sounds/click\", \"AudioTriggerEmpty\": \"Sounds/empty\"")}},
             {{Fixed("Pin", "GunPart", new(0, 0.06f, 0.42f), new(0.02f, 0.02f, 0.02f), "\"OwnerPart\": \"Handguard\"")}},
             { "name": "ShotProbe", "components": [ { "type": "ShotProbe", "IsCanDisAssembly": false } ] },
+            {{(withAim ? """{ "name": "Aim", "position": [0, 0.08, 0.5], "components": [ { "type": "GunAnim", "IsCanDisAssembly": false } ] },""" : "")}}
             { "name": "Casing", "active": false, "components": [
               { "type": "GunBullet" }, { "type": "Rigidbody", "Mass": 0.01 }, { "type": "BoxCollider", "Size": [0.01, 0.01, 0.03] } ] }
           ]
