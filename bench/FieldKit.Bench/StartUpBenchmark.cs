@@ -1,12 +1,14 @@
 using System.Diagnostics;
 using FieldKit.Engine;
 using FieldKit.Engine.Storage;
+using FieldKit.Raylib;
 
 namespace FieldKit.Bench;
 
 /// <summary>
-/// Start-up headless: from process start to window Main open with the game's own first scene and catalogue, in
-/// real time at 60 frames a second (the 3.0 s splash is the floor), and how the template loading scales.
+/// Start-up: from process start to window Main open with the game's own first scene and catalogue, headless in
+/// real time at 60 frames a second and in a real (hidden) window when a display is set (the 3.0 s splash is the
+/// floor), and how the template loading scales.
 /// </summary>
 internal static class StartUpBenchmark
 {
@@ -18,6 +20,13 @@ internal static class StartUpBenchmark
             var (game, real) = Boot(ContentLibrary.FindRoot(), Path.Combine(prefsFolder, "a.dat"), paced: true);
             double sinceProcess = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
             Console.WriteLine($"shipped catalogue ({ConfigManage.Instance.GetGunConfigCount()} guns), paced at 60 fps: Main open at {game:F3} s of game time, {real:F3} s real, {sinceProcess:F3} s after process start");
+
+            if (RaylibHost.HasDisplay)
+            {
+                var (wg, wr) = BootInWindow(Path.Combine(prefsFolder, "w.dat"));
+                Console.WriteLine($"shipped catalogue in a window: Main open at {wg:F3} s of game time, {wr:F3} s real from the window's opening");
+            }
+            else Console.WriteLine("in a window: skipped, no display (run under xvfb-run -a)");
 
             foreach (int guns in new[] { 60, 120 })
             {
@@ -55,6 +64,26 @@ internal static class StartUpBenchmark
             if (host.Engine.Clock.UnscaledTime > 60) throw new InvalidOperationException("Main never opened.");
         }
         return (host.Engine.Clock.TimeSinceSceneLoad, clock.Elapsed.TotalSeconds);
+    }
+
+    private static (double Game, double Real) BootInWindow(string prefsPath)
+    {
+        GameRun.Reset();
+        var engine = new FieldKit.Engine.Engine(new ContentLibrary(ContentLibrary.FindRoot()));
+        using var prefs = new PreferenceStore(prefsPath);
+        engine.Preferences = prefs;
+        var clock = Stopwatch.StartNew();
+        using var host = new RaylibHost(engine, new HostOptions { Hidden = true });
+        engine.LoadScene("MainScene");
+        var frame = Stopwatch.StartNew();
+        while (UiManage.Instance?.CurrentView?.Ui != E_Ui.Main)
+        {
+            float dt = (float)frame.Elapsed.TotalSeconds;
+            frame.Restart();
+            host.Step(dt);
+            if (engine.Clock.UnscaledTime > 60) throw new InvalidOperationException("Main never opened.");
+        }
+        return (engine.Clock.TimeSinceSceneLoad, clock.Elapsed.TotalSeconds);
     }
 
     private static string SyntheticContent(int guns)

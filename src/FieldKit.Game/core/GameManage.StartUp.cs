@@ -11,6 +11,10 @@ public sealed partial class GameManage
     /// <summary>How often the splash wait asks whether a splash ad is ready, in seconds.</summary>
     public const float SplashPollSeconds = 0.1f;
 
+    // The polls' measured waits add up in single precision; a remainder this small is rounding, not splash time
+    // still due, and would otherwise cost a whole extra poll.
+    private const float SplashRounding = 1e-3f;
+
     /// <summary>The ad scene of the splash ad.</summary>
     public const string SplashAdScene = "splash";
 
@@ -50,7 +54,7 @@ public sealed partial class GameManage
             yield return poll;
             remaining -= Clock.TimeSinceSceneLoad - noted;
         }
-        while (remaining > 0f);
+        while (remaining > SplashRounding);
 
         while (!resourcesReady) yield return WaitForEndOfFrame.Instance;
         while (noticeOpen) yield return WaitForEndOfFrame.Instance;

@@ -88,7 +88,8 @@ public sealed class StartUpTests : IDisposable
         float openedAt = RunUntilMainOpens();
 
         Assert.InRange(mResourcesDoneAt, 0.15f, 0.15f + 3 * Frame);
-        Assert.InRange(openedAt, 3.0f, 3.0f + 0.1f + 2 * Frame);
+        // The splash runs out within the frames of its last poll: rounding costs no extra poll.
+        Assert.InRange(openedAt, 3.0f, 3.0f + 3 * Frame);
     }
 
     [Fact]
