@@ -71,6 +71,7 @@ public sealed partial class Gun : Component
         {
             var part = mGunParts[i];
             part.Gun = this;
+            part.RecordHome();
             switch (part)
             {
                 case GunClip clip:

@@ -66,18 +66,30 @@ public partial class GunPart : Component
     // The parent the part had when the gun was made: where it goes back to, wherever the gun stands.
     private Transform? mAss_parent;
     private Quaternion mAss_localRotation = Quaternion.Identity;
+    private bool mHomeRecorded;
     private AudioSource? mAudio;
 
     /// <inheritdoc/>
     protected override void Awake()
     {
+        RecordHome();
+        mAudio = GetComponent<AudioSource>();
+        selectable = GetComponent<TouchSelectable>();
+        FindMotionAndPhysics();
+    }
+
+    /// <summary>
+    /// Records where the part sits in the gun, once: the gun does it for every part as it is made, even for a part
+    /// whose object is hidden and has not woken yet.
+    /// </summary>
+    internal void RecordHome()
+    {
+        if (mHomeRecorded) return;
+        mHomeRecorded = true;
         mAss_parent = Transform.Parent;
         mAss_pos = Transform.LocalPosition;
         mAss_localRotation = Transform.LocalRotation;
         mAss_rotate = Transform.LocalEulerAngles;
-        mAudio = GetComponent<AudioSource>();
-        selectable = GetComponent<TouchSelectable>();
-        FindMotionAndPhysics();
     }
 
     /// <summary>Collects the colliders of the part's own object.</summary>

@@ -87,4 +87,21 @@ public sealed class GunModelTests
         Assert.False(aim.SceneObject.ActiveSelf);
         bench.AssertNoFailures();
     }
+
+    [Fact]
+    public void A_part_hidden_when_the_gun_was_made_still_knows_its_home()
+    {
+        using var bench = new GunBench(rifleJson: GunPrefabs.RifleJson(withAim: true));
+        var aim = bench.Gun.mGunAim!;
+        var home = aim.Transform.LocalPosition;
+        Assert.False(aim.SceneObject.ActiveSelf);
+
+        bench.Gun.SetGunAssembly(false);
+        bench.Gun.SetGunAssembly(true);
+
+        Assert.Same(bench.Gun.Transform, aim.Transform.Parent);
+        Assert.Equal(home, aim.Transform.LocalPosition);
+        Assert.NotEqual(System.Numerics.Vector3.Zero, home);
+        bench.AssertNoFailures();
+    }
 }
