@@ -58,11 +58,11 @@ public sealed class ResManage : Singleton<ResManage>
     }
 
     /// <summary>
-    /// A copy of a gun's template and its gun component of type <typeparamref name="T"/>: under a parent at its
-    /// origin with unit scale and no rotation, or where the template stands at the scene root. Null for an unknown
-    /// gun; a copy without such a component is destroyed again.
+    /// A copy of a gun's template and its <see cref="Gun"/>: under a parent at its origin with unit scale and no
+    /// rotation, or where the template stands at the scene root. Null for an unknown gun; a copy without a gun is
+    /// destroyed again.
     /// </summary>
-    public T? GetGun<T>(string? id, Transform? parent) where T : Component
+    public Gun? GetGun(string? id, Transform? parent)
     {
         var template = GetGunRes(id);
         if (template == null) return null;
@@ -73,9 +73,9 @@ public sealed class ResManage : Singleton<ResManage>
             copy.Transform.SetLocalPose(System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
             copy.Transform.LocalScale = System.Numerics.Vector3.One;
         }
-        var gun = copy.GetComponentInChildren<T>(includeInactive: true);
+        var gun = copy.GetComponentInChildren<Gun>(includeInactive: true);
         if (gun != null) return gun;
-        Log.Error($"GetGun Error: the template of \"{id}\" has no {typeof(T).Name}");
+        Log.Error($"GetGun Error: the template of \"{id}\" has no Gun");
         engine.Destroy(copy);
         return null;
     }

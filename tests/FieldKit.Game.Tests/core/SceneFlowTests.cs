@@ -39,8 +39,9 @@ public sealed class SceneFlowTests : IDisposable
         mWorld = new GameWorld(
             ("Scenes/MainScene.json", MainScene),
             ("Scenes/Scenes_001.json", RangeScene),
-            TestCatalogue.File("""{ "guns": [ { "id": "AK47", "priceType": 0, "modePath": "Prefab/Gun/AK47" } ] }"""),
-            ("Prefab/Gun/AK47.json", """{ "name": "AK47", "position": [1, 2, 3], "rotation": [0, 45, 0], "scale": [2, 2, 2], "children": [ { "name": "Body", "components": [ { "type": "PullOutNotTouch" } ] } ] }"""));
+            TestCatalogue.File("""{ "guns": [ { "id": "AK47", "priceType": 0, "modePath": "Prefab/Gun/AK47" }, { "id": "Bare", "priceType": 0, "modePath": "Prefab/Gun/Bare" } ] }"""),
+            ("Prefab/Gun/Bare.json", """{ "name": "Bare", "components": [ { "type": "PullOutNotTouch" } ] }"""),
+            ("Prefab/Gun/AK47.json", """{ "name": "AK47", "position": [1, 2, 3], "rotation": [0, 45, 0], "scale": [2, 2, 2], "children": [ { "name": "Body", "components": [ { "type": "Gun" } ] } ] }"""));
         NativeRecorder.Register(mWorld.Engine, mNative, mSwitches);
         mWorld.Engine.LoadScene(GunScene.Main);
         Assert.True(mWorld.Host.RunUntil(() => AdManager.Instance?.GameStart == true)); // start-up is through
@@ -165,8 +166,8 @@ public sealed class SceneFlowTests : IDisposable
         var holder = mWorld.Engine.CreateObject("Holder");
         holder.Transform.LocalPosition = new Vector3(5, 0, 0);
 
-        var placed = ResManage.Instance.GetGun<PullOutNotTouch>("AK47", holder.Transform)!;
-        var loose = ResManage.Instance.GetGun<PullOutNotTouch>("AK47", null)!;
+        var placed = ResManage.Instance.GetGun("AK47", holder.Transform)!;
+        var loose = ResManage.Instance.GetGun("AK47", null)!;
 
         var copy = placed.Transform.Parent!;
         Assert.Same(holder.Transform, copy.Parent);
@@ -183,10 +184,10 @@ public sealed class SceneFlowTests : IDisposable
         Assert.Null(ResManage.Instance.GetGunRes(""));
         Assert.Empty(log.Lines);
         Assert.Null(ResManage.Instance.GetGunRes("M4A1"));
-        Assert.Null(ResManage.Instance.GetGun<PullOutNotTouch>("M4A1", null));
+        Assert.Null(ResManage.Instance.GetGun("M4A1", null));
         Assert.Contains("Can't Get Gun Res for:M4A1", log.Lines);
         int roots = mWorld.Engine.Roots.Count;
-        Assert.Null(ResManage.Instance.GetGun<Timer>("AK47", null)); // a copy without the part is not left behind
+        Assert.Null(ResManage.Instance.GetGun("Bare", null)); // a copy without a gun is not left behind
         mWorld.Host.Step();
         Assert.Equal(roots, mWorld.Engine.Roots.Count);
     }
