@@ -1,4 +1,6 @@
+using System.Text.Json.Nodes;
 using FieldKit.Engine;
+using FieldKit.Engine.Diagnostics;
 
 /// <summary>
 /// The player's profile: the settings, the gun in use, whether the player rated the game, the login days and the
@@ -130,8 +132,8 @@ public sealed partial class UserInfo : Singleton<UserInfo>
     public bool HasGuide(string page)
     {
         var text = DataManage.Instance.GetData(DataManage.Key.Guide, "{}");
-        if (Json.Parse(text) is System.Text.Json.Nodes.JsonObject shown) return !shown.ContainsKey(page);
-        FieldKit.Engine.Diagnostics.Log.Error("HasGuide: the stored Guide entry is not a JSON object; read as no page shown");
+        if (Json.Parse(text) is JsonObject shown) return !shown.ContainsKey(page);
+        Log.Error("HasGuide: the stored Guide entry is not a JSON object; read as no page shown");
         return true;
     }
 
