@@ -1,5 +1,6 @@
 using FieldKit.Engine;
 using FieldKit.Engine.Diagnostics;
+using FieldKit.Engine.UI;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -15,6 +16,7 @@ public sealed partial class RaylibHost : IDisposable
     private readonly FieldKit.Engine.Engine _engine;
     private readonly HostOptions _options;
     private readonly SceneRenderer _scene;
+    private readonly InterfaceRenderer _interface;
     private readonly RaylibAudioOutput? _audio;
     private string? _pendingScreenshot;
     private int _frames;
@@ -29,6 +31,9 @@ public sealed partial class RaylibHost : IDisposable
         _options = options;
         OpenWindow();
         _scene = new SceneRenderer();
+        _interface = new InterfaceRenderer(engine.Content);
+        // Texts measure themselves when they wake, so the real font's measures must be in place before any scene loads.
+        engine.GetSystem<UiSystem>().FontMetrics = _interface.Metrics;
         engine.GetSystem<InputSystem>().Source = new RaylibInput(engine.Screen);
         var output = RaylibAudioOutput.TryOpen();
         _audio = output as RaylibAudioOutput;
@@ -42,7 +47,10 @@ public sealed partial class RaylibHost : IDisposable
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     /// <summary>What the last frame drew.</summary>
-    internal DrawStats Stats => _scene.Stats;
+    internal DrawStats Stats { get; private set; }
+
+    /// <summary>The game's font as the window draws it.</summary>
+    internal GameFont Font => _interface.Font;
 
     /// <summary>Frames run so far.</summary>
     public int FrameCount => _frames;
@@ -73,6 +81,9 @@ public sealed partial class RaylibHost : IDisposable
         BeginDrawing();
         int width = GetScreenWidth(), height = GetScreenHeight();
         _scene.Draw(_engine, width, height);
+        var stats = _scene.Stats;
+        stats.InterfaceCommands = _interface.Draw(_engine);
+        Stats = stats;
         if (_pendingScreenshot != null)
         {
             Screenshot.Save(_pendingScreenshot);
@@ -95,6 +106,7 @@ public sealed partial class RaylibHost : IDisposable
         try { _engine.Application.Shutdown(); }
         catch (Exception e) { Log.Error($"The quit path failed: {e}"); }
         _scene.Dispose();
+        _interface.Dispose();
         if (_audio != null)
         {
             _audio.Dispose();
