@@ -17,6 +17,8 @@ internal static class Program
                 return SoundsCommand.Run(rest);
             case "font":
                 return FontCommand.Run(rest);
+            case "guns":
+                return GunsCommand.Run(rest);
             default:
                 Console.Error.WriteLine(command.Length == 0 ? "No command given." : $"Unknown command '{command}'.");
                 Console.Error.WriteLine("Commands:");
@@ -24,6 +26,7 @@ internal static class Program
                 Console.Error.WriteLine("  " + VerifyServerCommand.Usage + "   local real-name verification service");
                 Console.Error.WriteLine("  sounds                synthesise every game sound into content/Sounds/");
                 Console.Error.WriteLine("  font                  rebuild the font subsets in content/Fonts/ from the game's texts");
+                Console.Error.WriteLine("  guns                  build the gun templates into content/Guns/ and check that they load");
                 return 2;
         }
     }

@@ -1,0 +1,80 @@
+using System.Numerics;
+using FieldKit.Engine;
+
+namespace FieldKit.Tools.Guns;
+
+/// <summary>The small templates the guns copy from: a fired case per cartridge and the bullet hole with its three looks.</summary>
+internal static class SharedPrefabs
+{
+    public const string Folder = "Guns/Shared";
+    public const string HolePath = Folder + "/BulletHole";
+
+    public static string CasingPath(Cartridge cartridge) => Folder + "/Casing" + cartridge.Name;
+
+    /// <summary>Every shared template with the resource path it is written to.</summary>
+    public static IEnumerable<(string Path, PrefabNode Root)> All()
+    {
+        yield return (CasingPath(Cartridge.Soviet762), Casing(Cartridge.Soviet762, "casing_clink_1"));
+        yield return (CasingPath(Cartridge.Parabellum), Casing(Cartridge.Parabellum, "casing_clink_2"));
+        yield return (CasingPath(Cartridge.Acp45), Casing(Cartridge.Acp45, "casing_clink_3"));
+        yield return (HolePath, Hole());
+    }
+
+    /// <summary>An empty case with its physics body, a collider round it and the clink it makes on the bench.</summary>
+    private static PrefabNode Casing(Cartridge cartridge, string clink)
+    {
+        float length = cartridge.CaseLength;
+        float radius = cartridge.CaseRadius;
+        var root = new PrefabNode("Casing" + cartridge.Name) { Layer = "Gun" };
+        ComponentTypes.AddTo(root, "GunBullet").Set("AudioDrop", "Sounds/" + clink);
+        ComponentTypes.AddTo(root, "AudioSource").Set("PlayOnAwake", false).Set("Volume", 0.8f);
+        // Brass weighs 8.5 g/cm³; a case is about a third solid.
+        float grams = MathF.PI * radius * radius * length * 8.5e-3f * 0.3f;
+        ComponentTypes.AddTo(root, "Rigidbody").Set("Mass", grams / 1000f);
+        ComponentTypes.AddTo(root, "BoxCollider").Set("Size", new Vector3(2 * radius, 2 * radius, length) * 0.001f);
+        var mesh = root.Child("Case");
+        mesh.Position = new Vector3(0, 0, -length / 2) * 0.001f;
+        ComponentTypes.AddTo(mesh, "MeshRenderer")
+            .Set("Mesh", Shape.Lathe(cartridge.Case, 14).ToJson())
+            .Set("Material", cartridge.CaseFinish.ToJson());
+        return root;
+    }
+
+    /// <summary>
+    /// A bullet hole: a torn paper hole for targets and a chipped crater for walls, both facing the shooter (-z),
+    /// and a scuffed pit for the ground, facing up. The hole shows one look at a time.
+    /// </summary>
+    private static PrefabNode Hole()
+    {
+        var root = new PrefabNode("BulletHole");
+        ComponentTypes.AddTo(root, "HoleShow")
+            .Set("mGb_Hole_Target", "Target")
+            .Set("mGb_Hole_Wall", "Wall")
+            .Set("mGb_Hole_Ground", "Ground");
+
+        var target = root.Child("Target");
+        Disc(target, "Tear", 6.5f, 0.4f, new Color(0.55f, 0.52f, 0.46f), new Vector3(0, 0, -0.5f), default);
+        Disc(target, "Hole", 4f, 0.4f, new Color(0.01f, 0.01f, 0.01f), new Vector3(0, 0, -0.8f), default);
+
+        var wall = root.Child("Wall");
+        Disc(wall, "Chips", 15f, 0.4f, new Color(0.42f, 0.41f, 0.39f), new Vector3(0, 0, -0.5f), default);
+        Disc(wall, "Crater", 8f, 0.4f, new Color(0.16f, 0.155f, 0.15f), new Vector3(0, 0, -0.8f), default);
+        Disc(wall, "Hole", 4f, 0.4f, new Color(0.01f, 0.01f, 0.01f), new Vector3(0, 0, -1.1f), default);
+
+        var ground = root.Child("Ground");
+        Disc(ground, "Spray", 20f, 0.4f, new Color(0.11f, 0.075f, 0.045f), new Vector3(0, 0.5f, 0), new Vector3(90, 0, 0));
+        Disc(ground, "Pit", 6f, 0.4f, new Color(0.03f, 0.02f, 0.012f), new Vector3(0, 0.8f, 0), new Vector3(90, 0, 0));
+        return root;
+    }
+
+    private static void Disc(PrefabNode look, string name, float radius, float thickness, Color colour, Vector3 at, Vector3 rotation)
+    {
+        var disc = look.Child(name);
+        disc.Position = at * 0.001f;
+        disc.Rotation = rotation;
+        ComponentTypes.AddTo(disc, "MeshRenderer")
+            .Set("Mesh", Shape.Cylinder(radius, thickness, 18).ToJson())
+            .Set("Material", new Finish(name, colour, 0f, 0.95f).ToJson())
+            .Set("CastShadow", false);
+    }
+}
