@@ -11,7 +11,7 @@ namespace FieldKit.Tools;
 internal static class GunsCommand
 {
     /// <summary>Every gun the tool builds.</summary>
-    public static IReadOnlyList<GunDef> Guns() => [Ak47.Build()];
+    public static IReadOnlyList<GunDef> Guns() => [Ak47.Build(), Glock17.Build(), M1911A1.Build()];
 
     public static int Run(string[] args)
     {
@@ -32,6 +32,8 @@ internal static class GunsCommand
 
         if (ComponentTypes.Missing.Count > 0)
             Console.WriteLine("Left out until their types exist: " + string.Join(", ", ComponentTypes.Missing));
+        if (ComponentTypes.MissingFields.Count > 0)
+            Console.WriteLine("Left out until their fields exist: " + string.Join(", ", ComponentTypes.MissingFields));
 
         var library = new ContentLibrary(content);
         int failures = 0;

@@ -13,6 +13,8 @@ internal static class ComponentTypes
 
     public static readonly SortedSet<string> Missing = new(StringComparer.Ordinal);
 
+    public static readonly SortedSet<string> MissingFields = new(StringComparer.Ordinal);
+
     public static bool Exists(string name)
     {
         if (ByName.ContainsKey(name)) return true;
@@ -28,9 +30,28 @@ internal static class ComponentTypes
         return c;
     }
 
-    /// <summary>Whether the type has a data field of that name (a public instance field).</summary>
-    public static bool HasField(string type, string field) =>
-        ByName.TryGetValue(type, out var t) && t.GetField(field, BindingFlags.Public | BindingFlags.Instance) != null;
+    /// <summary>Whether the type has a data field of that name (a public instance field, not marked NonSerialized).</summary>
+    public static bool HasField(string type, string field)
+    {
+        if (!ByName.TryGetValue(type, out var t)) return false;
+        var f = t.GetField(field, BindingFlags.Public | BindingFlags.Instance);
+        return f != null && !f.IsDefined(typeof(NonSerializedAttribute));
+    }
+
+    /// <summary>
+    /// Drops the fields the component's class does not have yet (named in the tool's output); "enabled" is every
+    /// component's own switch.
+    /// </summary>
+    public static void KeepKnownFields(ComponentNode component)
+    {
+        if (!ByName.ContainsKey(component.Type)) return;
+        foreach (var key in component.Fields.Select(f => f.Key).ToList())
+        {
+            if (key == "enabled" || HasField(component.Type, key)) continue;
+            component.Fields.Remove(key);
+            MissingFields.Add(component.Type + "." + key);
+        }
+    }
 
     public static Type? Find(string name) => ByName.GetValueOrDefault(name);
 

@@ -107,11 +107,18 @@ internal static class Fittings
                 ["mOffsetRangeY"] = PrefabJson.Vector(new Vector2(-0.6f, 0.6f)),
                 ["mUpRangeX"] = PrefabJson.Vector(new Vector2(-0.35f * climb, 0.35f * climb)),
                 ["mUpRangeY"] = PrefabJson.Vector(new Vector2(0f, 0.3f * climb)),
+                // Degrees of climb and of sideways walk against seconds into a burst, and how far the spread opens.
+                ["mCurveUpY"] = Curve((0f, 0f), (0.3f, 1.5f * climb), (1f, 4f * climb), (3f, 8f * climb)),
+                ["mCurveUpX"] = Curve((0f, 0f), (1f, 1f * climb), (3f, 2.5f * climb)),
+                ["mCurveRandTarget"] = Curve((0f, 0.15f), (0.5f, 0.7f), (2f, 1f)),
             },
             PathFields = { ["mGb_Hole"] = "/Templates/BulletHole", ["TransCameraPos"] = "CameraPos" },
             Markers = { new("CameraPos", eye, default, _ => { }) },
         };
     }
+
+    private static JsonArray Curve(params (float Time, float Value)[] keys) =>
+        new(keys.Select(k => (JsonNode?)new JsonArray(PrefabJson.Number(k.Time), PrefabJson.Number(k.Value))).ToArray());
 
     /// <summary>The bolt's ejection ports, one per place: casings leave to the right and up, gentler in the showcase.</summary>
     public static IEnumerable<Marker> EjectionPorts(Vector3 port, Vector3 benchVelocity)

@@ -181,7 +181,8 @@ internal sealed class GunBuilder
         float kg = Math.Clamp(size.X * size.Y * size.Z * 1e-9f * 7800f * 0.33f, 0.01f, 2f);
         ComponentTypes.AddTo(node, "TouchSelectable");
         ComponentTypes.AddTo(node, "Rigidbody").Set("Mass", kg).Set("UseGravity", false);
-        ComponentTypes.AddTo(node, "BoxCollider").Set("Center", ((box.Min + box.Max) / 2 - origin) * Metre).Set("Size", size * Metre);
+        // In place the collider lets everything through; it turns solid when the part is let go onto the bench.
+        ComponentTypes.AddTo(node, "BoxCollider").Set("Center", ((box.Min + box.Max) / 2 - origin) * Metre).Set("Size", size * Metre).Set("IsTrigger", true);
     }
 
     /// <summary>A drawn piece, placed relative to its part's origin; an extrude or lathe is centred on its node.</summary>

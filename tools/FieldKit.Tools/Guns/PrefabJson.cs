@@ -55,6 +55,7 @@ internal static class PrefabJson
             var components = new JsonArray();
             foreach (var c in node.Components)
             {
+                ComponentTypes.KeepKnownFields(c);
                 var co = new JsonObject { ["type"] = c.Type };
                 foreach (var (key, value) in c.Fields) co[key] = value?.DeepClone();
                 components.Add(co);

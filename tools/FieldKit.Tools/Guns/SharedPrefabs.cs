@@ -53,17 +53,17 @@ internal static class SharedPrefabs
             .Set("mGb_Hole_Ground", "Ground");
 
         var target = root.Child("Target");
-        Disc(target, "Tear", 6.5f, 0.4f, new Color(0.55f, 0.52f, 0.46f), new Vector3(0, 0, -0.5f), default);
-        Disc(target, "Hole", 4f, 0.4f, new Color(0.01f, 0.01f, 0.01f), new Vector3(0, 0, -0.8f), default);
+        Disc(target, "Tear", 6.5f, 0.4f, new Color(0.72f, 0.70f, 0.64f), new Vector3(0, 0, -0.5f), default);
+        Disc(target, "Hole", 4f, 0.4f, new Color(0.06f, 0.06f, 0.06f), new Vector3(0, 0, -0.8f), default);
 
         var wall = root.Child("Wall");
-        Disc(wall, "Chips", 15f, 0.4f, new Color(0.42f, 0.41f, 0.39f), new Vector3(0, 0, -0.5f), default);
-        Disc(wall, "Crater", 8f, 0.4f, new Color(0.16f, 0.155f, 0.15f), new Vector3(0, 0, -0.8f), default);
-        Disc(wall, "Hole", 4f, 0.4f, new Color(0.01f, 0.01f, 0.01f), new Vector3(0, 0, -1.1f), default);
+        Disc(wall, "Chips", 15f, 0.4f, new Color(0.66f, 0.64f, 0.61f), new Vector3(0, 0, -0.5f), default);
+        Disc(wall, "Crater", 8f, 0.4f, new Color(0.36f, 0.35f, 0.33f), new Vector3(0, 0, -0.8f), default);
+        Disc(wall, "Hole", 4f, 0.4f, new Color(0.06f, 0.06f, 0.06f), new Vector3(0, 0, -1.1f), default);
 
         var ground = root.Child("Ground");
-        Disc(ground, "Spray", 20f, 0.4f, new Color(0.11f, 0.075f, 0.045f), new Vector3(0, 0.5f, 0), new Vector3(90, 0, 0));
-        Disc(ground, "Pit", 6f, 0.4f, new Color(0.03f, 0.02f, 0.012f), new Vector3(0, 0.8f, 0), new Vector3(90, 0, 0));
+        Disc(ground, "Spray", 20f, 0.4f, new Color(0.33f, 0.25f, 0.17f), new Vector3(0, 0.5f, 0), new Vector3(90, 0, 0));
+        Disc(ground, "Pit", 6f, 0.4f, new Color(0.14f, 0.10f, 0.07f), new Vector3(0, 0.8f, 0), new Vector3(90, 0, 0));
         return root;
     }
 
