@@ -7,7 +7,7 @@ using SDK;
 /// and showing another closes it first; dialogs stack and pause the game; tips hide while a dialog is up and close
 /// when the view changes.
 /// </summary>
-public sealed class UiManage : MonoSingle<UiManage>
+public sealed partial class UiManage : MonoSingle<UiManage>
 {
     private static E_Ui _uiToShow = E_Ui.Default;
 
@@ -49,6 +49,7 @@ public sealed class UiManage : MonoSingle<UiManage>
     {
         base.Awake();
         SDKManager.GetInstance().InitALLSDK();
+        ListenForEscape();
     }
 
     protected override void Start()
