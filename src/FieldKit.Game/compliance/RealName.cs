@@ -1,0 +1,101 @@
+using FieldKit.Engine;
+using FieldKit.Engine.Diagnostics;
+
+/// <summary>
+/// The age-compliance service's component, on a persistent copy of the template "RealName/RealName" that also
+/// carries its four panels. It holds the registered player, hands network results to the main thread, and
+/// re-judges a registered minor every 10 seconds of real time.
+/// </summary>
+public sealed partial class RealName : Component
+{
+    private const string _PathTemplate = "RealName/RealName";
+    private const float _CheckAgeSeconds = 10f;
+
+    private static RealName? _Instance;
+
+    static RealName() => GameRun.OnReset(static () => _Instance = null);
+
+    /// <summary>The registration panel.</summary>
+    public Register? UIRegister;
+
+    /// <summary>The time-limit panel.</summary>
+    public Limit? UILimit;
+
+    /// <summary>The age-rating badge and its notice.</summary>
+    public AgeNotice? UIAgeNotice;
+
+    /// <summary>The personal information panel.</summary>
+    public Info? UIInfo;
+
+    /// <summary>The application key issued by the verification service (setting "realNameAppKey").</summary>
+    [NonSerialized] public string AppKey = "";
+
+    /// <summary>The application name known to the verification service (setting "realNameAppName").</summary>
+    [NonSerialized] public string AppName = "";
+
+    /// <summary>The registered name as the game keeps it (masked), empty when none; hides the object's name.</summary>
+    [NonSerialized] public new string Name = "";
+
+    /// <summary>The registered identity number as the game keeps it (masked), empty when none.</summary>
+    [NonSerialized] public string ID = "";
+
+    /// <summary>The registered player's birthday; today when there is none.</summary>
+    [NonSerialized] public DateTime Birthday = DateTime.Today;
+
+    /// <summary>Actions waiting for a successful registration check.</summary>
+    [NonSerialized] public Action? OnSuc;
+
+    // The verification service's base address (setting "realNameServiceAddress").
+    private string _URL = "";
+    private readonly MainThreadActions _Actions = new();
+    private float _TimeCheckAge;
+
+    /// <summary>
+    /// The live service: made on first use from its template, kept across scene loads. Empty, with the error
+    /// logged, when the template cannot be read.
+    /// </summary>
+    public static RealName? Instance
+    {
+        get
+        {
+            var engine = Engine.Current;
+            if (_Instance.IsAlive() && _Instance.SceneObject.Engine == engine) return _Instance;
+            var service = engine.Content.LoadPrefab(_PathTemplate)?.GetComponent<RealName>();
+            if (service == null)
+            {
+                Log.Error($"RealName: no service in the template \"{_PathTemplate}\"");
+                return null;
+            }
+            _Instance = engine.Instantiate(service);
+            engine.KeepAcrossScenes(_Instance.SceneObject);
+            return _Instance;
+        }
+    }
+
+    protected override void Awake()
+    {
+        _URL = Engine.Content.GetSetting("realNameServiceAddress");
+        AppKey = Engine.Content.GetSetting("realNameAppKey");
+        AppName = Engine.Content.GetSetting("realNameAppName");
+        Birthday = Clock.Calendar.Now.Date;
+    }
+
+    protected override void Update()
+    {
+        _Actions.RunAll();
+        if (ID.Length == 0) return;
+        _TimeCheckAge += Clock.UnscaledDeltaTime;
+        if (_TimeCheckAge <= _CheckAgeSeconds) return;
+        if (UILimit == null || !UILimit.IsShowLimitTime()) CheckPlayAge(false);
+        _TimeCheckAge = 0f;
+    }
+
+    /// <summary>Shows or hides the age-rating badge; while shown, <paramref name="callback"/> hears whether its notice is open.</summary>
+    public void ShowAgeNoticeIcon(bool show, Action<bool>? callback) => UIAgeNotice?.ShowIcon(show, callback);
+
+    /// <summary>Opens the registration panel, with a close button when <paramref name="mayCancel"/>.</summary>
+    public void Register(bool mayCancel) => UIRegister?.Init(mayCancel);
+
+    /// <summary>Opens the personal information panel on the registered player.</summary>
+    public void ShowInfo() => UIInfo?.Show(Name, ID, GetAge());
+}
