@@ -43,6 +43,9 @@ internal sealed class GameWorld : IDisposable
     public FieldKit.Engine.Engine Engine => Host.Engine;
     public PreferenceStore Prefs => Engine.Preferences!;
 
+    /// <summary>The store's file, to read what has reached the disk.</summary>
+    public string PrefsPath => mPrefsPath;
+
     /// <summary>Ends this run (the store is saved) and starts the next one on the same store.</summary>
     public void Restart()
     {
