@@ -38,7 +38,7 @@ public sealed partial class GameManage
         else Log.Error("GameManage AsyncInit Error: the scene has no Timer");
 
         bool noticeOpen = false;
-        ServiceLinks.ShowAgeNoticeIcon?.Invoke(true, open => noticeOpen = open);
+        RealName.Instance?.ShowAgeNoticeIcon(true, open => noticeOpen = open);
 
         float remaining = SplashSeconds;
         var poll = new WaitForSeconds(SplashPollSeconds);
@@ -59,7 +59,7 @@ public sealed partial class GameManage
         while (!resourcesReady) yield return WaitForEndOfFrame.Instance;
         while (noticeOpen) yield return WaitForEndOfFrame.Instance;
 
-        ServiceLinks.ShowAgeNoticeIcon?.Invoke(false, null);
+        RealName.Instance?.ShowAgeNoticeIcon(false, null);
         var ads = AdManager.Instance;
         if (ads.IsAlive()) ads.GameStart = true;
         StartGame();

@@ -19,7 +19,11 @@ public sealed class StartUpTests : IDisposable
     /// <summary>The game's first scene over a catalogue of a number of guns, each with a small template.</summary>
     private void Boot(int guns = 3, string? catalogue = null)
     {
-        var files = new List<(string, string)> { ("Scenes/MainScene.json", GameWorld.RepositoryText("Scenes/MainScene.json")) };
+        var files = new List<(string, string)>
+        {
+            ("Scenes/MainScene.json", GameWorld.RepositoryText("Scenes/MainScene.json")),
+            ("RealName/RealName.json", GameWorld.RepositoryText("RealName/RealName.json")),
+        };
         var entries = new List<string>();
         for (int i = 0; i < guns; i++)
         {
@@ -32,17 +36,18 @@ public sealed class StartUpTests : IDisposable
         Engine.LoadScene(GunScene.Main);
     }
 
-    // The native side records what reaches it; the age badge and the showcase, still to come, through their links.
+    // The native side records what reaches it; the showcase, still to come, through its link.
     private void Link()
     {
         NativeRecorder.Register(Engine, mCalls, new Dictionary<string, bool>());
-        ServiceLinks.ShowAgeNoticeIcon = (show, _) => mCalls.Add("AgeBadge " + show);
         ServiceLinks.InitShowcase = () =>
         {
             mCalls.Add("InitShowcase");
             mResourcesDoneAt = Now;
         };
     }
+
+    private static AgeNotice Badge => RealName.Instance!.UIAgeNotice!;
 
     private bool MainIsOpen => UiManage.Instance?.CurrentView?.Ui == E_Ui.Main;
 
@@ -64,6 +69,7 @@ public sealed class StartUpTests : IDisposable
         Assert.True(mWorld.Prefs.HasKey("FirstLoginDate")); // the profile is read
         Assert.Equal(E_Ui.Loading, UiManage.Instance!.CurrentView!.Ui);
         Assert.True(Timer.Instance.SceneObject.ActiveSelf); // woken once the first frame is over
+        Assert.True(Badge.SceneObject.ActiveInHierarchy);
 
         Assert.Same(Engine.Find("Platform")!.GetComponent<Platform>(), GameManage.Instance!.platform);
         Assert.True(mWorld.Prefs.HasKey("AdCount")); // ad pacing is initialised
@@ -73,10 +79,11 @@ public sealed class StartUpTests : IDisposable
         Assert.True(AdManager.Instance.GameStart);
         Assert.Equal(new[]
         {
-            "KelvaneUtil.Init", "currentActivity.HideSplash", "AgeBadge True",
-            "InitShowcase", "AgeBadge False", "AnalyticsManager.OnEvent gamePage_Analytics gamePage_Analytics=home_game",
+            "KelvaneUtil.Init", "currentActivity.HideSplash",
+            "InitShowcase", "AnalyticsManager.OnEvent gamePage_Analytics gamePage_Analytics=home_game",
         }, mCalls);
         Assert.NotNull(ResManage.Instance.GetGunRes("Gun2"));
+        Assert.False(Badge.SceneObject.ActiveInHierarchy);
         Assert.Empty(Engine.Failures);
     }
 
@@ -142,22 +149,17 @@ public sealed class StartUpTests : IDisposable
     public void AnOpenAgeNoticeHoldsMainUntilItCloses()
     {
         Boot();
-        Action<bool>? noticeOpen = null;
-        ServiceLinks.ShowAgeNoticeIcon = (show, callback) =>
-        {
-            mCalls.Add("AgeBadge " + show);
-            if (show) noticeOpen = callback;
-        };
 
         mWorld.Host.RunSeconds(1f);
-        noticeOpen!(true); // the player taps the badge and reads the notice
+        Badge.ClickIcon(); // the player taps the badge and reads the notice
         mWorld.Host.RunSeconds(5f);
         Assert.False(MainIsOpen);
+        Assert.True(Badge.SceneObject.ActiveInHierarchy);
 
-        noticeOpen(false);
+        Badge.ClickClose();
         mWorld.Host.Step();
         Assert.True(MainIsOpen);
-        Assert.Equal("AgeBadge False", mCalls[^2]); // hidden just before Main opens
+        Assert.False(Badge.SceneObject.ActiveInHierarchy); // hidden as Main opens
     }
 
     [Theory]
