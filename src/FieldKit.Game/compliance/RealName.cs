@@ -86,9 +86,14 @@ public sealed partial class RealName : Component
         if (ID.Length == 0) return;
         _TimeCheckAge += Clock.UnscaledDeltaTime;
         if (_TimeCheckAge <= _CheckAgeSeconds) return;
-        if (UILimit == null || !UILimit.IsShowLimitTime()) CheckPlayAge(false);
+        if (!IsLimitShowing && !IsRegistering) CheckPlayAge(false);
         _TimeCheckAge = 0f;
     }
+
+    private bool IsLimitShowing => UILimit != null && UILimit.IsShowLimitTime();
+
+    // The registration panel covers the game as the limit does; re-registering from the limit is not interrupted.
+    private bool IsRegistering => UIRegister != null && UIRegister.SceneObject.ActiveInHierarchy;
 
     /// <summary>Shows or hides the age-rating badge; while shown, <paramref name="callback"/> hears whether its notice is open.</summary>
     public void ShowAgeNoticeIcon(bool show, Action<bool>? callback) => UIAgeNotice?.ShowIcon(show, callback);

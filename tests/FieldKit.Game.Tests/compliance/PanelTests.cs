@@ -51,6 +51,11 @@ public sealed class PanelTests
         DateTime closed = stage.Now;
         DateTime again = RunUntilTheLimitShows(stage);
         Assert.InRange(again - closed, TimeSpan.Zero, TimeSpan.FromSeconds(10.1));
+
+        stage.Tap(TimeLimit + "/Again"); // another identity: the limit waits while the form is filled in
+        stage.Host.RunSeconds(25f);
+        Assert.True(stage.Shows("Register/Panel/Form"));
+        Assert.False(stage.Service.UILimit.IsShowLimitTime());
     }
 
     [Theory]
