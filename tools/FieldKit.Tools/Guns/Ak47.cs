@@ -134,8 +134,8 @@ internal static class Ak47
             Exit =
             [
                 new(0.16f, default, new(-11, 0, 0)),
-                new(0.42f, new(0, -95, 12), new(-11, 0, 0)),
-                new(0.7f, new(115, -120, 16), new(-4, 0, 0)),
+                new(0.36f, new(0, -40, 10), new(-11, 0, 0)),
+                new(0.62f, new(115, -36, 14), new(-4, 0, 0)),
             ],
         };
     }
@@ -160,7 +160,7 @@ internal static class Ak47
         NeededToFire = false,
         Sounds = PartNoise,
         // Latch pressed, pulled forward off the muzzle, then down.
-        Exit = [new(0.25f, new(0, 0, 26)), new(0.45f, new(0, -42, 32)), new(0.72f, new(115, -55, 32))],
+        Exit = [new(0.25f, new(0, 0, 26)), new(0.45f, new(0, -42, 32)), new(0.72f, new(150, -50, 32))],
     };
 
     private static PartDef CleaningRod() => new()
@@ -179,7 +179,7 @@ internal static class Ak47
         [
             new(0.14f, default, new(-1.6f, 0, 0), new Vector3(0, -15, 846)),
             new(0.55f, new(0, -6, 372), new(-1.6f, 0, 0), new Vector3(0, -15, 846)),
-            new(0.8f, new(112, -16, 372)),
+            new(0.8f, new(85, -16, 372)),
         ],
     };
 
@@ -200,7 +200,7 @@ internal static class Ak47
             After = ["CleaningRod"],
             Sounds = PartNoise,
             // Rear lifted off the guide's button, then drawn back out of the rear sight block's groove.
-            Exit = [new(0.2f, default, new(8, 0, 0)), new(0.45f, new(0, 24, -42), new(8, 0, 0)), new(0.75f, new(112, 30, -42))],
+            Exit = [new(0.2f, default, new(8, 0, 0)), new(0.45f, new(0, 24, -42), new(8, 0, 0)), new(0.75f, new(150, 30, -42))],
         };
     }
 
@@ -255,7 +255,7 @@ internal static class Ak47
         PathFields = { ["Bullet"] = "/Templates/Casing" },
         Markers = Fittings.EjectionPorts(new Vector3(16, 8, 452), new Vector3(1.6f, 1.3f, -0.15f)).ToList(),
         // Pulled fully back until the piston leaves the gas tube, lifted at the rear, taken out.
-        Exit = [new(0.3f, new(0, 0, -142)), new(0.5f, new(0, 26, -146), new(5, 0, 0)), new(0.8f, new(112, 40, -146))],
+        Exit = [new(0.3f, new(0, 0, -142)), new(0.5f, new(0, 26, -146), new(5, 0, 0)), new(0.8f, new(190, 40, -146))],
     };
 
     private static PartDef Bolt() => new()
@@ -301,7 +301,7 @@ internal static class Ak47
         [
             new(0.24f, default, new(7, 0, 0), new Vector3(0, 26, 727)),
             new(0.48f, new(0, 14, -30), new(7, 0, 0), new Vector3(0, 26, 727)),
-            new(0.78f, new(115, 22, -30)),
+            new(0.78f, new(190, 22, 40)),
         ],
     };
 

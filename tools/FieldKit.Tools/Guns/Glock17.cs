@@ -100,8 +100,8 @@ internal static class Glock17
             Pieces = pieces,
             NeededToFire = false,
             Sounds = new PartSounds("mag_in", "mag_out"),
-            // Straight down the grip.
-            Exit = [new(0.32f, down * 128), new(0.6f, down * 128 + new Vector3(105, -14, 0))],
+            // Straight down the grip until clear of it, then out towards the player.
+            Exit = [new(0.3f, down * 114), new(0.58f, down * 114 + new Vector3(105, 30, 0))],
         };
     }
 

@@ -12,6 +12,7 @@ internal sealed class GunBuilder
     private const float Metre = 0.001f;
     private const string Layer = "Gun";
     private const string Tag = "Gun";
+    private const string HullLayer = "Ignore Raycast";
 
     private readonly GunDef _gun;
     private readonly List<string> _problems = new();
@@ -172,17 +173,36 @@ internal sealed class GunBuilder
         if (sound != null) c.Set(field, "Sounds/" + sound);
     }
 
+    /// <summary>
+    /// What the finger and the physics need: a selectable handle; a body without gravity; a hull round the part and
+    /// everything in it, which lets everything through while the part is in place and lands it whole on the desk
+    /// once it is off; and the box the finger's ray finds, on a child. The hull sits on the layer touch rays pass
+    /// (Ignore Raycast), so a part's hull never hides the parts inside it from the finger.
+    /// </summary>
     private static void AddTouch(PrefabNode node, PartDef part, Vector3 origin)
     {
-        var box = part.TouchBox ?? OwnBounds(part);
-        if (box.Min.X > box.Max.X) throw new InvalidOperationException($"part {part.Name} is touchable but has no pieces and no touch box");
-        var size = Vector3.Max(box.Max - box.Min, new Vector3(2f));
+        var hull = AllBounds(part);
+        var touch = part.TouchBox ?? OwnBounds(part);
+        if (hull.Min.X > hull.Max.X || touch.Min.X > touch.Max.X)
+            throw new InvalidOperationException($"part {part.Name} is touchable but has no pieces and no touch box");
+        var hullSize = Vector3.Max(hull.Max - hull.Min, new Vector3(2f));
         // Roughly the steel it is made of, a third of its box filled: enough for a believable fall.
-        float kg = Math.Clamp(size.X * size.Y * size.Z * 1e-9f * 7800f * 0.33f, 0.01f, 2f);
+        float kg = Math.Clamp(hullSize.X * hullSize.Y * hullSize.Z * 1e-9f * 7800f * 0.33f, 0.01f, 2f);
+        node.Layer = HullLayer;
         ComponentTypes.AddTo(node, "TouchSelectable");
         ComponentTypes.AddTo(node, "Rigidbody").Set("Mass", kg).Set("UseGravity", false);
-        // In place the collider lets everything through; it turns solid when the part is let go onto the bench.
-        ComponentTypes.AddTo(node, "BoxCollider").Set("Center", ((box.Min + box.Max) / 2 - origin) * Metre).Set("Size", size * Metre).Set("IsTrigger", true);
+        ComponentTypes.AddTo(node, "BoxCollider").Set("Center", ((hull.Min + hull.Max) / 2 - origin) * Metre).Set("Size", hullSize * Metre).Set("IsTrigger", true);
+        var grip = new PrefabNode("Touch") { Layer = Layer, Tag = Tag };
+        ComponentTypes.AddTo(grip, "BoxCollider").Set("Center", ((touch.Min + touch.Max) / 2 - origin) * Metre)
+            .Set("Size", Vector3.Max(touch.Max - touch.Min, new Vector3(2f)) * Metre).Set("IsTrigger", true);
+        node.Children.Add(grip);
+    }
+
+    private static (Vector3 Min, Vector3 Max) AllBounds(PartDef part)
+    {
+        var box = OwnBounds(part);
+        foreach (var child in part.Parts) box = Pose.Union(box, AllBounds(child));
+        return box;
     }
 
     /// <summary>A drawn piece, placed relative to its part's origin; an extrude or lathe is centred on its node.</summary>

@@ -106,7 +106,8 @@ internal static class M1911A1
             Pieces = pieces,
             NeededToFire = false,
             Sounds = new PartSounds("mag_in", "mag_out"),
-            Exit = [new(0.32f, down * 132), new(0.6f, down * 132 + new Vector3(105, -12, 0))],
+            // Straight down the grip until clear of it, then out towards the player.
+            Exit = [new(0.3f, down * 120), new(0.58f, down * 120 + new Vector3(105, 30, 0))],
         };
     }
 
