@@ -35,6 +35,17 @@ internal sealed class GameWorld : IDisposable
     /// <summary>A run over the repository's own content folder.</summary>
     public static GameWorld OverRepositoryContent() => new(useRepositoryContent: true, Array.Empty<(string, string)>());
 
+    /// <summary>The game's first scene and the window prefabs it places, as files for a throw-away content folder.</summary>
+    public static List<(string Path, string Text)> MainSceneFiles()
+    {
+        var files = new List<(string, string)> { ("Scenes/MainScene.json", RepositoryText("Scenes/MainScene.json")) };
+        var windows = Path.Combine(ContentLibrary.FindRoot(), "UI");
+        if (Directory.Exists(windows))
+            foreach (var file in Directory.GetFiles(windows, "*.json"))
+                files.Add(("UI/" + Path.GetFileName(file), File.ReadAllText(file)));
+        return files;
+    }
+
     /// <summary>A file of the repository's content folder, to build a test's content from the game's own.</summary>
     public static string RepositoryText(string relativePath) => File.ReadAllText(Path.Combine(ContentLibrary.FindRoot(), relativePath));
 

@@ -160,6 +160,8 @@ public sealed partial class UiManage : MonoSingle<UiManage>
             else dialog = Clone(dialog);
         }
         mDialogShow.Add(dialog);
+        // The newest dialog draws over the others and over the view, whatever order the scene lists them in.
+        dialog.Transform.SetAsLastSibling();
         dialog.Open(E_UiAnimType.None, null);
         if (!alreadyHolding) EventDispatcher.SendEvent(E_EventKey.GamePause, dialog.Ui.ToString(), true);
         return dialog;

@@ -19,11 +19,8 @@ public sealed class StartUpTests : IDisposable
     /// <summary>The game's first scene over a catalogue of a number of guns, each with a small template.</summary>
     private void Boot(int guns = 3, string? catalogue = null)
     {
-        var files = new List<(string, string)>
-        {
-            ("Scenes/MainScene.json", GameWorld.RepositoryText("Scenes/MainScene.json")),
-            ("RealName/RealName.json", GameWorld.RepositoryText("RealName/RealName.json")),
-        };
+        var files = GameWorld.MainSceneFiles();
+        files.Add(("RealName/RealName.json", GameWorld.RepositoryText("RealName/RealName.json")));
         var entries = new List<string>();
         for (int i = 0; i < guns; i++)
         {

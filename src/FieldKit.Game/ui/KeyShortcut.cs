@@ -1,0 +1,97 @@
+using System.Numerics;
+using FieldKit.Engine;
+using FieldKit.Engine.UI;
+
+/// <summary>
+/// A keyboard shortcut for the button beside it: the key presses the button (the same handler as a click) while the
+/// button's window is the one on top, and a small key cap in the button's corner shows the key. Escape belongs to the
+/// window manager (it presses a dialog's close button itself), so on Escape this only shows the cap.
+/// </summary>
+public sealed class KeyShortcut : Component
+{
+    /// <summary>The key that presses the button.</summary>
+    public Key Key;
+
+    /// <summary>Whether the key cap is drawn in the button's top-right corner.</summary>
+    public bool ShowCap = true;
+
+    private Button? mButton;
+    private UiBase? mWindow;
+
+    /// <summary>The text a key cap shows for a key.</summary>
+    public static string CapText(Key key) => key switch
+    {
+        Key.Escape => "Esc",
+        Key.Enter => "Enter",
+        Key.Space => "Space",
+        Key.Tab => "Tab",
+        >= Key.D0 and <= Key.D9 => ((int)(key - Key.D0)).ToString(System.Globalization.CultureInfo.InvariantCulture),
+        _ => key.ToString(),
+    };
+
+    protected override void Awake()
+    {
+        mButton = GetComponent<Button>();
+        mWindow = SceneObject.GetComponentInParent<UiBase>(includeInactive: true);
+        if (ShowCap && Key != Key.None) BuildCap();
+    }
+
+    protected override void Update()
+    {
+        if (Key is Key.None or Key.Escape || mButton == null) return;
+        if (!Engine.GetSystem<InputSystem>().WasKeyPressed(Key) || !IsOnTop() || IsTyping()) return;
+        mButton.Press();
+    }
+
+    // The button's window takes keys only when nothing covers it: no dialog above it, no full-window ad.
+    private bool IsOnTop()
+    {
+        var ads = AdManager.Instance;
+        if (ads.IsAlive() && (ads.IsVideoShow || ads.IsInterstitialShow)) return false;
+        var manager = UiManage.Instance;
+        if (!manager.IsAlive() || mWindow == null) return true;
+        var dialogs = manager.OpenDialogs;
+        if (mWindow is UiDialog) return dialogs.Count > 0 && dialogs[^1] == mWindow;
+        return dialogs.Count == 0;
+    }
+
+    // A selected text input or a selected control that answers Enter itself keeps the keys.
+    private bool IsTyping()
+    {
+        var selected = Engine.GetSystem<UiSystem>().SelectedObject;
+        if (selected == null) return false;
+        if (selected.GetComponent<InputField>() != null) return true;
+        return Key == Key.Enter && selected.GetComponent<Button>() != null;
+    }
+
+    private void BuildCap()
+    {
+        string text = CapText(Key);
+        var cap = Engine.CreateObject("KeyCap", Transform);
+        cap.Layer = SceneObject.Layer;
+        var rect = cap.AddComponent<RectTransform>();
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.One;
+        rect.SizeDelta = new Vector2(MathF.Max(34f, 14f + 12f * text.Length), 30f);
+        cap.Transform.LocalPosition = new Vector3(-8f, -8f, 0f);
+        var back = cap.AddComponent<Image>();
+        back.Color = Color.FromHex("#15181CCC");
+        back.CornerRadius = 6f;
+        back.BorderWidth = 1f;
+        back.BorderColor = Color.FromHex("#9AA4AE");
+        back.RaycastTarget = false;
+
+        var label = Engine.CreateObject("Label", cap.Transform);
+        label.Layer = SceneObject.Layer;
+        var labelRect = label.AddComponent<RectTransform>();
+        labelRect.AnchorMin = Vector2.Zero;
+        labelRect.AnchorMax = Vector2.One;
+        labelRect.SizeDelta = Vector2.Zero;
+        var value = label.AddComponent<Text>();
+        value.Value = text;
+        value.FontSize = 20f;
+        value.Color = Color.FromHex("#E8ECEF");
+        value.Alignment = TextAnchor.MiddleCenter;
+        value.Wrap = false;
+        value.RaycastTarget = false;
+    }
+}

@@ -1,0 +1,162 @@
+using System.Globalization;
+using System.Numerics;
+using FieldKit.Engine;
+using FieldKit.Engine.Diagnostics;
+using FieldKit.Engine.Rendering;
+using FieldKit.Engine.UI;
+
+public sealed partial class ViewMain
+{
+    /// <summary>How many free-gun slots the home screen has.</summary>
+    public const int AdGunSlots = 2;
+
+    /// <summary>The path of a slot's button under the view ({0} is the slot number).</summary>
+    public const string AdGunButtonPath = "gun_ad/{0}";
+
+    /// <summary>The showcase's child that holds one anchor per slot, named by the slot number.</summary>
+    public const string AdGunParentName = "AdGun";
+
+    /// <summary>Distance in front of the camera at which a slot's model stands.</summary>
+    public float AdGunDepth = 3f;
+
+    /// <summary>The gun id in each slot; empty when the slot is free.</summary>
+    [NonSerialized] public string[] _AdGun = { "", "" };
+
+    /// <summary>The display model in each slot.</summary>
+    [NonSerialized] public SceneObject?[] _AdGunObj = new SceneObject?[AdGunSlots];
+
+    /// <summary>Each slot's button, once found.</summary>
+    [NonSerialized] public Button?[] _AdGunBtn = new Button?[AdGunSlots];
+
+    /// <summary>The showcase's "AdGun" child, once a slot has been filled.</summary>
+    [NonSerialized] public SceneObject? _AdGunParent;
+
+    private Vector2 mPlacedFor;
+
+    // Slots whose gun got unlocked are emptied, the buttons follow their slots, and empty slots are filled again.
+    private void RefreshSlots()
+    {
+        var user = UserInfo.Instance;
+        for (int k = 0; k < AdGunSlots; k++)
+        {
+            var button = SlotButton(k);
+            if (_AdGun[k].Length > 0 && user.IsGunUnlock(_AdGun[k]) && button != null)
+            {
+                if (_AdGunObj[k].IsAlive()) Engine.Destroy(_AdGunObj[k]);
+                _AdGunObj[k] = null;
+                _AdGun[k] = "";
+            }
+            button?.SceneObject.SetActive(_AdGun[k].Length > 0 && !user.IsGunUnlock(_AdGun[k]));
+        }
+        for (int k = 0; k < AdGunSlots; k++)
+            if (_AdGun[k].Length == 0) ShowAdGun(k);
+        mPlacedFor = Vector2.Zero;
+    }
+
+    /// <summary>Fills a slot with a locked gun picked at random that the other slot does not show; none left, it stays empty.</summary>
+    public void ShowAdGun(int i)
+    {
+        var guns = ConfigManage.Instance.ConfigGuns;
+        if (guns.Length == 0) return;
+        int start = Random.Shared.Next(guns.Length);
+        ConfigGun? pick = null;
+        for (int j = 0; j < guns.Length; j++)
+        {
+            var gun = guns[(start + j) % guns.Length];
+            if (IsInASlot(gun.id) || UserInfo.Instance.IsGunUnlock(gun.id)) continue;
+            pick = gun;
+            break;
+        }
+        if (pick == null) return;
+
+        _AdGun[i] = pick.id;
+        _AdGunParent = FindAdGunParent();
+        var button = SlotButton(i);
+        if (button != null)
+        {
+            button.SceneObject.SetActive(true);
+            var name = button.SceneObject.Find("Name")?.GetComponent<Text>();
+            if (name != null) name.Value = pick.name;
+        }
+        _AdGunObj[i] = MakeModel(pick.id, SlotAnchor(i));
+    }
+
+    protected override void Update()
+    {
+        // Models are fitted to their cards once the cards are laid out, and again when the window changes size.
+        var size = Engine.Screen.ReferenceSize;
+        if (size == mPlacedFor || mState != E_State.Open) return;
+        mPlacedFor = size;
+        var camera = Camera.Main(Engine);
+        if (camera == null) return;
+        for (int k = 0; k < AdGunSlots; k++)
+        {
+            var model = _AdGunObj[k];
+            var button = _AdGunBtn[k];
+            if (!model.IsAlive() || button == null) continue;
+            var area = button.SceneObject.Find("Model")?.GetComponent<RectTransform>() ?? button.SceneObject.GetComponent<RectTransform>();
+            var config = ConfigManage.Instance.GetGunConfig(_AdGun[k]);
+            if (area != null) SlotModelFit.Fit(model, camera, area.ReferenceBounds, Euler.ToQuaternion(config?.UiShowRotate ?? Vector3.Zero), AdGunDepth);
+        }
+    }
+
+    private bool IsInASlot(string id)
+    {
+        for (int k = 0; k < AdGunSlots; k++)
+            if (_AdGun[k] == id) return true;
+        return false;
+    }
+
+    // Found once; each press asks for the gun the slot shows at that moment.
+    private Button? SlotButton(int i)
+    {
+        if (_AdGunBtn[i] != null) return _AdGunBtn[i];
+        var button = SceneObject.Find(string.Format(CultureInfo.InvariantCulture, AdGunButtonPath, i))?.GetComponent<Button>();
+        if (button == null) return null;
+        int slot = i;
+        button.OnClick.AddListener(() =>
+        {
+            if (_AdGun[slot].Length > 0) OnClickUnlockGun(_AdGun[slot]);
+        });
+        _AdGunBtn[i] = button;
+        return button;
+    }
+
+    // The showcase's "AdGun" child; a scene whose showcase lacks one gets it made, with one anchor per slot.
+    private SceneObject? FindAdGunParent()
+    {
+        var showcase = UiManage.Instance?.GunViewForUI?.SceneObject ?? Engine.Find("GunViewForUI");
+        var parent = showcase?.Find(AdGunParentName);
+        if (parent != null) return parent;
+        Log.Info("ViewMain: the showcase has no \"AdGun\"; made one");
+        parent = Engine.CreateObject(AdGunParentName, showcase?.Transform);
+        parent.SetActive(mState is E_State.Open or E_State.OpenAnim);
+        for (int k = 0; k < AdGunSlots; k++) Engine.CreateObject(k.ToString(CultureInfo.InvariantCulture), parent.Transform);
+        return parent;
+    }
+
+    private Transform? SlotAnchor(int i)
+    {
+        var anchor = _AdGunParent?.Find(i.ToString(CultureInfo.InvariantCulture));
+        if (anchor != null) return anchor.Transform;
+        if (_AdGunParent == null) return null;
+        return Engine.CreateObject(i.ToString(CultureInfo.InvariantCulture), _AdGunParent.Transform).Transform;
+    }
+
+    // A copy of the gun's template at the anchor's origin, made inert: no collider acts and no body falls.
+    private SceneObject? MakeModel(string id, Transform? anchor)
+    {
+        var template = ResManage.Instance.GetGunRes(id);
+        if (template == null || anchor == null) return null;
+        var model = Engine.Instantiate(template, anchor, worldPositionStays: false);
+        model.Transform.SetLocalPose(Vector3.Zero, Quaternion.Identity);
+        model.Transform.LocalScale = Vector3.One;
+        foreach (var collider in model.GetComponentsInChildren<Collider>(includeInactive: true)) collider.Enabled = false;
+        foreach (var body in model.GetComponentsInChildren<Rigidbody>(includeInactive: true))
+        {
+            body.Enabled = false;
+            Engine.Destroy(body);
+        }
+        return model;
+    }
+}
