@@ -22,8 +22,9 @@ internal static class GunsCommand
         }
         string content = Path.Combine(RepositoryRoot.Find(), "content");
         var written = new List<string>();
+        var guns = Guns();
         foreach (var (path, root) in SharedPrefabs.All()) written.Add(Write(content, path, root));
-        foreach (var gun in Guns())
+        foreach (var gun in guns)
         {
             var root = GunBuilder.Build(gun);
             written.Add(Write(content, "Guns/" + gun.Id, root));
@@ -34,6 +35,8 @@ internal static class GunsCommand
             Console.WriteLine("Left out until their types exist: " + string.Join(", ", ComponentTypes.Missing));
         if (ComponentTypes.MissingFields.Count > 0)
             Console.WriteLine("Left out until their fields exist: " + string.Join(", ", ComponentTypes.MissingFields));
+
+        File.WriteAllText(Path.Combine(content, "Scenes", ShowcaseScene.Name + ".json"), PrefabJson.WriteValue(ShowcaseScene.Build(guns)));
 
         var library = new ContentLibrary(content);
         int failures = 0;
@@ -46,7 +49,7 @@ internal static class GunsCommand
                 failures++;
             }
         }
-        Console.WriteLine($"Wrote {written.Count} templates to {Path.Combine(content, "Guns")}; {(failures == 0 ? "all load" : failures + " fail to load")}.");
+        Console.WriteLine($"Wrote {written.Count} templates to {Path.Combine(content, "Guns")} and the scene {ShowcaseScene.Name}; {(failures == 0 ? "all load" : failures + " fail to load")}.");
         return failures == 0 ? 0 : 1;
     }
 

@@ -52,7 +52,7 @@ internal static class Finishes
     public static readonly Finish Bakelite = new("bakelite", new(0.29f, 0.11f, 0.07f), 0f, 0.50f);
 
     /// <summary>Black glass-filled polymer.</summary>
-    public static readonly Finish Polymer = new("polymer", new(0.118f, 0.122f, 0.13f), 0f, 0.72f);
+    public static readonly Finish Polymer = new("polymer", new(0.075f, 0.078f, 0.085f), 0f, 0.72f);
 
     /// <summary>Black nitrided slide steel: very dark, satin.</summary>
     public static readonly Finish Nitride = new("nitride", new(0.165f, 0.17f, 0.18f), 0.70f, 0.45f);
@@ -70,7 +70,7 @@ internal static class Finishes
     public static readonly Finish SightPaint = new("sight paint", new(0.88f, 0.88f, 0.85f), 0f, 0.5f);
 
     /// <summary>The help copy: a warm translucent glow laid over the part that comes off next.</summary>
-    public static readonly Finish Highlight = new("highlight", new(1.0f, 0.63f, 0.125f, 0.38f), 0f, 0.6f, new(0.9f, 0.5f, 0.1f));
+    public static readonly Finish Highlight = new("highlight", new(1.0f, 0.6f, 0.1f, 0.5f), 0f, 0.6f, new(1.0f, 0.55f, 0.1f));
 
     /// <summary>Muzzle-flash light and fire colour.</summary>
     public static readonly Color FlashLight = new(1.0f, 0.75f, 0.45f);

@@ -73,7 +73,6 @@ internal static class Glock17
             new("MagCatch", Shape.Box(2.4f, 9, 8), Polymer, new(-15.6f, -37, 35)),
             new("FrameRailRear", Shape.Box(22, 2, 10), BluedWorn, new(0, -12.5f, 4)),
             new("FrameRailFront", Shape.Box(22, 2, 10), BluedWorn, new(0, -12.5f, 96)),
-            new("Logo", Shape.Box(30.4f, 6, 14), new Finish("logo", new(0.16f, 0.165f, 0.175f), 0f, 0.6f), new(0, -48, 4), new(0, 0, 0)),
         };
         return frame;
     }

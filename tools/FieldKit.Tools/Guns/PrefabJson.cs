@@ -39,6 +39,15 @@ internal static class PrefabJson
         return text.ToString();
     }
 
+    /// <summary>The text of any JSON value in the same layout (a scene file).</summary>
+    public static string WriteValue(JsonNode node)
+    {
+        var text = new StringBuilder();
+        WriteValue(text, node, 0);
+        text.Append('\n');
+        return text.ToString();
+    }
+
     private static JsonObject ToJson(PrefabNode node)
     {
         var o = new JsonObject();
