@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace FieldKit.Tools.Guns;
 
-/// <summary>The three rounds the first guns fire, drawn from their drawings: case and bullet profiles (radius, z) in mm, head at z = 0.</summary>
+/// <summary>The rounds the guns fire, drawn from their drawings: case and bullet profiles (radius, z) in mm, head at z = 0.</summary>
 internal sealed record Cartridge(string Name, List<Vector2> Case, List<Vector2> Bullet, Finish CaseFinish)
 {
     /// <summary>Length of the empty case.</summary>
@@ -30,6 +30,13 @@ internal sealed record Cartridge(string Name, List<Vector2> Case, List<Vector2> 
         "9x19",
         Outline.Start(0, 0.4f).Ps(4.5f, 0, 4.95f, 0.4f, 4.95f, 1.2f, 4.2f, 1.5f, 4.2f, 2.2f, 4.95f, 2.6f, 4.83f, 19.15f, 4.4f, 19.15f, 4.4f, 17f, 0, 17f).Build(),
         Outline.Start(0, 15.6f).Ps(4.5f, 15.6f, 4.5f, 22f).Q(4.3f, 28f, 1.2f, 29.7f, 6).P(0, 29.7f).Build(),
+        Finishes.Brass);
+
+    /// <summary>5.56×45 mm NATO: brass bottle-neck case of 44.7 mm, pointed boat-tail bullet to 57.4 mm.</summary>
+    public static readonly Cartridge Nato556 = new(
+        "556x45",
+        Outline.Start(0, 0.4f).Ps(4.4f, 0, 4.8f, 0.4f, 4.8f, 1.1f, 4.2f, 1.4f, 4.2f, 2.2f, 4.79f, 2.8f, 4.5f, 36.5f, 3.2f, 39.6f, 3.2f, 44.7f, 2.85f, 44.7f, 2.85f, 42f, 0, 42f).Build(),
+        Outline.Start(0, 39.5f).Ps(2.85f, 39.5f, 2.85f, 46f).Q(2.7f, 53f, 0.5f, 57.4f, 6).P(0, 57.4f).Build(),
         Finishes.Brass);
 
     /// <summary>.45 ACP: straight brass case of 22.8 mm, round-nose bullet to 32.4 mm.</summary>
