@@ -5,8 +5,8 @@ namespace FieldKit.Tools;
 
 /// <summary>
 /// Builds the gun templates from their descriptions (tools/FieldKit.Tools/Guns) and writes them, with the shared
-/// casing and bullet-hole templates, to content/Guns/; then loads every file it wrote through the engine's prefab
-/// loader, so a wrong field name fails here. Run: <c>dotnet run --project tools/FieldKit.Tools -- guns</c>.
+/// casing and bullet-hole templates and the GunRack scene, to content/; then loads every template it wrote through
+/// the engine's prefab loader. Run: <c>dotnet run --project tools/FieldKit.Tools -- guns</c>.
 /// </summary>
 internal static class GunsCommand
 {
@@ -21,26 +21,21 @@ internal static class GunsCommand
             return 2;
         }
         string content = Path.Combine(RepositoryRoot.Find(), "content");
-        var written = new List<string>();
-        var guns = Guns();
-        foreach (var (path, root) in SharedPrefabs.All()) written.Add(Write(content, path, root));
-        foreach (var gun in guns)
-        {
-            var root = GunBuilder.Build(gun);
-            written.Add(Write(content, "Guns/" + gun.Id, root));
+        foreach (var gun in Guns())
             Console.WriteLine($"{gun.Id,-10} {gun.Body.Count + CountPieces(gun.Parts),3} pieces, {CountParts(gun.Parts),2} parts");
+
+        var templates = new List<string>();
+        foreach (var (path, text) in GunTemplates.All())
+        {
+            string file = Path.Combine(content, path);
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            File.WriteAllText(file, text);
+            if (path.StartsWith("Guns/", StringComparison.Ordinal)) templates.Add(path[..^".json".Length]);
         }
-
-        if (ComponentTypes.Missing.Count > 0)
-            Console.WriteLine("Left out until their types exist: " + string.Join(", ", ComponentTypes.Missing));
-        if (ComponentTypes.MissingFields.Count > 0)
-            Console.WriteLine("Left out until their fields exist: " + string.Join(", ", ComponentTypes.MissingFields));
-
-        File.WriteAllText(Path.Combine(content, "Scenes", ShowcaseScene.Name + ".json"), PrefabJson.WriteValue(ShowcaseScene.Build(guns)));
 
         var library = new ContentLibrary(content);
         int failures = 0;
-        foreach (var path in written)
+        foreach (var path in templates)
         {
             try { library.LoadPrefabOrThrow(path); }
             catch (ContentException e)
@@ -49,16 +44,8 @@ internal static class GunsCommand
                 failures++;
             }
         }
-        Console.WriteLine($"Wrote {written.Count} templates to {Path.Combine(content, "Guns")} and the scene {ShowcaseScene.Name}; {(failures == 0 ? "all load" : failures + " fail to load")}.");
+        Console.WriteLine($"Wrote {templates.Count} templates to {Path.Combine(content, "Guns")} and the scene {ShowcaseScene.Name}; {(failures == 0 ? "all load" : failures + " fail to load")}.");
         return failures == 0 ? 0 : 1;
-    }
-
-    private static string Write(string content, string path, PrefabNode root)
-    {
-        string file = Path.Combine(content, path + ".json");
-        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        File.WriteAllText(file, PrefabJson.Write(root));
-        return path;
     }
 
     private static int CountPieces(IEnumerable<PartDef> parts) => parts.Sum(p => p.Pieces.Count + CountPieces(p.Parts));

@@ -4,29 +4,19 @@ using FieldKit.Engine;
 namespace FieldKit.Tools.Guns;
 
 /// <summary>
-/// The component types the engine and the game define, by the simple name prefab data uses. A type that is not
-/// there yet is left out of the files (and named in the tool's output), so what is written always loads.
+/// The component types the engine and the game define, by the simple name prefab data uses: every component and
+/// data field the generator writes is checked against them, so a misspelt name fails here, naming itself.
 /// </summary>
 internal static class ComponentTypes
 {
     private static readonly Dictionary<string, Type> ByName = Scan();
 
-    public static readonly SortedSet<string> Missing = new(StringComparer.Ordinal);
-
-    public static readonly SortedSet<string> MissingFields = new(StringComparer.Ordinal);
-
-    public static bool Exists(string name)
-    {
-        if (ByName.ContainsKey(name)) return true;
-        Missing.Add(name);
-        return false;
-    }
-
-    /// <summary>Adds a component of the type to the node if the type exists; the returned one takes fields either way.</summary>
+    /// <summary>Adds a component of a type the engine or the game defines.</summary>
     public static ComponentNode AddTo(PrefabNode node, string type)
     {
+        if (!ByName.ContainsKey(type)) throw new InvalidOperationException($"{node.Name}: there is no component type '{type}'");
         var c = new ComponentNode(type);
-        if (Exists(type)) node.Components.Add(c);
+        node.Components.Add(c);
         return c;
     }
 
@@ -38,22 +28,13 @@ internal static class ComponentTypes
         return f != null && !f.IsDefined(typeof(NonSerializedAttribute));
     }
 
-    /// <summary>
-    /// Drops the fields the component's class does not have yet (named in the tool's output); "enabled" is every
-    /// component's own switch.
-    /// </summary>
-    public static void KeepKnownFields(ComponentNode component)
+    /// <summary>Throws naming the first field the component's class does not have ("enabled" is every component's own switch).</summary>
+    public static void CheckFields(ComponentNode component)
     {
-        if (!ByName.ContainsKey(component.Type)) return;
-        foreach (var key in component.Fields.Select(f => f.Key).ToList())
-        {
-            if (key == "enabled" || HasField(component.Type, key)) continue;
-            component.Fields.Remove(key);
-            MissingFields.Add(component.Type + "." + key);
-        }
+        foreach (var (key, _) in component.Fields)
+            if (key != "enabled" && !HasField(component.Type, key))
+                throw new InvalidOperationException($"{component.Type} has no data field '{key}'");
     }
-
-    public static Type? Find(string name) => ByName.GetValueOrDefault(name);
 
     private static Dictionary<string, Type> Scan()
     {

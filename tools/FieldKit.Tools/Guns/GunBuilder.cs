@@ -68,12 +68,11 @@ internal sealed class GunBuilder
     private PrefabNode BuildRoot()
     {
         var root = new PrefabNode(_gun.Id) { Layer = Layer, Tag = Tag };
-        var gun = root.Add("Gun")
+        ComponentTypes.AddTo(root, "Gun")
             .Set("BulletMax", _gun.BulletMax)
             .Set("FireInterval", _gun.FireInterval)
             .Set("GunType", _gun.GunType)
             .Set("GunHelpOrder", PrefabJson.Texts(_gun.HelpOrder.Select(n => Lookup(n, "help order").Path)));
-        if (!ComponentTypes.Exists(gun.Type)) root.Components.Remove(gun);
 
         var body = root.Child("Body");
         body.Layer = Layer;
@@ -113,10 +112,7 @@ internal sealed class GunBuilder
     {
         var origin = OriginOf(part);
         var node = new PrefabNode(part.Name) { Layer = Layer, Tag = Tag, Position = (origin - parentOrigin) * Metre };
-        string type = ClassOf(part.Kind);
-        var component = node.Add(type);
-        FillPart(component, part, origin - parentOrigin, origin);
-        if (!ComponentTypes.Exists(type)) node.Components.Remove(component);
+        FillPart(ComponentTypes.AddTo(node, ClassOf(part.Kind)), part, origin - parentOrigin, origin);
 
         if (part.Sounds != null || part.SourceClip != null || NeedsAudio(part.Kind))
         {
@@ -137,12 +133,11 @@ internal sealed class GunBuilder
 
     private void FillPart(ComponentNode c, PartDef part, Vector3 restLocal, Vector3 restInGun)
     {
-        string type = c.Type;
         if (!part.NeededToFire) c.Set("IsNeedAssForFire", false);
         if (!part.Removable && part.Kind != PartKind.Selector) c.Set("IsCanDisAssembly", false);
-        if (part.MinMove is { } minMove) c.Set("MinMove", minMove);
         if (part.After.Count > 0) c.Set("DisAssNeedPart", PrefabJson.Texts(part.After.Select(n => Lookup(n, part.Name + " strip order").Path)));
-        var needsIn = part.NeedsIn ?? _parts.Values.Where(p => p.Part.After.Contains(part.Name)).Select(p => p.Part.Name).ToList();
+        // The way back in is the strip order reversed: a part goes in once every part that had to wait for it is in.
+        var needsIn = _parts.Values.Where(p => p.Part.After.Contains(part.Name)).Select(p => p.Part.Name).ToList();
         if (needsIn.Count > 0) c.Set("AssNeedPart", PrefabJson.Texts(needsIn.Select(n => Lookup(n, part.Name + " assembly order").Path)));
         if (part.Sounds is { } s)
         {
@@ -152,7 +147,7 @@ internal sealed class GunBuilder
             SetSound(c, "AudioDrop", s.Drop);
         }
         if (part.Owner != null) c.Set("OwnerPart", Lookup(part.Owner, part.Name + " owner").Path);
-        if (part.ComesOff && ComponentTypes.HasField(type, "AnimClip"))
+        if (part.ComesOff)
         {
             var clip = RemovalClip.Build(_gun.Id + "_" + part.Name, restLocal, restInGun, part.Exit);
             c.Set("AnimClip", MotionNames.ClipJson(clip));

@@ -71,9 +71,6 @@ internal sealed class PartDef
     /// <summary>Parts that must be off before this one comes off (the strip order).</summary>
     public List<string> After { get; init; } = new();
 
-    /// <summary>Parts that must be in before this one goes in; absent: every part that names this one in its <see cref="After"/>.</summary>
-    public List<string>? NeedsIn { get; init; }
-
     /// <summary>The path out of the gun, ending where the part is let go to drop onto the bench.</summary>
     public List<PathKey> Exit { get; init; } = new();
 
@@ -93,9 +90,6 @@ internal sealed class PartDef
     public string? Owner { get; init; }
 
     public PartSounds? Sounds { get; init; }
-
-    /// <summary>Smallest finger movement per frame that counts (pixels); absent: the part's default.</summary>
-    public float? MinMove { get; init; }
 
     /// <summary>Kind-specific data fields (mode rotations, trigger pose, slide travel ...), already in the engine's units.</summary>
     public Dictionary<string, JsonNode> Fields { get; init; } = new();

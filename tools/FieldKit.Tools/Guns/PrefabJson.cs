@@ -64,7 +64,7 @@ internal static class PrefabJson
             var components = new JsonArray();
             foreach (var c in node.Components)
             {
-                ComponentTypes.KeepKnownFields(c);
+                ComponentTypes.CheckFields(c);
                 var co = new JsonObject { ["type"] = c.Type };
                 foreach (var (key, value) in c.Fields) co[key] = value?.DeepClone();
                 components.Add(co);

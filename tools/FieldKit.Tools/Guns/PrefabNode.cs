@@ -22,13 +22,6 @@ internal sealed class PrefabNode
     public List<ComponentNode> Components { get; } = new();
     public List<PrefabNode> Children { get; } = new();
 
-    public ComponentNode Add(string type)
-    {
-        var component = new ComponentNode(type);
-        Components.Add(component);
-        return component;
-    }
-
     public PrefabNode Child(string name)
     {
         var child = new PrefabNode(name);
