@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using FieldKit.Engine;
 using FieldKit.Engine.Storage;
 
@@ -38,16 +39,53 @@ internal sealed class GameWorld : IDisposable
     /// <summary>The game's first scene and the window prefabs it places, as files for a throw-away content folder.</summary>
     public static List<(string Path, string Text)> MainSceneFiles()
     {
-        var files = new List<(string, string)> { ("Scenes/MainScene.json", RepositoryText("Scenes/MainScene.json")) };
+        var files = new List<(string Path, string Text)>(RepositorySceneFiles("Scenes/MainScene.json"));
         var windows = Path.Combine(ContentLibrary.FindRoot(), "UI");
         if (Directory.Exists(windows))
             foreach (var file in Directory.GetFiles(windows, "*.json"))
-                files.Add(("UI/" + Path.GetFileName(file), File.ReadAllText(file)));
+            {
+                var path = "UI/" + Path.GetFileName(file);
+                if (!files.Exists(f => f.Path == path)) files.Add((path, File.ReadAllText(file)));
+            }
         return files;
     }
 
     /// <summary>A file of the repository's content folder, to build a test's content from the game's own.</summary>
     public static string RepositoryText(string relativePath) => File.ReadAllText(Path.Combine(ContentLibrary.FindRoot(), relativePath));
+
+    /// <summary>A scene file of the repository's content folder with every template it copies, and theirs in turn.</summary>
+    public static IEnumerable<(string Path, string Text)> RepositorySceneFiles(string scenePath)
+    {
+        var pending = new Stack<string>();
+        var seen = new HashSet<string>();
+        pending.Push(scenePath);
+        while (pending.Count > 0)
+        {
+            var path = pending.Pop();
+            if (!seen.Add(path)) continue;
+            var text = RepositoryText(path);
+            yield return (path, text);
+            foreach (var name in PrefabsNamedIn(JsonNode.Parse(text))) pending.Push(name + ".json");
+        }
+    }
+
+    private static IEnumerable<string> PrefabsNamedIn(JsonNode? node)
+    {
+        switch (node)
+        {
+            case JsonObject o:
+                foreach (var (key, value) in o)
+                {
+                    if (key == "prefab" && value is JsonValue v && v.TryGetValue(out string? name)) yield return name;
+                    else foreach (var inner in PrefabsNamedIn(value)) yield return inner;
+                }
+                break;
+            case JsonArray a:
+                foreach (var item in a)
+                    foreach (var inner in PrefabsNamedIn(item)) yield return inner;
+                break;
+        }
+    }
 
     public string ContentRoot { get; }
     public HeadlessHost Host { get; private set; } = null!;

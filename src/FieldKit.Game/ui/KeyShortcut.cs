@@ -4,8 +4,10 @@ using FieldKit.Engine.UI;
 
 /// <summary>
 /// A keyboard shortcut for the button beside it: the key presses the button (the same handler as a click) while the
-/// button's window is the one on top, and a small key cap in the button's corner shows the key. Escape belongs to the
-/// window manager (it presses a dialog's close button itself), so on Escape this only shows the cap.
+/// button's window is the one on top, and a small key cap in the button's corner shows the key. A held key holds the
+/// button: its down handler runs when the key goes down and its up handler when the key comes up, so the keys fire
+/// and load like the held buttons. Escape belongs to the window manager (it presses a dialog's close button itself),
+/// so on Escape this only shows the cap.
 /// </summary>
 public sealed class KeyShortcut : Component
 {
@@ -17,6 +19,7 @@ public sealed class KeyShortcut : Component
 
     private Button? mButton;
     private UiBase? mWindow;
+    private bool mHeld;
 
     /// <summary>The text a key cap shows for a key.</summary>
     public static string CapText(Key key) => key switch
@@ -39,8 +42,23 @@ public sealed class KeyShortcut : Component
     protected override void Update()
     {
         if (Key is Key.None or Key.Escape || mButton == null) return;
-        if (!Engine.GetSystem<InputSystem>().WasKeyPressed(Key) || !IsOnTop() || IsTyping()) return;
+        var input = Engine.GetSystem<InputSystem>();
+        if (mHeld && !input.IsKeyDown(Key)) LetGo();
+        if (mHeld || !input.WasKeyPressed(Key) || !IsOnTop() || IsTyping()) return;
+        // A finger already holding the button keeps it; a disabled button takes no key.
+        if (mButton.IsHeld || !mButton.IsActiveAndEnabled || !mButton.Interactable) return;
+        mHeld = true;
+        mButton.OnDown.Invoke();
         mButton.Press();
+    }
+
+    protected override void OnDisable() => LetGo();
+
+    private void LetGo()
+    {
+        if (!mHeld) return;
+        mHeld = false;
+        if (mButton.IsAlive()) mButton.OnUp.Invoke();
     }
 
     // The button's window takes keys only when nothing covers it: no dialog above it, no full-window ad.

@@ -144,6 +144,8 @@ public sealed partial class UiManage : MonoSingle<UiManage>
             else tips = Clone(tips);
         }
         mTipsShow.Add(tips);
+        // Drawn over the views, whatever order the scene lists them in.
+        tips.Transform.SetAsLastSibling();
         tips.Open(E_UiAnimType.None, null);
         return tips;
     }

@@ -1,0 +1,162 @@
+using System.Numerics;
+using FieldKit.Engine;
+using FieldKit.Engine.UI;
+using FieldKit.Game.Tests.GunParts;
+
+namespace FieldKit.Game.Tests.Ui;
+
+using Gun = global::Gun;
+
+/// <summary>
+/// The game's own first scene, windows and bench on the headless host, over a copy of the repository's content
+/// whose catalogue holds the test rifle (free) and a sniper rifle built on it. Start-up runs to the main window;
+/// the test then takes a gun to the bench and works it through the real interface and touch layer: buttons are
+/// clicked where they are drawn, keys are pressed, parts are dragged where the bench camera shows them.
+/// </summary>
+internal sealed class BenchWorld : IDisposable
+{
+    public const string Rifle = "TestRifle";
+    public const string Sniper = "TestSniper";
+
+    private readonly List<string> mNative = new();
+    private int mFingerId = 10;
+
+    public BenchWorld(string? guide = null)
+    {
+        World = new GameWorld(RepositoryFiles().ToArray());
+        foreach (var sound in GunPrefabs.Sounds) WriteSilence(Path.Combine(World.ContentRoot, sound + ".wav"));
+        if (guide != null) World.Prefs.SetString("Guide", guide);
+        NativeRecorder.Register(Engine, mNative, new Dictionary<string, bool>());
+        Engine.LoadScene(GunScene.Main);
+        Assert.True(Host.RunUntil(() => Windows?.CurrentView?.Ui == E_Ui.Main), "start-up never opened Main");
+    }
+
+    public GameWorld World { get; }
+    public HeadlessHost Host => World.Host;
+    public FieldKit.Engine.Engine Engine => World.Engine;
+    public ScriptedInput Input => Host.Input;
+    public UiManage Windows => UiManage.Instance!;
+    public ViewGame View => Engine.FindPath("Canvas/ViewGame")!.GetComponent<ViewGame>()!;
+    public Gun Gun => View.CurrentGun!;
+    public Camera Camera => Camera.Main(Engine)!;
+    public RotateCustomPoint Orbit => Camera.GetComponent<RotateCustomPoint>()!;
+    public TipsGuide Guide => Engine.FindPath("Canvas/TipsGuide")!.GetComponent<TipsGuide>()!;
+
+    /// <summary>Every call the native side heard.</summary>
+    public IReadOnlyList<string> Native => mNative;
+
+    /// <summary>Makes a gun the player's and opens the bench with it, through its fade.</summary>
+    public void OpenBench(string gun = Rifle)
+    {
+        UserInfo.Instance.GunCurrent = gun;
+        Windows.Show(E_Ui.Game);
+        Host.RunSeconds(ViewGame.FadeSeconds + 0.1f);
+        Assert.Equal(UiBase.E_State.Open, View.State);
+    }
+
+    public SceneObject Child(string path) => View.SceneObject.Find(path) ?? throw new InvalidOperationException("the bench has no " + path);
+
+    public Button Button(string name) => Child(name).GetComponent<Button>()!;
+
+    public string Counter => Child("Bullet/TextBullet").GetComponent<Text>()!.Value;
+
+    /// <summary>Which status hints show, in the order fire, assembled, stripped.</summary>
+    public (bool Fire, bool Assembled, bool Stripped) Hints =>
+        (Child("StateFire").ActiveSelf, Child("StateAssembly").ActiveSelf, Child("StateDisAssembly").ActiveSelf);
+
+    /// <summary>The centre of a control on the screen, in reference pixels.</summary>
+    public static Vector2 CentreOf(Component control) => RectTransform.Of(control.SceneObject).ReferenceBounds.Center;
+
+    /// <summary>A press and release on a button where it is drawn.</summary>
+    public void Click(Component control)
+    {
+        int id = ++mFingerId;
+        Input.PointerDown(id, CentreOf(control));
+        Host.Step();
+        Input.PointerUp(id);
+        Host.Step();
+    }
+
+    /// <summary>Holds a finger on a button for some seconds, then lifts it and lets the gun settle.</summary>
+    public void Hold(Component control, float seconds)
+    {
+        int id = ++mFingerId;
+        Input.PointerDown(id, CentreOf(control));
+        Host.RunSeconds(seconds);
+        Input.PointerUp(id);
+        Host.RunSeconds(0.3f);
+    }
+
+    /// <summary>Presses a key for a frame (or holds it some seconds) and lets it go.</summary>
+    public void Key(Key key, float seconds = 0f)
+    {
+        Input.SetKey(key, true);
+        Host.Step();
+        if (seconds > 0f) Host.RunSeconds(seconds);
+        Input.SetKey(key, false);
+        Host.Step();
+    }
+
+    public GunPart Part(string name) => Gun.mGunParts.First(p => p.Name == name);
+
+    /// <summary>Where a part shows through the bench camera, in reference pixels.</summary>
+    public Vector2 ScreenOf(GunPart part)
+    {
+        var p = Camera.WorldToScreenPoint(part.Transform.Position);
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>A finger down on a part, moved once by a screen movement, and lifted; then the part settles.</summary>
+    public void Drag(GunPart part, Vector2 move, float settle = 0.6f)
+    {
+        int id = ++mFingerId;
+        var at = ScreenOf(part);
+        Assert.False(Engine.GetSystem<UiSystem>().IsOverInterface(at), $"{part.Name} lies under a control at {at}");
+        Input.PointerDown(id, at);
+        Host.Step();
+        Assert.True(part.selectable!.IsSelected, $"the finger on {part.Name} did not take it");
+        Input.PointerMove(id, at + move);
+        Host.Step();
+        Input.PointerUp(id);
+        Host.Step();
+        Host.RunSeconds(settle);
+    }
+
+    public void AssertNoFailures() => Assert.Empty(Engine.Failures);
+
+    public void Dispose() => World.Dispose();
+
+    // The repository's first scene with its templates, the catalogue of the two test guns and the rifle's template.
+    private static IEnumerable<(string, string)> RepositoryFiles()
+    {
+        foreach (var file in GameWorld.MainSceneFiles()) yield return file;
+        yield return TestCatalogue.File($$"""
+            { "guns": [
+              { "id": "{{Rifle}}", "name": "Test Rifle", "gunType": 5, "priceType": 0, "bullet": 5, "fireInterval": 0.1, "modePath": "Prefab/Gun/TestRifle" },
+              { "id": "{{Sniper}}", "name": "Test Sniper", "gunType": 6, "priceType": 0, "bullet": 5, "modePath": "Prefab/Gun/TestRifle" }
+            ] }
+            """);
+        yield return ("Prefab/Gun/TestRifle.json", GunPrefabs.RifleJson());
+    }
+
+    // A twentieth of a second of silence: the sounds here only need a length.
+    private static void WriteSilence(string path)
+    {
+        const int rate = 8000, samples = 400;
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        using var w = new BinaryWriter(File.Create(path));
+        w.Write("RIFF"u8);
+        w.Write(36 + samples * 2);
+        w.Write("WAVEfmt "u8);
+        w.Write(16);
+        w.Write((short)1);
+        w.Write((short)1);
+        w.Write(rate);
+        w.Write(rate * 2);
+        w.Write((short)2);
+        w.Write((short)16);
+        w.Write("data"u8);
+        w.Write(samples * 2);
+        w.Write(new byte[samples * 2]);
+    }
+}
