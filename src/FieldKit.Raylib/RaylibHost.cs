@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using FieldKit.Engine;
 using FieldKit.Engine.Diagnostics;
 using FieldKit.Engine.UI;
@@ -75,14 +76,18 @@ public sealed partial class RaylibHost : IDisposable
         UpdatePause();
         // The first frame's time includes all the loading before it.
         float dt = _frames == 0 ? 1f / Math.Max(1, _engine.Clock.TargetFrameRate) : Math.Clamp(seconds, 0f, 0.25f);
+        long start = Stopwatch.GetTimestamp();
         _engine.Frame(dt);
         _audio?.Update();
+        long logic = Stopwatch.GetTimestamp();
 
         BeginDrawing();
         int width = GetScreenWidth(), height = GetScreenHeight();
         _scene.Draw(_engine, width, height);
         var stats = _scene.Stats;
         stats.InterfaceCommands = _interface.Draw(_engine);
+        stats.LogicMilliseconds = Stopwatch.GetElapsedTime(start, logic).TotalMilliseconds;
+        stats.SubmitMilliseconds = Stopwatch.GetElapsedTime(logic).TotalMilliseconds;
         Stats = stats;
         if (_pendingScreenshot != null)
         {

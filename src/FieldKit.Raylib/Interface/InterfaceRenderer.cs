@@ -36,13 +36,17 @@ internal sealed class InterfaceRenderer : IDisposable
         var ui = engine.FindSystem<UiSystem>();
         if (ui == null) return 0;
         ui.BuildDrawList(_list);
-        var commands = _list.Commands;
-        if (commands.Length == 0) return 0;
-        float scale = engine.Screen.Scale, height = engine.Screen.Height;
+        DrawList(_list, engine.Screen.Scale, engine.Screen.Height);
+        return _list.Count;
+    }
+
+    /// <summary>Draws a ready draw list into a window of a height in pixels at a scale of window pixels per reference pixel.</summary>
+    public void DrawList(UiDrawList list, float scale, float height)
+    {
+        var commands = list.Commands;
         _clipDepth = 0;
         for (int i = 0; i < commands.Length; i++) DrawCommand(in commands[i], scale, height);
         if (_clipDepth > 0) EndScissorMode();
-        return commands.Length;
     }
 
     public void Dispose()

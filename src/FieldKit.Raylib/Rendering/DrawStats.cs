@@ -12,6 +12,12 @@ internal struct DrawStats
     /// <summary>Particles drawn as camera-facing quads.</summary>
     public int Particles;
 
-    /// <summary>Interface commands drawn (rectangles, icons, glyph runs).</summary>
+    /// <summary>Interface commands drawn (rectangles, icons, glyphs, clips).</summary>
     public int InterfaceCommands;
+
+    /// <summary>Milliseconds of game logic (the engine's frame and sound upkeep).</summary>
+    public double LogicMilliseconds;
+
+    /// <summary>Milliseconds spent issuing the frame's draws, before the buffers are swapped.</summary>
+    public double SubmitMilliseconds;
 }

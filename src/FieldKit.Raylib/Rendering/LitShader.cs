@@ -70,14 +70,12 @@ internal sealed class LitShader : IDisposable
         SetArray(_shadowAxis, shadows.Axes);
     }
 
-    /// <summary>Sets one surface's material before its draw.</summary>
+    /// <summary>Sets one surface's material before its draw (authored colours go to the shader in linear light).</summary>
     public void SetSurface(FieldKit.Engine.Material material)
     {
-        var c = material.Color;
-        SetShaderValue(Shader, _baseColor, new Vector4(c.R, c.G, c.B, c.A), ShaderUniformDataType.Vec4);
+        SetShaderValue(Shader, _baseColor, new Vector4(SceneLights.Linear(material.Color), material.Color.A), ShaderUniformDataType.Vec4);
         SetShaderValue(Shader, _surface, new Vector2(material.Metallic, material.Roughness), ShaderUniformDataType.Vec2);
-        var e = material.Emissive;
-        Set(_emissive, new Vector3(e.R, e.G, e.B));
+        Set(_emissive, SceneLights.Linear(material.Emissive));
     }
 
     public void Dispose()

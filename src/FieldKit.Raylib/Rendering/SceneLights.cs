@@ -10,8 +10,9 @@ namespace FieldKit.Raylib;
 /// </summary>
 internal sealed class SceneLights
 {
-    // Key from above, the player's left and behind; fill low from the right, cool and dim.
-    private static readonly Vector3 DefaultKeyDirection = Vector3.Normalize(new Vector3(0.45f, -0.8f, 0.4f));
+    // Key from above and behind the player's left shoulder, onto what faces the camera; fill low from the right,
+    // cool and dim.
+    private static readonly Vector3 DefaultKeyDirection = Vector3.Normalize(new Vector3(0.35f, -0.55f, 0.75f));
     private static readonly Vector3 DefaultFillDirection = Vector3.Normalize(new Vector3(-0.7f, -0.25f, 0.35f));
     private static readonly Vector3 DefaultKeyColor = new Vector3(1f, 0.96f, 0.9f) * 2.2f;
     private static readonly Vector3 DefaultFillColor = new Vector3(0.55f, 0.65f, 0.8f) * 0.4f;

@@ -20,9 +20,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SceneLights _lights = new();
     private readonly ContactShadows _shadows = new();
     private readonly ParticleRenderer _particles = new();
-    private MeshRenderer[] _transparent = new MeshRenderer[16];
-    private float[] _transparentDepth = new float[16];
-    private int _transparentCount;
+    private readonly DrawQueue _opaque = new();
+    private readonly DrawQueue _transparent = new();
 
     /// <summary>What the last frame drew.</summary>
     public DrawStats Stats;
@@ -52,14 +51,19 @@ internal sealed class SceneRenderer : IDisposable
         _shadows.Gather(renderers, camera.CullingMask);
         _shader.SetFrame(eye, _lights, _shadows);
 
-        _transparentCount = 0;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             if ((camera.CullingMask & (1 << r.SceneObject.Layer)) == 0) continue;
-            if (r.Material.IsTransparent) QueueTransparent(r, Vector3.Dot(r.Transform.Position - eye, forward));
-            else DrawRenderer(r);
+            float depth = Vector3.Dot(r.Transform.Position - eye, forward);
+            // Opaque nearest first, so hidden parts of the big surfaces behind fail the depth test before shading;
+            // blended farthest first (negated keys sort that way).
+            if (r.Material.IsTransparent) _transparent.Add(r, -depth);
+            else _opaque.Add(r, depth);
         }
+        _opaque.Sort();
+        for (int i = 0; i < _opaque.Count; i++) DrawRenderer(_opaque[i]);
+        _opaque.Clear();
         DrawTransparent();
         Stats.Particles = _particles.Draw(engine, camera);
         EndMode3D();
@@ -88,29 +92,16 @@ internal sealed class SceneRenderer : IDisposable
         Stats.Triangles += geometry.Indices.Length / 3;
     }
 
-    private void QueueTransparent(MeshRenderer r, float depth)
-    {
-        if (_transparentCount == _transparent.Length)
-        {
-            Array.Resize(ref _transparent, _transparent.Length * 2);
-            Array.Resize(ref _transparentDepth, _transparentDepth.Length * 2);
-        }
-        _transparent[_transparentCount] = r;
-        // Negated so an ascending sort puts the farthest first.
-        _transparentDepth[_transparentCount] = -depth;
-        _transparentCount++;
-    }
-
     // Blended surfaces test depth against the opaque ones but do not write it, farthest first.
     private void DrawTransparent()
     {
-        if (_transparentCount == 0) return;
-        Array.Sort(_transparentDepth, _transparent, 0, _transparentCount);
+        if (_transparent.Count == 0) return;
+        _transparent.Sort();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        for (int i = 0; i < _transparentCount; i++) DrawRenderer(_transparent[i]);
+        for (int i = 0; i < _transparent.Count; i++) DrawRenderer(_transparent[i]);
         Rlgl.EnableDepthMask();
-        Array.Clear(_transparent, 0, _transparentCount);
+        _transparent.Clear();
     }
 
     // The backdrop behind the 3D view: the camera's colour at the top, a little lighter at the bottom.

@@ -168,7 +168,7 @@ public sealed class SceneDrawingTests : IDisposable
         run.Check(shot =>
         {
             Assert.True(shot.DistinctColours() > 100, "a lit, shaded scene has many colours");
-            var wood = shot.At(640, 700, 4);
+            var wood = shot.At(300, 640, 4);
             Assert.True(wood.X > wood.Y && wood.Y > wood.Z && wood.X > 0.35f, $"the bench's front is warm wood, not {wood}");
             var backdrop = shot.At(640, 20, 4);
             Assert.True(backdrop.Length() < 0.4f, $"the backdrop is dark, not {backdrop}");

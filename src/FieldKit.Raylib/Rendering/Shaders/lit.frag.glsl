@@ -7,9 +7,9 @@ in vec3 fragNormal;
 in vec2 fragTexCoord;
 
 uniform vec3 viewPos;
-uniform vec4 baseColor;        // sRGB as authored, alpha for the transparent pass
+uniform vec4 baseColor;        // linear, alpha for the transparent pass
 uniform vec2 surface;          // metallic, roughness
-uniform vec3 emissive;         // sRGB
+uniform vec3 emissive;         // linear
 
 uniform vec3 keyDir;           // the way the key light travels
 uniform vec3 keyColor;         // linear, times intensity
@@ -32,8 +32,6 @@ out vec4 finalColor;
 const float PI = 3.14159265;
 const float exposure = 1.3;
 
-vec3 toLinear(vec3 c) { return pow(max(c, vec3(0.0)), vec3(2.2)); }
-
 float distributionGgx(float nh, float a)
 {
     float a2 = a * a;
@@ -49,7 +47,13 @@ float visibilitySmith(float nv, float nl, float a)
     return gv * gl / max(4.0 * nv * nl, 1e-4);
 }
 
-vec3 fresnel(vec3 f0, float c) { return f0 + (1.0 - f0) * pow(1.0 - c, 5.0); }
+float pow5(float x)
+{
+    float x2 = x * x;
+    return x2 * x2 * x;
+}
+
+vec3 fresnel(vec3 f0, float c) { return f0 + (1.0 - f0) * pow5(1.0 - c); }
 
 vec3 shade(vec3 n, vec3 v, vec3 l, vec3 radiance, vec3 diffuse, vec3 f0, float a)
 {
@@ -81,25 +85,32 @@ vec3 studio(vec3 r, float rough)
 
 float contactShadow(vec3 p, vec3 n)
 {
+    // Only surfaces facing up catch a shadow from above.
+    if (n.y < 0.05) return 0.0;
     float dark = 0.0;
     for (int i = 0; i < 12; i++)
     {
         if (i >= shadowCount) break;
         float below = shadowCenter[i].w - p.y;
         if (below < -0.004) continue;
+        below = max(below, 0.0);
         vec2 d = p.xz - shadowCenter[i].xz;
+        vec2 extent = vec2(shadowAxis[i].z, shadowAxis[i].w);
+        float soft = 0.03 + min(extent.x, extent.y) * 0.3 + below * 0.8;
+        float reach = extent.x + extent.y + soft;
+        if (dot(d, d) > reach * reach) continue;
         vec2 axis = shadowAxis[i].xy;
         vec2 local = vec2(dot(d, axis), dot(d, vec2(-axis.y, axis.x)));
-        vec2 extent = vec2(shadowAxis[i].z, shadowAxis[i].w);
         float corner = min(extent.x, extent.y) * 0.5;
         vec2 q = abs(local) - extent + corner;
         float dist = length(max(q, 0.0)) + min(max(q.x, q.y), 0.0) - corner;
-        // Full under the footprint, fading outside it over a width that grows with the height above the surface.
-        float soft = 0.02 + min(extent.x, extent.y) * 0.25 + max(below, 0.0) * 0.6;
+        // Full under the footprint, fading outside it over a width that grows with the height above the surface,
+        // and fainter the higher the caster is.
         float cover = 1.0 - smoothstep(0.0, soft, dist);
-        dark = max(dark, cover * exp(-max(below, 0.0) * 5.0));
+        float fade = 1.0 / (1.0 + below * 7.0);
+        dark = max(dark, cover * fade * fade);
     }
-    return dark * clamp(n.y * 1.5, 0.0, 1.0);
+    return dark * min(n.y * 1.5, 1.0);
 }
 
 vec3 toneMap(vec3 x)
@@ -110,7 +121,7 @@ vec3 toneMap(vec3 x)
 
 void main()
 {
-    vec3 base = toLinear(baseColor.rgb);
+    vec3 base = baseColor.rgb;
     float metal = clamp(surface.x, 0.0, 1.0);
     float rough = clamp(surface.y, 0.05, 1.0);
     float a = rough * rough;
@@ -131,7 +142,8 @@ void main()
         float d = length(toLight);
         vec3 l = toLight / max(d, 1e-4);
         float range = max(pointPosition[i].w, 1e-3);
-        float window = clamp(1.0 - pow(d / range, 4.0), 0.0, 1.0);
+        float r2 = d * d / (range * range);
+        float window = clamp(1.0 - r2 * r2, 0.0, 1.0);
         float falloff = window * window / (d * d + 1.0);
         if (pointColor[i].w > -1.5)
         {
@@ -143,12 +155,13 @@ void main()
 
     float nv = max(dot(n, v), 1e-3);
     vec3 ambient = mix(groundColor, skyColor, n.y * 0.5 + 0.5);
-    vec3 envFresnel = f0 + (max(vec3(1.0 - rough), f0) - f0) * pow(1.0 - nv, 5.0);
+    vec3 envFresnel = f0 + (max(vec3(1.0 - rough), f0) - f0) * pow5(1.0 - nv);
     color += diffuse * ambient;
-    color += studio(reflect(-v, n), rough) * envFresnel;
+    // Rough surfaces see much of their environment blocked by their own bumps.
+    color += studio(reflect(-v, n), rough) * envFresnel * (1.0 - 0.5 * rough);
 
-    color *= 1.0 - 0.65 * contactShadow(fragPosition, n);
-    color += toLinear(emissive);
+    color *= 1.0 - 0.55 * contactShadow(fragPosition, n);
+    color += emissive;
 
     finalColor = vec4(pow(toneMap(color * exposure), vec3(1.0 / 2.2)), baseColor.a);
 }
