@@ -87,6 +87,9 @@ public sealed class DialogSet : UiDialog
     /// <summary>The player's account page.</summary>
     public void OnClickAbout() => SDKManager.GetInstance().MyKelvaneUtil.ShowUserCenter();
 
+    /// <summary>The registered player's real-name details (its button stays hidden in this game).</summary>
+    public void ClickRealNameInfo() => RealName.Instance?.ShowInfo();
+
     /// <summary>The how-to-play guide.</summary>
     public void OnClickGuide() => UiManage.Instance?.Show(E_Ui.DlgGuide);
 

@@ -17,10 +17,14 @@ public sealed partial class UiManage
 
     /// <summary>
     /// Escape, once for every window: it closes the top dialog by pressing its close button (or, without one, by
-    /// the dialog's own close); with no dialog up it goes to the current view if that view answers it.
+    /// the dialog's own close); with no dialog up it goes to the current view if that view answers it. While a
+    /// full-window ad plays it does nothing.
     /// </summary>
     public void OnEscapePressed()
     {
+        // A full-window ad covers every window: Escape does not reach behind it.
+        var ads = AdManager.Instance;
+        if (ads.IsAlive() && (ads.IsVideoShow || ads.IsInterstitialShow)) return;
         if (mDialogShow.Count > 0)
         {
             var top = mDialogShow[^1];

@@ -86,9 +86,9 @@ public sealed partial class ViewMain
         // Models are fitted to their cards once the cards are laid out, and again when the window changes size.
         var size = Engine.Screen.ReferenceSize;
         if (size == mPlacedFor || mState != E_State.Open) return;
-        mPlacedFor = size;
         var camera = Camera.Main(Engine);
         if (camera == null) return;
+        mPlacedFor = size;
         for (int k = 0; k < AdGunSlots; k++)
         {
             var model = _AdGunObj[k];
