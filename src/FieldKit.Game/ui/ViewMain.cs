@@ -101,5 +101,5 @@ public sealed partial class ViewMain : UiView
     }
 
     // The main page of the guide has no steps of its own: its hints stand as the page shows them.
-    private void ShowGuidePage() => UiManage.Instance?.Show(E_Ui.TipsGuid);
+    private static void ShowGuidePage() => (UiManage.Instance?.Show(E_Ui.TipsGuid) as TipsGuide)?.ShowPage(GuideType.Main, -1);
 }

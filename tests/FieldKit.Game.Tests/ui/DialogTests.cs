@@ -156,7 +156,7 @@ public sealed class DialogTests
     }
 
     [Fact]
-    public void LeavingTheRangeGoesBackToTheHomeScreenWithTheRatingPrompt()
+    public void LeavingTheRangeGoesBackToTheBenchWithTheRatingPrompt()
     {
         using var stage = new MainStage();
         GameManage.Instance!.GotoRange();
@@ -172,8 +172,8 @@ public sealed class DialogTests
         UiManage.Instance.Show(E_Ui.EnterBack);
         stage.Settle();
         stage.PressKey(Key.Enter); // 确定
-        Assert.True(stage.Host.RunUntil(() => UiManage.Instance?.CurrentView?.Ui == E_Ui.Main, 30), "the home screen never came back");
-        stage.Host.Step();
+        // The main scene loads with the home screen, the bench opens over it, and the rating prompt over that.
+        Assert.True(stage.Host.RunUntil(() => UiManage.Instance?.CurrentView?.Ui == E_Ui.Game, 60), "the bench never came back");
 
         Assert.Equal(E_Ui.DlgStar, UiManage.Instance!.OpenDialogs[^1].Ui);
         Assert.Empty(stage.Engine.Failures);
@@ -183,14 +183,13 @@ public sealed class DialogTests
     public void TipsHideUnderDialogsAndComeBackWhenTheLastOneCloses()
     {
         using var stage = new MainStage();
-        var tips = stage.Engine.CreateObject("Tips", stage.Engine.FindPath("Canvas")!.Transform).AddComponent<UiTips>();
-        tips.Ui = E_Ui.TipsGuid;
-        stage.Manager!.mUi = [.. stage.Manager.mUi, tips];
-        stage.Manager.Show(E_Ui.TipsGuid);
+        // A new player's home screen puts up the guide's main page.
+        var tips = Assert.IsType<TipsGuide>(Assert.Single(stage.Manager!.OpenTips));
+        Assert.True(tips.SceneObject.ActiveSelf);
+        Assert.Equal(GuideType.Main, tips.CurPage);
 
         stage.Click(stage.Main, "Btn_Set");
         stage.Settle();
-        stage.Click(stage.Window<DialogSet>(), "Bg/Btn_Guide"); // no guide window here: the settings stay on top
         stage.Manager.Show(E_Ui.Share);
         stage.Settle();
         Assert.False(tips.SceneObject.ActiveSelf);

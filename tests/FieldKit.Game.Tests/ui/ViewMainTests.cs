@@ -165,13 +165,10 @@ public sealed class ViewMainTests
     }
 
     [Fact]
-    public void SlotModelsStandBehindTheirCardsWhenTheSceneHasACamera()
+    public void SlotModelsStandBehindTheirCardsInTheCamerasView()
     {
         using var stage = new MainStage();
-        var eye = stage.Engine.CreateObject("Eye");
-        eye.Tag = "MainCamera";
-        var camera = eye.AddComponent<Camera>();
-        stage.Host.RunFrames(2);
+        var camera = Camera.Main(stage.Engine)!;
 
         for (int k = 0; k < 2; k++)
         {
