@@ -39,6 +39,13 @@ internal sealed record Cartridge(string Name, List<Vector2> Case, List<Vector2> 
         Outline.Start(0, 39.5f).Ps(2.85f, 39.5f, 2.85f, 46f).Q(2.7f, 53f, 0.5f, 57.4f, 6).P(0, 57.4f).Build(),
         Finishes.Brass);
 
+    /// <summary>7.62×54 mmR: rimmed, lacquered steel bottle-neck case of 53.7 mm, pointed bullet to 77.2 mm.</summary>
+    public static readonly Cartridge Rimmed762x54 = new(
+        "762x54R",
+        Outline.Start(0, 0.4f).Ps(6.8f, 0, 7.24f, 0.4f, 7.24f, 1.6f, 6.18f, 1.8f, 5.8f, 40.9f, 4.27f, 45.6f, 4.27f, 53.7f, 3.9f, 53.7f, 3.9f, 50f, 0, 50f).Build(),
+        Outline.Start(0, 45.5f).Ps(3.96f, 45.5f, 3.96f, 60f).Q(3.7f, 71f, 0.6f, 77.2f, 6).P(0, 77.2f).Build(),
+        Finishes.SteelCase);
+
     /// <summary>.45 ACP: straight brass case of 22.8 mm, round-nose bullet to 32.4 mm.</summary>
     public static readonly Cartridge Acp45 = new(
         "45acp",

@@ -18,6 +18,7 @@ internal static class SharedPrefabs
         yield return (CasingPath(Cartridge.Parabellum), Casing(Cartridge.Parabellum, "casing_clink_2"));
         yield return (CasingPath(Cartridge.Acp45), Casing(Cartridge.Acp45, "casing_clink_3"));
         yield return (CasingPath(Cartridge.Nato556), Casing(Cartridge.Nato556, "casing_clink_1"));
+        yield return (CasingPath(Cartridge.Rimmed762x54), Casing(Cartridge.Rimmed762x54, "casing_clink_3"));
         yield return (HolePath, Hole());
     }
 
