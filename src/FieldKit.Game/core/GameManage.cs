@@ -29,8 +29,8 @@ public sealed partial class GameManage : MonoSingleDontDestroy<GameManage>
         StartRoutine(AsyncInit());
     }
 
-    /// <summary>The gun previews of the menus are built once the templates are in.</summary>
-    public void OnResLoadFinish() => ServiceLinks.InitShowcase?.Invoke();
+    /// <summary>The gun previews of the menus are built once the templates are in, and hear the screens.</summary>
+    public void OnResLoadFinish() => InitShowcase();
 
     /// <summary>Opens the main window.</summary>
     public void StartGame()
@@ -58,7 +58,7 @@ public sealed partial class GameManage : MonoSingleDontDestroy<GameManage>
     {
         MyScene.MySceneManage.LoadScene(GunScene.Main, () =>
         {
-            ServiceLinks.InitShowcase?.Invoke();
+            InitShowcase();
             ShowWindow(E_Ui.Main);
             ShowWindow(E_Ui.Game);
             ShowStar();
@@ -73,6 +73,18 @@ public sealed partial class GameManage : MonoSingleDontDestroy<GameManage>
         if (user.IsShowedStar || user.IsStared || !marketOn) return;
         user.IsShowedStar = true;
         ShowWindow(E_Ui.DlgStar);
+    }
+
+    private static void InitShowcase()
+    {
+        var showcase = GunViewForUI.Instance;
+        if (!showcase.IsAlive())
+        {
+            Log.Error("GameManage Error: the scene has no GunViewForUI");
+            return;
+        }
+        showcase.InitAllGun();
+        showcase.AddMsg();
     }
 
     private static void ShowWindow(E_Ui ui)

@@ -27,7 +27,7 @@ public sealed partial class UiManage : MonoSingle<UiManage>
     public FieldKit.Engine.UI.Image? BlackOver;
 
     /// <summary>The scene's gun showcase (kept with the scene; the manager does not use it).</summary>
-    public Component? GunViewForUI;
+    public GunViewForUI? GunViewForUI;
 
     /// <summary>Every window of the scene.</summary>
     public UiBase[] mUi = Array.Empty<UiBase>();

@@ -33,15 +33,17 @@ public sealed class StartUpTests : IDisposable
         Engine.LoadScene(GunScene.Main);
     }
 
-    // The native side records what reaches it; the showcase, still to come, through its link.
-    private void Link()
+    // The native side records what reaches it.
+    private void Link() => NativeRecorder.Register(Engine, mCalls, new Dictionary<string, bool>());
+
+    // The templates are in once the showcase has built its models from them.
+    private static bool ShowcaseBuilt => GunViewForUI.Instance?.Guns.Count > 0;
+
+    // One frame, noting when the showcase was built.
+    private void Step()
     {
-        NativeRecorder.Register(Engine, mCalls, new Dictionary<string, bool>());
-        ServiceLinks.InitShowcase = () =>
-        {
-            mCalls.Add("InitShowcase");
-            mResourcesDoneAt = Now;
-        };
+        mWorld.Host.Step();
+        if (mResourcesDoneAt < 0 && ShowcaseBuilt) mResourcesDoneAt = Now;
     }
 
     private static AgeNotice Badge => RealName.Instance!.UIAgeNotice!;
@@ -50,7 +52,8 @@ public sealed class StartUpTests : IDisposable
 
     private float RunUntilMainOpens(int maxFrames = 60 * 20)
     {
-        Assert.True(mWorld.Host.RunUntil(() => MainIsOpen, maxFrames), "window Main never opened");
+        for (int frame = 0; frame < maxFrames && !MainIsOpen; frame++) Step();
+        Assert.True(MainIsOpen, "window Main never opened");
         return Now;
     }
 
@@ -77,8 +80,12 @@ public sealed class StartUpTests : IDisposable
         Assert.Equal(new[]
         {
             "KelvaneUtil.Init", "currentActivity.HideSplash",
-            "InitShowcase", "AnalyticsManager.OnEvent gamePage_Analytics gamePage_Analytics=home_game",
+            "AnalyticsManager.OnEvent gamePage_Analytics gamePage_Analytics=home_game",
         }, mCalls);
+        // The showcase was built from the templates, once, and listens to the screens.
+        Assert.Equal(new[] { "Gun0", "Gun1", "Gun2" }, GunViewForUI.Instance!.Guns.Keys.Order());
+        EventDispatcher.SendEvent(E_EventKey.ShowUiWeapon, "Gun1");
+        Assert.Equal("Gun1", GunViewForUI.Instance.GunCurrent?.config.id);
         Assert.NotNull(ResManage.Instance.GetGunRes("Gun2"));
         Assert.False(Badge.SceneObject.ActiveInHierarchy);
         Assert.Empty(Engine.Failures);
@@ -103,7 +110,7 @@ public sealed class StartUpTests : IDisposable
         var progress = new List<(float, int)>();
         while (mResourcesDoneAt < 0 && Now < 10f)
         {
-            mWorld.Host.Step();
+            Step();
             progress.Add((Now, ResManage.Instance.LoadedCount));
         }
 
