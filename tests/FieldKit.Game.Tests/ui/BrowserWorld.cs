@@ -30,7 +30,6 @@ internal sealed class BrowserWorld : IDisposable
         World = new GameWorld(files.ToArray());
         Ads = DesktopNative.Register(Engine, eventsFile: mEvents);
         Engine.LoadScene(GunScene.Main);
-        AddMissingWindows();
         Assert.True(Host.RunUntil(() => Windows?.CurrentView?.Ui == E_Ui.Main, 60 * 10), "start-up never reached Main");
     }
 
@@ -68,37 +67,6 @@ internal sealed class BrowserWorld : IDisposable
         Assert.True(Host.RunUntil(() => Ads.Current!.IsFinished, 60 * 5), "the ad never finished");
         Ads.Current!.Close();
         Host.Step();
-    }
-
-    // The bench and the guide come with their own windows; until the scene has them, plain stand-ins take their ids.
-    private void AddMissingWindows()
-    {
-        var manager = Windows!;
-        var windows = new List<UiBase>(manager.mUi);
-        var canvas = Engine.Find("Canvas")!;
-        if (!windows.Exists(w => w.Ui == E_Ui.Game)) windows.Add(Window<UiView>(canvas, E_Ui.Game));
-        if (!windows.Exists(w => w.Ui == E_Ui.TipsGuid))
-        {
-            var guide = Window<TipsGuide>(canvas, E_Ui.TipsGuid, page: "Weapon");
-            windows.Add(guide);
-        }
-        manager.mUi = windows.ToArray();
-    }
-
-    private T Window<T>(SceneObject canvas, E_Ui ui, string? page = null) where T : UiBase, new()
-    {
-        var o = Engine.CreateObject(ui.ToString(), canvas.Transform);
-        o.SetActive(false);
-        if (page != null)
-        {
-            var root = Engine.CreateObject(page, o.Transform);
-            Engine.CreateObject("1", root.Transform);
-        }
-        var window = o.AddComponent<T>();
-        window.Ui = ui;
-        if (window is TipsGuide guide) guide.Weapon = o.Find(page!);
-        o.SetActive(true);
-        return window;
     }
 
     public void Dispose()

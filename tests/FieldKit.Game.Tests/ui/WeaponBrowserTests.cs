@@ -211,12 +211,13 @@ public sealed class WeaponBrowserTests : IDisposable
         Assert.Empty(mWorld.Windows.OpenDialogs);
         Assert.False(tips.SceneObject.ActiveSelf);
 
-        // The hint comes back with the next browser opening, put up again after the view change closed it.
+        // Home has its own page of the guide; the next browser opening puts the weapon page up again.
         mWorld.Button("Btn_Home").Press();
         mWorld.Host.Step();
-        Assert.DoesNotContain(tips, mWorld.Windows.OpenTips);
+        Assert.NotEqual(GuideType.Weapon, tips.CurPage);
         mWorld.OpenBrowser();
         Assert.Contains(tips, mWorld.Windows.OpenTips);
+        Assert.Equal(GuideType.Weapon, tips.CurPage);
         Assert.True(tips.SceneObject.ActiveSelf);
     }
 
