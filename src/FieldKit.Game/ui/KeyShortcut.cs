@@ -14,8 +14,11 @@ public sealed class KeyShortcut : Component
     /// <summary>The key that presses the button.</summary>
     public Key Key;
 
-    /// <summary>Whether the key cap is drawn in the button's top-right corner.</summary>
+    /// <summary>Whether the key cap is drawn by the button.</summary>
     public bool ShowCap = true;
+
+    /// <summary>Where the cap's top-right corner sits from the button's top-right corner (outside it for small buttons).</summary>
+    public Vector2 CapOffset = new(-8f, -8f);
 
     private Button? mButton;
     private UiBase? mWindow;
@@ -90,7 +93,7 @@ public sealed class KeyShortcut : Component
         var rect = cap.AddComponent<RectTransform>();
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.One;
         rect.SizeDelta = new Vector2(MathF.Max(34f, 14f + 12f * text.Length), 30f);
-        cap.Transform.LocalPosition = new Vector3(-8f, -8f, 0f);
+        cap.Transform.LocalPosition = new Vector3(CapOffset, 0f);
         var back = cap.AddComponent<Image>();
         back.Color = Color.FromHex("#15181CCC");
         back.CornerRadius = 6f;

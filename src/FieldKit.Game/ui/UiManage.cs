@@ -147,6 +147,8 @@ public sealed partial class UiManage : MonoSingle<UiManage>
         // Drawn over the views, whatever order the scene lists them in.
         tips.Transform.SetAsLastSibling();
         tips.Open(E_UiAnimType.None, null);
+        // Tips asked for while a dialog is up wait hidden under it, as the ones already open do.
+        if (mDialogShow.Count > 0) tips.SceneObject.SetActive(false);
         return tips;
     }
 

@@ -206,6 +206,23 @@ public sealed class DialogTests
     }
 
     [Fact]
+    public void TipsAskedForUnderADialogWaitHiddenUntilItCloses()
+    {
+        using var stage = new MainStage();
+        var tips = (TipsGuide)stage.Manager!.OpenTips[0];
+        stage.Manager.Show(E_Ui.Main); // a view closes the tips
+        Assert.Empty(stage.Manager.OpenTips);
+        var star = Show<DialogStar>(stage, E_Ui.DlgStar);
+
+        stage.Manager.Show(E_Ui.TipsGuid);
+        stage.Host.Step();
+        Assert.False(tips.SceneObject.ActiveSelf);
+
+        stage.Click(star, "Bg/Btn_Close");
+        Assert.True(tips.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void ADialogShownTwiceIsOneDialogAndOneCloseLetsTheGameRun()
     {
         using var stage = new MainStage();
