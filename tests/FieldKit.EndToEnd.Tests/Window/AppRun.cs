@@ -36,8 +36,11 @@ public sealed class AppRun
     /// <summary>The app's log text.</summary>
     public string Log => File.Exists(LogPath) ? File.ReadAllText(LogPath) : "";
 
-    /// <summary>Runs a scene of a content folder for some frames in a hidden 1280×720 window.</summary>
-    public static AppRun Start(string contentRoot, string dataRoot, string scene, int frames, IDictionary<string, string>? environment = null)
+    /// <summary>
+    /// Runs a scene of a content folder for some frames in a 1280×720 window, hidden unless something is to be done
+    /// to it while it runs (<paramref name="whileRunning"/> is called once the process has started).
+    /// </summary>
+    public static AppRun Start(string contentRoot, string dataRoot, string scene, int frames, IDictionary<string, string>? environment = null, Action? whileRunning = null)
     {
         var screenshot = Path.Combine(dataRoot, "last-frame.png");
         var app = Path.Combine(AppContext.BaseDirectory, "FieldKit.dll");
@@ -47,8 +50,9 @@ public sealed class AppRun
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { app, "--scene", scene, "--frames", frames.ToString(), "--screenshot", screenshot, "--hidden", "--size", "1280x720" })
+        foreach (var a in new[] { app, "--scene", scene, "--frames", frames.ToString(), "--screenshot", screenshot, "--size", "1280x720" })
             start.ArgumentList.Add(a);
+        if (whileRunning == null) start.ArgumentList.Add("--hidden");
         start.Environment["DISPLAY"] = VirtualDisplay.Display;
         start.Environment["FIELDKIT_CONTENT"] = contentRoot;
         start.Environment[DataPaths.OverrideVariable] = dataRoot;
@@ -62,6 +66,7 @@ public sealed class AppRun
         process.Start();
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
+        whileRunning?.Invoke();
         if (!process.WaitForExit(Timeout))
         {
             process.Kill(entireProcessTree: true);

@@ -13,7 +13,7 @@ public static class VirtualDisplay
     private static Process? _server;
 
     /// <summary>Whether a display is set or Xvfb is installed to start one.</summary>
-    public static bool CanProvide => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || FindXvfb() != null;
+    public static bool CanProvide => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || WindowFactAttribute.FindTool("Xvfb") != null;
 
     /// <summary>The display name (":0", ":93"), starting Xvfb the first time when none is set.</summary>
     public static string Display
@@ -32,7 +32,7 @@ public static class VirtualDisplay
 
     private static string StartXvfb()
     {
-        var xvfb = FindXvfb() ?? throw new InvalidOperationException("Xvfb is not installed.");
+        var xvfb = WindowFactAttribute.FindTool("Xvfb") ?? throw new InvalidOperationException("Xvfb is not installed.");
         for (int number = 91; number < 140; number++)
         {
             if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}")) continue;
@@ -66,15 +66,5 @@ public static class VirtualDisplay
             if (_server is { HasExited: false }) _server.Kill();
         }
         catch (InvalidOperationException) { }
-    }
-
-    private static string? FindXvfb()
-    {
-        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "/usr/bin").Split(Path.PathSeparator))
-        {
-            var path = Path.Combine(dir, "Xvfb");
-            if (File.Exists(path)) return path;
-        }
-        return null;
     }
 }

@@ -1,0 +1,80 @@
+using System.Diagnostics;
+using System.Numerics;
+using FieldKit.Engine;
+using FieldKit.Engine.UI;
+
+namespace FieldKit.EndToEnd.Tests.Window;
+
+/// <summary>A player's mouse on the real window, driven from outside by xdotool as the X server sees it.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class InputTests : IDisposable
+{
+    private readonly ContentFolder _data = new();
+
+    public void Dispose() => _data.Dispose();
+
+    private static void Xdotool(string tool, params string[] args)
+    {
+        var start = new ProcessStartInfo(tool) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment["DISPLAY"] = VirtualDisplay.Display;
+        using var p = Process.Start(start)!;
+        if (!p.WaitForExit(30_000)) p.Kill();
+        Assert.True(p.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {p.StandardError.ReadToEnd()}");
+    }
+
+    [WindowFact(Tool = "xdotool")]
+    public void Clicks_and_typing_reach_the_interface_through_the_window()
+    {
+        var tool = WindowFactAttribute.FindTool("xdotool")!;
+        var content = ContentLibrary.FindRoot();
+        var host = new HeadlessHost(content);
+        host.Engine.Screen.Resize(1280, 720);
+        host.Engine.LoadScene("UiGallery");
+        host.Step();
+        var button = RectTransform.Of(host.Engine.FindPath("Canvas/Panel/Primary")!).ReferenceBounds.Center;
+        var check = RectTransform.Of(host.Engine.FindPath("Canvas/Panel/Toggles/Infinite/Box/Check")!).ReferenceBounds.Center;
+        var click = host.Engine.Screen.ReferenceToWindow(button);
+        var field = RectTransform.Of(host.Engine.FindPath("Canvas/Panel/Name")!).ReferenceBounds;
+        var text = RectTransform.Of(host.Engine.FindPath("Canvas/Panel/Name/Text")!).ReferenceBounds;
+        var fieldClick = host.Engine.Screen.ReferenceToWindow(field.Center);
+
+        void Click(Vector2 at)
+        {
+            Xdotool(tool, "search", "--name", "^FieldKit$", "mousemove", "--window", "%1", ((int)at.X).ToString(), ((int)at.Y).ToString());
+            Thread.Sleep(200);
+            // Held for a few frames, as a finger would: a press and release within one frame reach raylib as neither.
+            Xdotool(tool, "mousedown", "1");
+            Thread.Sleep(250);
+            Xdotool(tool, "mouseup", "1");
+        }
+
+        // The name field takes three typed letters in its bright text colour in place of its grey placeholder; then
+        // the primary button turns every toggle of the group off, so the ticked box loses its amber check. (The
+        // click comes last: the group may switch its first toggle back on at a later click.)
+        var run = AppRun.Start(content, _data.Data, "UiGallery", 360, whileRunning: () =>
+        {
+            Xdotool(tool, "search", "--sync", "--name", "^FieldKit$");
+            Thread.Sleep(1500);
+            Click(fieldClick);
+            Xdotool(tool, "type", "--delay", "80", "WWW");
+            Click(click);
+        });
+
+        run.Check(shot =>
+        {
+            var box = shot.AtReference(check);
+            Assert.True(box.X < 0.5f, $"after the click the check is off, showing the box's steel, not {box}");
+            float Brightest(float from, float to)
+            {
+                float best = 0f;
+                for (float x = text.X + from; x < text.X + to; x += 1f)
+                    for (float y = text.Y; y < text.YMax; y += 1f)
+                        best = MathF.Max(best, shot.AtReference(new Vector2(x, y), 0).Length() / MathF.Sqrt(3f));
+                return best;
+            }
+            Assert.True(Brightest(0f, 70f) > 0.85f, "the typed letters show in the text colour");
+            Assert.True(Brightest(100f, 200f) < 0.3f, "three letters, not more");
+        });
+    }
+}
