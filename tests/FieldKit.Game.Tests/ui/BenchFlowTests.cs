@@ -36,10 +36,10 @@ public sealed class BenchFlowTests : IDisposable
         foreach (var name in GunPrefabs.RifleStripOrder.Select(p => p[(p.LastIndexOf('/') + 1)..]))
         {
             var part = bench.Part(name);
-            bench.Drag(part, OffDrag(part));
+            bench.Drag(part, OffDrag(part), settle: 1.2f);
             Assert.False(part.isAssenbly, $"{name} came off");
             Assert.True(part.Transform.Position.Y < 1.05f, $"{name} fell onto the bench");
-            Assert.True(part.Transform.Position.Y > 0.85f, $"{name} lies on the bench top, not under it");
+            Assert.True(part.Transform.Position.Y > 0.9f, $"{name} lies on the bench top, not in it");
         }
         Assert.Equal((false, false, true), bench.Hints);
         Assert.False(bench.Button("BtnHelp").Interactable); // nothing left to point at

@@ -27,6 +27,7 @@ internal sealed class BenchWorld : IDisposable
         foreach (var sound in GunPrefabs.Sounds) WriteSilence(Path.Combine(World.ContentRoot, sound + ".wav"));
         if (guide != null) World.Prefs.SetString("Guide", guide);
         NativeRecorder.Register(Engine, mNative, new Dictionary<string, bool>());
+        Engine.Screen.Resize(1920, 1080);
         Engine.LoadScene(GunScene.Main);
         Assert.True(Host.RunUntil(() => Windows?.CurrentView?.Ui == E_Ui.Main), "start-up never opened Main");
     }
@@ -97,6 +98,10 @@ internal sealed class BenchWorld : IDisposable
         Host.Step();
     }
 
+    /// <summary>The names of an object's active children, in order.</summary>
+    public static List<string> ActiveChildren(SceneObject o) =>
+        Enumerable.Range(0, o.Transform.ChildCount).Select(i => o.Transform.GetChild(i).SceneObject).Where(c => c.ActiveSelf).Select(c => c.Name).Order(StringComparer.Ordinal).ToList();
+
     public GunPart Part(string name) => Gun.mGunParts.First(p => p.Name == name);
 
     /// <summary>Where a part shows through the bench camera, in reference pixels.</summary>
@@ -106,11 +111,29 @@ internal sealed class BenchWorld : IDisposable
         return new Vector2(p.X, p.Y);
     }
 
+    /// <summary>
+    /// A point of the screen where a finger takes the part, as a player aims at the part where it shows: its centre,
+    /// or failing that the nearest point around it where nothing else lies on top.
+    /// </summary>
+    public Vector2 VisiblePointOf(GunPart part)
+    {
+        var selector = Engine.FindComponent<TouchSelector>()!;
+        var centre = ScreenOf(part);
+        for (int ring = 0; ring <= 6; ring++)
+            for (int step = 0; step < Math.Max(1, ring * 8); step++)
+            {
+                float angle = step * MathF.Tau / Math.Max(1, ring * 8);
+                var at = centre + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * ring * 6f;
+                if (selector.Pick(at) == part.selectable) return at;
+            }
+        return centre;
+    }
+
     /// <summary>A finger down on a part, moved once by a screen movement, and lifted; then the part settles.</summary>
     public void Drag(GunPart part, Vector2 move, float settle = 0.6f)
     {
         int id = ++mFingerId;
-        var at = ScreenOf(part);
+        var at = VisiblePointOf(part);
         Assert.False(Engine.GetSystem<UiSystem>().IsOverInterface(at), $"{part.Name} lies under a control at {at}");
         Input.PointerDown(id, at);
         Host.Step();
