@@ -1,0 +1,20 @@
+using FieldKit.Engine;
+
+public sealed partial class Level
+{
+    // The countdown counts only frames the player could act in: none while the game is paused (a dialog is up)
+    // and none that took a tenth of a second or more.
+    /// <inheritdoc/>
+    protected override void Update()
+    {
+        float frame = Clock.DeltaTime;
+        if (global::Timer.IsPause || frame >= LongestCountedFrame) return;
+        _Time += frame;
+        int whole = (int)_Time;
+        if (whole == _TimeInt) return;
+        _TimeInt = whole;
+        int left = LevelConfig.Time - whole;
+        EventDispatcher.SendEvent(E_EventKey.LevelTimeChange, whole, left);
+        if (left < 0) EndLevel();
+    }
+}

@@ -1,0 +1,52 @@
+using FieldKit.Engine;
+
+public sealed partial class ViewRange
+{
+    /// <summary>The fire button went down: the trigger is pulled.</summary>
+    public void OnClickFire() => Gun?.OnTriggerGun();
+
+    /// <summary>The fire button came up: the trigger is let go.</summary>
+    public void OnEndClickFire() => Gun?.OnEndTriggerGun();
+
+    /// <summary>The load button went down: the action is drawn back.</summary>
+    public void OnClickLoad() => Gun?.Load(false);
+
+    /// <summary>The load button came up: the action runs home.</summary>
+    public void OnEndClickLoad() => Gun?.EndLoad();
+
+    /// <summary>The next fire mode.</summary>
+    public void OnClickChangeMode() => Gun?.ChangeMode();
+
+    /// <summary>A refill: free in a scored level, for a rewarded video in free mode.</summary>
+    public void OnClickChangeClip()
+    {
+        var gun = Gun;
+        if (gun == null) return;
+        if (!_ShowVideoToReload)
+        {
+            gun.OperateClip(true);
+            return;
+        }
+        OfferRefillVideo(gun);
+    }
+
+    /// <summary>Asks before leaving the range.</summary>
+    public void OnClickBack() => UiManage.Instance?.Show(E_Ui.EnterBack);
+
+    /// <summary>Settings.</summary>
+    public void OnClickSet() => UiManage.Instance?.Show(E_Ui.Set);
+
+    /// <summary>The level list.</summary>
+    public void ClickRangeScore() => UiManage.Instance?.Show(E_Ui.DlgSelectLevel);
+
+    private void ShowGuide()
+    {
+        UiManage.Instance?.Show(E_Ui.TipsGuid);
+    }
+
+    private void OfferRefillVideo(Gun gun)
+    {
+        var ads = AdManager.Instance;
+        if (ads.IsAlive()) ads.WatchVideo(() => { if (gun.IsAlive()) gun.OperateClip(true); }, AdScene.Rd_ReloadClip);
+    }
+}
