@@ -19,6 +19,8 @@ internal static class Program
                 return FontCommand.Run(rest);
             case "guns":
                 return GunsCommand.Run(rest);
+            case "levels":
+                return LevelsCommand.Run(rest);
             default:
                 Console.Error.WriteLine(command.Length == 0 ? "No command given." : $"Unknown command '{command}'.");
                 Console.Error.WriteLine("Commands:");
@@ -26,6 +28,7 @@ internal static class Program
                 Console.Error.WriteLine("  " + VerifyServerCommand.Usage + "   local real-name verification service");
                 Console.Error.WriteLine("  sounds                synthesise every game sound into content/Sounds/");
                 Console.Error.WriteLine("  font                  rebuild the font subsets in content/Fonts/ from the game's texts");
+                Console.Error.WriteLine("  " + LevelsCommand.Usage);
                 Console.Error.WriteLine("  guns                  build the gun templates into content/Guns/ and check that they load");
                 return 2;
         }

@@ -37,7 +37,9 @@ internal static class TypeRegistry
             {
                 var name = AssemblyName.GetAssemblyName(file);
                 if (name.Name == null || !seen.Add(name.Name)) continue;
-                Assembly.Load(name);
+                // One the program does not reference is not among the runtime's known assemblies: load it from its file.
+                try { Assembly.Load(name); }
+                catch (FileNotFoundException) { System.Runtime.Loader.AssemblyLoadContext.Default.LoadFromAssemblyPath(file); }
                 loaded = true;
             }
             catch (Exception e) when (e is FileNotFoundException or FileLoadException or BadImageFormatException) { }

@@ -3,8 +3,8 @@ using FieldKit.Engine;
 using FieldKit.Engine.UI;
 
 /// <summary>
-/// The aim mark of the range: kept each frame where the gun's line of sight meets the screen, and tinted while
-/// the line of sight is on a target.
+/// The aim mark of the range: kept each frame where the gun's line of sight lands, as the camera sees it, and
+/// tinted while it is on a target.
 /// </summary>
 public sealed class RangeReticle : Component
 {
@@ -48,11 +48,11 @@ public sealed class RangeReticle : Component
         var sight = origin - camera.Transform.Position;
         if (sight.LengthSquared() < 1e-12f) return;
         var direction = Vector3.Normalize(sight);
-        var screen = camera.WorldToScreenPoint(origin + direction * 10f);
-        if (screen.Z <= 0f) return;
-        Transform.LocalPosition = new Vector3(screen.X, screen.Y, 0f);
-        bool onTarget = Engine.GetSystem<PhysicsWorld>().Raycast(origin, direction, SightDistance, mMask, out var hit)
-            && hit.SceneObject.Tag == GunTag.Target && hit.SceneObject.GetComponent<TargetCollider>() != null;
+        bool hits = Engine.GetSystem<PhysicsWorld>().Raycast(origin, direction, SightDistance, mMask, out var hit);
+        // Where the shot would land, as the camera sees it.
+        var screen = camera.WorldToScreenPoint(hits ? hit.Point : origin + direction * SightDistance);
+        if (screen.Z > 0f) Transform.LocalPosition = new Vector3(screen.X, screen.Y, 0f);
+        bool onTarget = hits && hit.SceneObject.Tag == GunTag.Target && hit.SceneObject.GetComponent<TargetCollider>() != null;
         if (onTarget != IsOnTarget) Tint(onTarget);
     }
 

@@ -33,6 +33,9 @@ public sealed partial class ViewRange
     /// <summary>Asks before leaving the range.</summary>
     public void OnClickBack() => UiManage.Instance?.Show(E_Ui.EnterBack);
 
+    /// <summary>Escape with no dialog up: the back button.</summary>
+    public void OnEscape() => OnClickBack();
+
     /// <summary>Settings.</summary>
     public void OnClickSet() => UiManage.Instance?.Show(E_Ui.Set);
 
@@ -41,12 +44,12 @@ public sealed partial class ViewRange
 
     private void ShowGuide()
     {
-        UiManage.Instance?.Show(E_Ui.TipsGuid);
+        if (UiManage.Instance?.Show(E_Ui.TipsGuid) is TipsGuide tips) tips.ShowPage(GuideType.Range, 1);
     }
 
     private void OfferRefillVideo(Gun gun)
     {
-        var ads = AdManager.Instance;
-        if (ads.IsAlive()) ads.WatchVideo(() => { if (gun.IsAlive()) gun.OperateClip(true); }, AdScene.Rd_ReloadClip);
+        var offer = UiManage.Instance?.Show(E_Ui.DlgVideo) as DialogVideo;
+        offer?.Init(AdScene.Rd_ReloadClip, () => { if (gun.IsAlive()) gun.OperateClip(true); });
     }
 }

@@ -6,7 +6,7 @@ using FieldKit.Engine.UI;
 /// scored level the countdown, the pass mark and the score with its "+" pop-up. In free mode a refill costs a video
 /// once the magazine is empty.
 /// </summary>
-public sealed partial class ViewRange : UiView
+public sealed partial class ViewRange : UiView, IUiEscape
 {
     /// <summary>The round counter: the count in white, or red when empty, then the capacity.</summary>
     public const string str_format_bullet = "<color={0}>{1}</color>/{2}";

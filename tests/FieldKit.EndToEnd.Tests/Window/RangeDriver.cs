@@ -1,0 +1,97 @@
+using System.Numerics;
+using FieldKit.Engine;
+
+namespace FieldKit.EndToEnd.Tests.Window;
+
+/// <summary>
+/// Plays the game in the app's own window the way a player reaches the range: once start-up has opened the main
+/// window it takes a gun to the range, optionally starts a level, aims at what there is to shoot and fires a few
+/// rounds, so the last frame shows the range in use. Named by the test's copy of the first scene.
+/// </summary>
+public sealed class RangeDriver : Component
+{
+    /// <summary>The gun taken to the range.</summary>
+    public string Gun = "AK47";
+
+    /// <summary>The level started once the range is up (from 0); below 0 stays in free shooting.</summary>
+    public int Level = -1;
+
+    /// <summary>Rounds fired, one every half second, once the range is up.</summary>
+    public int Shots = 3;
+
+    private int mStep;
+    private float mSince;
+    private int mFired;
+    private bool mTriggerDown;
+
+    protected override void Awake() => Engine.KeepAcrossScenes(SceneObject);
+
+    protected override void Update()
+    {
+        mSince += Clock.UnscaledDeltaTime;
+        // A player at the range is busy: the idle advert stays away.
+        AdManager.Instance?.OnOperate();
+        switch (mStep)
+        {
+            case 0 when UiManage.Instance?.CurrentView?.Ui == E_Ui.Main:
+                UserInfo.Instance.GunCurrent = Gun;
+                GameManage.Instance!.GotoRange();
+                Next();
+                break;
+            case 1 when Engine.SceneName == GunScene.Range && mSince > 1f:
+                if (Level >= 0) LevelManager.Instance?.StartLevel(Level, E_LevelType.Default, E_GunType.Default);
+                Next();
+                break;
+            case 2 when mSince > 0.5f:
+                Shoot();
+                break;
+        }
+    }
+
+    private void Next()
+    {
+        mStep++;
+        mSince = 0f;
+    }
+
+    // Aims at the first target up (or the nearest paper target in free shooting) and taps the trigger.
+    private void Shoot()
+    {
+        var holder = Engine.Find(RangeGunMange.ObjectName);
+        var gun = holder?.GetComponent<RangeGunMange>()?.Gun;
+        if (gun == null || mFired >= Shots) return;
+        if (mTriggerDown)
+        {
+            gun.OnEndTriggerGun();
+            mTriggerDown = false;
+            mFired++;
+            mSince = 0f;
+            return;
+        }
+        var point = AimPoint();
+        if (point == null) return;
+        var aim = gun.mGunAim!.Transform;
+        var camera = Camera.Main(Engine)!.Transform;
+        for (int i = 0; i < 4; i++)
+        {
+            var direction = Vector3.Normalize(aim.Position - camera.Position);
+            var want = Vector3.Normalize(point.Value - aim.Position);
+            float yaw = MathF.Atan2(want.X, want.Z) - MathF.Atan2(direction.X, direction.Z);
+            float pitch = MathF.Asin(direction.Y) - MathF.Asin(want.Y);
+            var e = holder!.Transform.EulerAngles;
+            holder.Transform.Rotation = Euler.ToQuaternion(new Vector3(Euler.Wrap180(e.X) + pitch * 180f / MathF.PI, Euler.Wrap180(e.Y) + yaw * 180f / MathF.PI, 0f));
+        }
+        gun.OnTriggerGun();
+        mTriggerDown = true;
+        mSince = 0.42f;
+    }
+
+    private Vector3? AimPoint()
+    {
+        var zones = Engine.Enabled<TargetCollider>();
+        for (int i = 0; i < zones.Count; i++)
+            if (zones[i].SceneObject.Name == "Chest") return zones[i].Transform.Position;
+        var paper = Engine.FindPath("Range/FreeTargets/Paper7m/Board");
+        return paper != null && paper.ActiveInHierarchy ? paper.Transform.Position : null;
+    }
+}
