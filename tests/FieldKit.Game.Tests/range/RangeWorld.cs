@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json.Nodes;
 using FieldKit.Engine;
 using FieldKit.Engine.UI;
 
@@ -117,30 +116,15 @@ internal sealed class RangeWorld : IDisposable
 
     private static float Degrees(float radians) => radians * 180f / MathF.PI;
 
-    // Every text file of the repository's content; the catalogue names the templates where the guns tool writes them.
+    // Every text file of the repository's content but the settings (the test world writes its own).
     private static IEnumerable<(string, string)> ContentFiles()
     {
         var root = ContentLibrary.FindRoot();
         foreach (var file in Directory.EnumerateFiles(root, "*.json", SearchOption.AllDirectories))
         {
             var path = Path.GetRelativePath(root, file).Replace('\\', '/');
-            if (path == "settings.json") continue;
-            var text = File.ReadAllText(file);
-            yield return (path, path == "config/weapon.json" ? Catalogue(root, text) : text);
+            if (path != "settings.json") yield return (path, File.ReadAllText(file));
         }
-    }
-
-    private static string Catalogue(string root, string text)
-    {
-        var catalogue = JsonNode.Parse(text)!;
-        foreach (var entry in catalogue["guns"]!.AsArray())
-        {
-            var id = entry!["id"]!.GetValue<string>();
-            var path = entry["modePath"]!.GetValue<string>();
-            if (!File.Exists(Path.Combine(root, path + ".json")) && File.Exists(Path.Combine(root, "Guns", id + ".json")))
-                entry["modePath"] = "Guns/" + id;
-        }
-        return catalogue.ToJsonString();
     }
 
     private static void CopyBinaryContent(string target)
