@@ -1,3 +1,4 @@
+using FieldKit.Engine;
 using FieldKit.Engine.Storage;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -33,10 +34,12 @@ public sealed partial class RaylibHost
         SetTargetFPS(rate);
     }
 
+    // Read from the frame's input, which also counts keys tapped between frames.
     private void HandleWindowKeys()
     {
-        if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
-        if (IsKeyPressed(KeyboardKey.F12))
+        var input = _engine.GetSystem<InputSystem>();
+        if (input.WasKeyPressed(Key.F11)) ToggleBorderlessWindowed();
+        if (input.WasKeyPressed(Key.F12))
             _pendingScreenshot = Path.Combine(DataPaths.DataDirectory, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
     }
 

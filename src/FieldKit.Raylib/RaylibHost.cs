@@ -71,7 +71,6 @@ public sealed partial class RaylibHost : IDisposable
     /// <summary>Runs one frame of the given real seconds: input, game logic, drawing, end of frame.</summary>
     public void Step(float seconds)
     {
-        HandleWindowKeys();
         _engine.Screen.Resize(GetScreenWidth(), GetScreenHeight());
         UpdatePause();
         // The first frame's time includes all the loading before it.
@@ -79,6 +78,7 @@ public sealed partial class RaylibHost : IDisposable
         long start = Stopwatch.GetTimestamp();
         _engine.Frame(dt);
         _audio?.Update();
+        HandleWindowKeys();
         long logic = Stopwatch.GetTimestamp();
 
         BeginDrawing();

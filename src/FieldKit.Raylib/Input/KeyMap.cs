@@ -9,6 +9,11 @@ internal static class KeyMap
     /// <summary>Every engine key but <see cref="Key.None"/> with its raylib key.</summary>
     public static readonly (Key Key, KeyboardKey Raylib)[] Pairs = Build();
 
+    private static readonly Dictionary<int, Key> ByRaylib = Pairs.ToDictionary(p => (int)p.Raylib, p => p.Key);
+
+    /// <summary>The engine key of a raylib key code, or <see cref="Key.None"/>.</summary>
+    public static Key FromRaylib(int code) => ByRaylib.TryGetValue(code, out var key) ? key : Key.None;
+
     private static (Key, KeyboardKey)[] Build()
     {
         var pairs = new List<(Key, KeyboardKey)>

@@ -36,6 +36,13 @@ internal sealed class RaylibInput : IInputSource
         var keys = KeyMap.Pairs;
         for (int i = 0; i < keys.Length; i++)
             if (IsKeyDown(keys[i].Raylib)) into.KeysDown.Add(keys[i].Key);
+        // A key tapped and let go between two frames is down in neither; raylib queues its press, so it counts
+        // as down for this frame.
+        for (int code = GetKeyPressed(); code != 0; code = GetKeyPressed())
+        {
+            var key = KeyMap.FromRaylib(code);
+            if (key != Key.None) into.KeysDown.Add(key);
+        }
 
         _typed.Clear();
         for (int c = GetCharPressed(); c != 0; c = GetCharPressed())

@@ -24,7 +24,7 @@ public sealed class InputTests : IDisposable
     }
 
     [WindowFact(Tool = "xdotool")]
-    public void Clicks_and_typing_reach_the_interface_through_the_window()
+    public void Clicks_typing_and_the_screenshot_key_reach_the_game_through_the_window()
     {
         var tool = WindowFactAttribute.FindTool("xdotool")!;
         var content = ContentLibrary.FindRoot();
@@ -59,6 +59,7 @@ public sealed class InputTests : IDisposable
             Click(fieldClick);
             Xdotool(tool, "type", "--delay", "80", "WWW");
             Click(click);
+            Xdotool(tool, "key", "F12");
         });
 
         run.Check(shot =>
@@ -75,6 +76,11 @@ public sealed class InputTests : IDisposable
             }
             Assert.True(Brightest(0f, 70f) > 0.85f, "the typed letters show in the text colour");
             Assert.True(Brightest(100f, 200f) < 0.3f, "three letters, not more");
+            // A tap of F12, down and up between two frames, saves a screenshot beside the save file.
+            var saved = Directory.GetFiles(_data.Data, "screenshot-*.png");
+            Assert.Single(saved);
+            using var picture = WindowShot.Load(saved[0]);
+            Assert.Equal((1280, 720), (picture.Width, picture.Height));
         });
     }
 }
