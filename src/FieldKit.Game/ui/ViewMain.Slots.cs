@@ -16,8 +16,11 @@ public sealed partial class ViewMain
     /// <summary>The showcase's child that holds one anchor per slot, named by the slot number.</summary>
     public const string AdGunParentName = "AdGun";
 
-    /// <summary>Distance in front of the camera at which a slot's model stands.</summary>
-    public float AdGunDepth = 3f;
+    /// <summary>
+    /// Distance in front of the camera at which a slot's model stands: near, so that the bench and the showcase
+    /// behind it never hide it.
+    /// </summary>
+    public float AdGunDepth = 0.6f;
 
     /// <summary>The gun id in each slot; empty when the slot is free.</summary>
     [NonSerialized] public string[] _AdGun = { "", "" };
