@@ -73,6 +73,7 @@ public sealed partial class ViewGame : UiView, IUiEscape
     public override void Open(E_UiAnimType animType, Action? onOpen)
     {
         base.Open(animType, onOpen);
+        TakeCamera();
         ShowGun(UserInfo.Instance.GunCurrent);
         if (!UserInfo.Instance.HasGuide(GuideType.Game)) return;
         var manager = UiManage.Instance;
@@ -89,6 +90,7 @@ public sealed partial class ViewGame : UiView, IUiEscape
     public override void OnClose()
     {
         base.OnClose();
+        ReleaseCamera();
         mGunOperateContain?.SetActive(false);
         if (mGun == null) return;
         mGun.OnBulletChange -= mOnBulletChange;

@@ -70,14 +70,18 @@ public sealed class ViewGameTests : IDisposable
     }
 
     [Fact]
-    public void The_zoom_and_camera_mode_outlast_a_closing_of_the_bench()
+    public void The_zoom_and_camera_mode_outlast_a_closing_of_the_bench_but_the_other_screens_see_the_framing()
     {
         bench.OpenBench();
+        var framing = bench.Camera.Transform.Position;
         bench.Click(bench.Button("BtnScale"));
         bench.Click(bench.Button("Btn3D"));
+        DragScreen(new Vector2(960f, 160f), new Vector2(1360f, 160f));
 
         bench.Windows.Show(E_Ui.Main);
         bench.Host.RunSeconds(0.5f);
+        Assert.Equal((40f, false), (bench.Camera.FieldOfView, bench.Orbit.Enabled));
+        Assert.Equal(framing, bench.Camera.Transform.Position);
         bench.OpenBench();
 
         Assert.Equal(30f, bench.Camera.FieldOfView);
@@ -182,8 +186,8 @@ public sealed class ViewGameTests : IDisposable
         Assert.Same(bench.Part("DustCover"), bench.View.PartHelp); // the magazine is off: the dust cover is next
 
         string Cap(string button) => bench.Child(button + "/KeyCap/Label").GetComponent<Text>()!.Value;
-        Assert.Equal(["Space", "F", "B", "R", "H", "V", "Z", "Esc"],
-            new[] { "BtnFire", "BtnLoad", "BtnMode", "BtnClip", "BtnHelp", "Btn3D", "BtnScale", "BtnBack" }.Select(Cap));
+        Assert.Equal(["Space", "F", "B", "R", "H", "V", "Z", "S", "Esc"],
+            new[] { "BtnFire", "BtnLoad", "BtnMode", "BtnClip", "BtnHelp", "Btn3D", "BtnScale", "BtnSet", "BtnBack" }.Select(Cap));
     }
 
     [Fact]
@@ -228,6 +232,22 @@ public sealed class ViewGameTests : IDisposable
 
         bench.Key(Key.B);
         Assert.Equal(E_GunMode.Auto, bench.Gun.GunMode);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Back_and_Escape_take_the_player_to_the_weapon_browser_once_the_bench_has_faded(bool byEscape)
+    {
+        bench.OpenBench();
+
+        if (byEscape) bench.Key(Key.Escape);
+        else bench.Click(bench.Button("BtnBack"));
+
+        Assert.Equal(UiBase.E_State.CloseAnim, bench.View.State);
+        bench.Host.RunSeconds(ViewGame.FadeSeconds + 0.1f);
+        Assert.Equal(E_Ui.Weapon, bench.Windows.CurrentView!.Ui);
+        Assert.Null(bench.View.CurrentGun);
     }
 
     [Fact]
