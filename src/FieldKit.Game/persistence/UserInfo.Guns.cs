@@ -109,11 +109,21 @@ public sealed partial class UserInfo
         mAnimSpeed = data.GetData(DataManage.Key.AnimSpeed, mAnimSpeed);
         IsStared = DataManage.ParseFlag(data.GetData(DataManage.Key.IsStared, FlagText(IsStared)), IsStared);
         mGunCurrent = data.GetData(DataManage.Key.GunCurrent, mGunCurrent);
+        ApplySoundAndSpeed();
 
         // A stored text that does not decipher (a damaged file, or another key text) is left as it is until the
         // player's progress next changes, rather than being overwritten at once with no records.
         if (ReadGunSaves(data.GetData(DataManage.Key.GunSave, ""))) ResetGunSaveVideo();
         CheckCurGun();
+    }
+
+    // The stored volume and game speed take effect from the start, so the settings shown are the settings in force.
+    private void ApplySoundAndSpeed()
+    {
+        if (!Engine.HasCurrent) return;
+        if (float.IsNaN(mAnimSpeed) || mAnimSpeed < 0f) mAnimSpeed = 1f;
+        Engine.Current.GetSystem<AudioSystem>().MasterVolume = mVolume;
+        Engine.Current.Clock.TimeScale = mAnimSpeed;
     }
 
     // False when the stored text does not decipher.

@@ -208,7 +208,8 @@ public sealed class UserInfoTests : IDisposable
         Assert.True(User.UnLimitedAmmo);
         Assert.Equal(0.25f, User.Volume);
         Assert.Equal("MP5", User.GunCurrent);
-        Assert.Equal(1f, mWorld.Engine.Clock.TimeScale); // loaded values wait for the settings dialog
+        Assert.Equal(0.5f, mWorld.Engine.Clock.TimeScale); // the stored speed and volume are in force at once
+        Assert.Equal(0.25f, mWorld.Engine.GetSystem<FieldKit.Engine.AudioSystem>().MasterVolume);
     }
 
     [Fact]
