@@ -50,12 +50,6 @@ public sealed partial class RaylibHost : IDisposable
     /// <summary>What the last frame drew.</summary>
     internal DrawStats Stats { get; private set; }
 
-    /// <summary>The game's font as the window draws it.</summary>
-    internal GameFont Font => _interface.Font;
-
-    /// <summary>Frames run so far.</summary>
-    public int FrameCount => _frames;
-
     /// <summary>Runs frames until the window closes, the game quits, or the frame limit is reached; then shuts down.</summary>
     public void Run()
     {
@@ -99,9 +93,6 @@ public sealed partial class RaylibHost : IDisposable
         _frames++;
         ApplyFrameRate();
     }
-
-    /// <summary>Saves the next frame as a PNG at an absolute path.</summary>
-    public void TakeScreenshot(string path) => _pendingScreenshot = Path.GetFullPath(path);
 
     /// <summary>Runs the quit path once (quit listeners, the store's flush), then closes sound and window.</summary>
     public void Dispose()

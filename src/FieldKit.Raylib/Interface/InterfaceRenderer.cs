@@ -27,9 +27,6 @@ internal sealed class InterfaceRenderer : IDisposable
     /// <summary>The font's measures, for the interface's text layout.</summary>
     public IFontMetrics Metrics => _font;
 
-    /// <summary>The game's font.</summary>
-    public GameFont Font => _font;
-
     /// <summary>Draws the engine's interface as it stands now; returns the number of commands drawn.</summary>
     public int Draw(FieldKit.Engine.Engine engine)
     {

@@ -13,9 +13,6 @@ internal sealed class GpuMeshes : IDisposable
 {
     private readonly Dictionary<MeshData, Mesh[]> _uploaded = new(ReferenceEqualityComparer.Instance);
 
-    /// <summary>How many distinct meshes are on the GPU.</summary>
-    public int Count => _uploaded.Count;
-
     /// <summary>The GPU parts of a mesh, uploading it the first time.</summary>
     public Mesh[] Get(MeshData data)
     {

@@ -78,10 +78,8 @@ internal sealed class LitShader : IDisposable
         Set(_emissive, SceneLights.Linear(material.Emissive));
     }
 
-    public void Dispose()
-    {
-        UnloadShader(Shader);
-    }
+    // Unloading the material frees its maps and the shader it holds.
+    public void Dispose() => UnloadMaterial(Material);
 
     private void Set(int location, Vector3 value) => SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
 

@@ -13,6 +13,7 @@ namespace FieldKit.Raylib;
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
+    private static readonly Color NoCameraBackdrop = Color.FromHex("#15181C");
     private static readonly Camera3D Placeholder = new(new Vector3(0, 0, 1), Vector3.Zero, Vector3.UnitY, 45f, CameraProjection.Perspective);
 
     private readonly LitShader _shader = new();
@@ -26,15 +27,12 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>What the last frame drew.</summary>
     public DrawStats Stats;
 
-    /// <summary>How many distinct meshes are on the GPU.</summary>
-    public int UploadedMeshes => _meshes.Count;
-
     /// <summary>Draws the scene into the current target of the given size in pixels.</summary>
     public void Draw(FieldKit.Engine.Engine engine, int width, int height)
     {
         Stats = default;
         var camera = Camera.Main(engine);
-        DrawBackdrop(camera?.Background ?? Color.FromHex("#15181C"), width, height);
+        DrawBackdrop(camera?.Background ?? NoCameraBackdrop, width, height);
         if (camera == null) return;
 
         var eye = camera.Transform.Position;
