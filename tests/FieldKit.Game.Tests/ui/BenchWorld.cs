@@ -21,10 +21,13 @@ internal sealed class BenchWorld : IDisposable
     private readonly List<string> mNative = new();
     private int mFingerId = 10;
 
-    public BenchWorld(string? guide = null)
+    /// <param name="guide">The stored Guide entry, or none.</param>
+    /// <param name="gameGuns">The game's own catalogue, gun templates and sounds instead of the test guns.</param>
+    public BenchWorld(string? guide = null, bool gameGuns = false)
     {
-        World = new GameWorld(RepositoryFiles().ToArray());
-        foreach (var sound in GunPrefabs.Sounds) WriteSilence(Path.Combine(World.ContentRoot, sound + ".wav"));
+        World = new GameWorld((gameGuns ? GameGunFiles() : RepositoryFiles()).ToArray());
+        if (gameGuns) CopySounds(World.ContentRoot);
+        else foreach (var sound in GunPrefabs.Sounds) WriteSilence(Path.Combine(World.ContentRoot, sound + ".wav"));
         if (guide != null) World.Prefs.SetString("Guide", guide);
         NativeRecorder.Register(Engine, mNative, new Dictionary<string, bool>());
         Engine.Screen.Resize(1920, 1080);
@@ -112,21 +115,38 @@ internal sealed class BenchWorld : IDisposable
     }
 
     /// <summary>
-    /// A point of the screen where a finger takes the part, as a player aims at the part where it shows: its centre,
-    /// or failing that the nearest point around it where nothing else lies on top.
+    /// A point of the screen where a finger takes the part, as a player aims at the part where it shows: the point
+    /// nearest the middle of its finger box (its child "Touch", else its own box) whose touch ray reaches it first;
+    /// the box's middle when nothing reaches it.
     /// </summary>
-    public Vector2 VisiblePointOf(GunPart part)
+    public Vector2 VisiblePointOf(GunPart part) => ReachablePointOf(part) ?? ScreenOf(part);
+
+    /// <summary>The point <see cref="VisiblePointOf"/> aims at, or null when no point of the screen reaches the part.</summary>
+    public Vector2? ReachablePointOf(GunPart part)
     {
         var selector = Engine.FindComponent<TouchSelector>()!;
-        var centre = ScreenOf(part);
-        for (int ring = 0; ring <= 6; ring++)
-            for (int step = 0; step < Math.Max(1, ring * 8); step++)
+        var box = part.Transform.Find("Touch")?.SceneObject.GetComponent<BoxCollider>() ?? part.SceneObject.GetComponent<BoxCollider>();
+        if (box == null) return selector.Pick(ScreenOf(part)) == part.selectable ? ScreenOf(part) : null;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = box.Center + box.Size * 0.5f * new Vector3((i & 1) == 0 ? -1 : 1, (i & 2) == 0 ? -1 : 1, (i & 4) == 0 ? -1 : 1);
+            var p = Camera.WorldToScreenPoint(box.Transform.TransformPoint(corner));
+            min = Vector2.Min(min, new Vector2(p.X, p.Y));
+            max = Vector2.Max(max, new Vector2(p.X, p.Y));
+        }
+        var middle = (min + max) / 2f;
+        Vector2? best = null;
+        const int steps = 16;
+        for (int j = 0; j <= steps; j++)
+            for (int i = 0; i <= steps; i++)
             {
-                float angle = step * MathF.Tau / Math.Max(1, ring * 8);
-                var at = centre + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * ring * 6f;
-                if (selector.Pick(at) == part.selectable) return at;
+                var at = new Vector2(min.X + (max.X - min.X) * i / steps, min.Y + (max.Y - min.Y) * j / steps);
+                if (selector.Pick(at) != part.selectable) continue;
+                if (best == null || Vector2.Distance(at, middle) < Vector2.Distance(best.Value, middle)) best = at;
             }
-        return centre;
+        return best;
     }
 
     /// <summary>A finger down on a part, moved once by a screen movement, and lifted; then the part settles.</summary>
@@ -160,6 +180,26 @@ internal sealed class BenchWorld : IDisposable
             ] }
             """);
         yield return ("Prefab/Gun/TestRifle.json", GunPrefabs.RifleJson());
+    }
+
+    // The first scene with its templates, and the game's catalogue with every gun template it names.
+    private static IEnumerable<(string, string)> GameGunFiles()
+    {
+        foreach (var file in GameWorld.MainSceneFiles()) yield return file;
+        var root = ContentLibrary.FindRoot();
+        foreach (var file in Directory.EnumerateFiles(root, "*.json", SearchOption.AllDirectories))
+        {
+            var relative = Path.GetRelativePath(root, file).Replace('\\', '/');
+            if (relative.StartsWith("config/", StringComparison.Ordinal) || relative.StartsWith("Guns/", StringComparison.Ordinal))
+                yield return (relative, File.ReadAllText(file));
+        }
+    }
+
+    private static void CopySounds(string contentRoot)
+    {
+        var from = Path.Combine(ContentLibrary.FindRoot(), "Sounds");
+        Directory.CreateDirectory(Path.Combine(contentRoot, "Sounds"));
+        foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(contentRoot, "Sounds", Path.GetFileName(file)));
     }
 
     // A twentieth of a second of silence: the sounds here only need a length.
