@@ -67,7 +67,7 @@ public sealed partial class ViewGame : UiView, IUiEscape
     {
         base.Start();
         FindCamera();
-        ApplyViewType(ViewTypeChange.Length > 0 ? ViewTypeChange[mViewTypeIndex] : E_ViewType.Normal);
+        ApplyViewType(ViewType);
     }
 
     public override void Open(E_UiAnimType animType, Action? onOpen)
