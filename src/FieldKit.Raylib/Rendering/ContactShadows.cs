@@ -24,9 +24,18 @@ internal sealed class ContactShadows
     private Vector2[] _pieceAcross = new Vector2[64];
     private readonly float[] _area = new float[LitShader.MaxShadows];
 
+    // How far past a footprint a shadow can still be seen: its widest soft edge, half a metre under its caster.
+    private const float ReachMargin = 0.45f;
+
     public int Count;
     public readonly Vector4[] Centers = new Vector4[LitShader.MaxShadows];
     public readonly Vector4[] Axes = new Vector4[LitShader.MaxShadows];
+
+    /// <summary>The ground-plane box (x min, z min, x max, z max) outside which no shadow falls.</summary>
+    public Vector4 Reach;
+
+    /// <summary>The highest underside of any caster: no shadow falls above it.</summary>
+    public float Top;
 
     /// <summary>Finds this frame's shadow groups among the renderers a camera draws.</summary>
     public void Gather(List<MeshRenderer> renderers, int cullingMask)
@@ -52,6 +61,20 @@ internal sealed class ContactShadows
             if (Find(i) == i) Fit(i, n);
         Array.Clear(_pieces, 0, n);
         Array.Clear(_root, 0, n);
+        Bound();
+    }
+
+    private void Bound()
+    {
+        Reach = new Vector4(float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
+        Top = float.MinValue;
+        for (int i = 0; i < Count; i++)
+        {
+            float r = Axes[i].Z + Axes[i].W + ReachMargin;
+            var c = Centers[i];
+            Reach = new Vector4(MathF.Min(Reach.X, c.X - r), MathF.Min(Reach.Y, c.Z - r), MathF.Max(Reach.Z, c.X + r), MathF.Max(Reach.W, c.Z + r));
+            Top = MathF.Max(Top, c.W);
+        }
     }
 
     private bool Touch(int a, int b) =>

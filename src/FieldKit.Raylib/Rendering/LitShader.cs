@@ -17,7 +17,7 @@ internal sealed class LitShader : IDisposable
     private readonly int _viewPos, _baseColor, _surface, _emissive;
     private readonly int _keyDir, _keyColor, _fillDir, _fillColor, _sky, _ground;
     private readonly int _pointCount, _pointPosition, _pointColor, _pointDir;
-    private readonly int _shadowCount, _shadowCenter, _shadowAxis;
+    private readonly int _shadowCount, _shadowCenter, _shadowAxis, _shadowReach, _shadowTop;
 
     public LitShader()
     {
@@ -41,6 +41,8 @@ internal sealed class LitShader : IDisposable
         _shadowCount = Location("shadowCount");
         _shadowCenter = Location("shadowCenter");
         _shadowAxis = Location("shadowAxis");
+        _shadowReach = Location("shadowReach");
+        _shadowTop = Location("shadowTop");
         Material = LoadMaterialDefault();
         Material.Shader = Shader;
     }
@@ -68,6 +70,8 @@ internal sealed class LitShader : IDisposable
         SetShaderValue(Shader, _shadowCount, shadows.Count, ShaderUniformDataType.Int);
         SetArray(_shadowCenter, shadows.Centers);
         SetArray(_shadowAxis, shadows.Axes);
+        SetShaderValue(Shader, _shadowReach, shadows.Reach, ShaderUniformDataType.Vec4);
+        SetShaderValue(Shader, _shadowTop, shadows.Top, ShaderUniformDataType.Float);
     }
 
     /// <summary>Sets one surface's material before its draw (authored colours go to the shader in linear light).</summary>

@@ -24,6 +24,8 @@ uniform vec4 pointColor[4];    // linear rgb times intensity, w: cos of the spot
 uniform vec4 pointDir[4];      // spot: the way it shines
 
 uniform int shadowCount;
+uniform vec4 shadowReach;      // xz minimum and maximum of every shadow's soft edge: nothing outside it is shaded
+uniform float shadowTop;       // the highest underside of a caster: nothing above it is shaded
 uniform vec4 shadowCenter[12];  // xyz centre of the caster's footprint, w: height of its underside
 uniform vec4 shadowAxis[12];    // xz: unit long axis, z: half length, w: half width
 
@@ -85,8 +87,9 @@ vec3 studio(vec3 r, float rough)
 
 float contactShadow(vec3 p, vec3 n)
 {
-    // Only surfaces facing up catch a shadow from above.
-    if (n.y < 0.05) return 0.0;
+    // Only surfaces facing up, under a caster and within reach of one catch a shadow.
+    if (shadowCount == 0 || n.y < 0.05 || p.y > shadowTop + 0.004) return 0.0;
+    if (p.x < shadowReach.x || p.z < shadowReach.y || p.x > shadowReach.z || p.z > shadowReach.w) return 0.0;
     float dark = 0.0;
     for (int i = 0; i < 12; i++)
     {
@@ -139,10 +142,12 @@ void main()
     {
         if (i >= pointCount) break;
         vec3 toLight = pointPosition[i].xyz - fragPosition;
-        float d = length(toLight);
-        vec3 l = toLight / max(d, 1e-4);
         float range = max(pointPosition[i].w, 1e-3);
-        float r2 = d * d / (range * range);
+        float d2 = dot(toLight, toLight);
+        if (d2 >= range * range) continue;
+        float d = sqrt(d2);
+        vec3 l = toLight / max(d, 1e-4);
+        float r2 = d2 / (range * range);
         float window = clamp(1.0 - r2 * r2, 0.0, 1.0);
         float falloff = window * window / (d * d + 1.0);
         if (pointColor[i].w > -1.5)
