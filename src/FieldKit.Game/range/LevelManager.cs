@@ -98,12 +98,12 @@ public sealed partial class LevelManager : MonoSingle<LevelManager>
         var template = Engine.Content.FindFile(path, ".json") != null ? Engine.Content.LoadPrefab(path) : null;
         if (template == null)
         {
-            Log.Error(string.Format(CultureInfo.InvariantCulture, "Cant Load Level Res {0}={1}={2}={3}", levelType, (int)gunType, index, id));
+            Log.Error(string.Format(CultureInfo.InvariantCulture, "Cant Load Level Res {0}={1}={2}={3}", levelType, gunType, index, id));
             return null;
         }
         if (template.GetComponent<Level>() == null)
         {
-            Log.Error(string.Format(CultureInfo.InvariantCulture, "Cant Get Level {0}={1}={2}={3}", levelType, (int)gunType, index, id));
+            Log.Error(string.Format(CultureInfo.InvariantCulture, "Cant Get Level {0}={1}={2}={3}", levelType, gunType, index, id));
             return null;
         }
         var copy = Engine.Instantiate(template, Transform, worldPositionStays: false);

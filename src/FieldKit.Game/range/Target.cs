@@ -24,9 +24,24 @@ public sealed partial class Target : Component
     protected override void Awake()
     {
         mShoot = Shoot;
-        _TargetColliders = GetComponentsInChildren<TargetCollider>();
+        _TargetColliders = InActiveTree<TargetCollider>();
         for (int i = 0; i < _TargetColliders.Length; i++) _TargetColliders[i].OnShoot = mShoot;
-        _DownAnimation = GetComponentsInChildren<TweenAnimation>();
+        _DownAnimation = InActiveTree<TweenAnimation>();
+    }
+
+    // The components of this object and of the descendants that are switched on, up to here. At creation the
+    // children are not yet marked active in the scene, so their own switches are what counts.
+    private T[] InActiveTree<T>() where T : Component
+    {
+        var all = GetComponentsInChildren<T>(includeInactive: true);
+        var kept = new List<T>(all.Length);
+        for (int i = 0; i < all.Length; i++)
+        {
+            var node = all[i].Transform;
+            while (node != Transform && node.SceneObject.ActiveSelf) node = node.Parent!;
+            if (node == Transform) kept.Add(all[i]);
+        }
+        return kept.ToArray();
     }
 
     /// <summary>A zone was hit: the listeners hear its factor, and the target falls from upright.</summary>

@@ -8,7 +8,7 @@ using FieldKit.Engine.Diagnostics;
 /// </summary>
 /// <remarks>
 /// Rises and hiding wait on the game timer, which cannot withdraw a wait; each wait carries the slot's wait number
-/// and does nothing when the slot has moved on since (a replay, or a run that ended before the target rose). The
+/// and does nothing when the slot has moved on since (a new rise, a replay, or a run that ended first). The
 /// end of a target's life is a delayed call, withdrawn when the target is hit and when the run ends, so a late one
 /// never downs a slot a second time or adds points to a run.
 /// </remarks>
@@ -135,11 +135,16 @@ public sealed class TargetInfo : Component
         else Log.Error("TargetInfo WaitBorn Error: no timer to raise the target");
     }
 
-    /// <summary>The target appears and moves along its path; its life ends after <see cref="LiveTime"/> seconds unless it is hit first.</summary>
+    /// <summary>The target appears standing and moves along its path; its life ends after <see cref="LiveTime"/> seconds unless it is hit first.</summary>
     public void Act()
     {
         State = E_TargetState.Act;
-        if (Target.IsAlive()) Target.SceneObject.SetActive(true);
+        if (Target.IsAlive())
+        {
+            // A slot raised again after a fall brings its target up standing, not lying where it fell.
+            Target.Reset();
+            Target.SceneObject.SetActive(true);
+        }
         OnAct?.Invoke(this);
         if (_TweenPath != null)
         {
@@ -218,7 +223,7 @@ public sealed class TargetInfo : Component
 
     private void ActIfStillDue()
     {
-        if (this.IsAlive() && mActWait == mWait && State == E_TargetState.WaitBorn) Act();
+        if (this.IsAlive() && mActWait == mWait) Act();
     }
 
     private void HideIfStillDown()
