@@ -19,10 +19,14 @@ internal sealed class RangeWorld : IDisposable
     private readonly List<string> mNative = new();
     private int mFingerId = 100;
 
-    public RangeWorld(string gun = "AK47", Action<GameWorld>? beforeStart = null)
+    /// <summary>The guide pages stored as done unless a test wants one shown.</summary>
+    public const string GuidesDone = """{"Main":4,"Weapon":4,"Game":4,"Range":4}""";
+
+    public RangeWorld(string gun = "AK47", Action<GameWorld>? beforeStart = null, string guide = GuidesDone)
     {
         World = new GameWorld(ContentFiles().ToArray());
         CopyBinaryContent(World.ContentRoot);
+        World.Prefs.SetString("Guide", guide);
         beforeStart?.Invoke(World);
         NativeRecorder.Register(Engine, mNative, new Dictionary<string, bool>());
         Engine.LoadScene(GunScene.Main);
@@ -101,13 +105,21 @@ internal sealed class RangeWorld : IDisposable
         }
     }
 
-    /// <summary>Presses a key for a frame and lets it go.</summary>
-    public void Key(Key key)
+    /// <summary>Presses a key for a frame (or holds it some seconds) and lets it go.</summary>
+    public void Key(Key key, float seconds = 0f)
     {
         Input.SetKey(key, true);
         Host.Step();
+        if (seconds > 0f) Host.RunSeconds(seconds);
         Input.SetKey(key, false);
         Host.Step();
+    }
+
+    /// <summary>Works the action with the load key, chambering a round, and lets it settle.</summary>
+    public void Load()
+    {
+        Key(FieldKit.Engine.Key.F, 0.3f);
+        Host.RunSeconds(0.4f);
     }
 
     public void AssertNoFailures() => Assert.Empty(Engine.Failures);

@@ -3,7 +3,9 @@ namespace FieldKit.Tools.Levels;
 /// <summary>
 /// One level's shape, the same for every family: a chain of targets that rise one after another (the first a set
 /// time after the start, each next one when the one before goes down), and waves of targets that rise together at
-/// set times. Later levels have more targets, shorter lives, shorter waits, farther lanes and more moving targets.
+/// set times. Later levels have more targets, shorter lives, shorter waits, farther lanes and more moving targets;
+/// each level's time still lets a player who misses every chained target see the whole chain (a pistol's
+/// targets, which stay up longer, included).
 /// </summary>
 internal sealed record LevelDesign(
     int Seconds, int Chain, float FirstWait, float ChainWait, float Life, float MovingShare,
@@ -15,11 +17,11 @@ internal sealed record LevelDesign(
         new(60, 6, 2.0f, 1.0f, 6.0f, 0.00f, 0, 0, 0.35f),
         new(60, 8, 2.0f, 0.9f, 5.0f, 0.00f, 0, 0, 0.45f),
         new(60, 9, 2.0f, 0.8f, 4.5f, 0.15f, 1, 2, 0.55f),
-        new(55, 10, 1.8f, 0.7f, 4.0f, 0.30f, 1, 3, 0.65f),
-        new(55, 12, 1.8f, 0.6f, 3.5f, 0.40f, 2, 3, 0.75f),
-        new(50, 13, 1.6f, 0.5f, 3.0f, 0.50f, 2, 3, 0.85f),
-        new(50, 14, 1.5f, 0.45f, 2.6f, 0.60f, 3, 4, 0.95f),
-        new(45, 16, 1.5f, 0.4f, 2.2f, 0.75f, 3, 5, 1.00f),
+        new(60, 10, 1.8f, 0.7f, 4.0f, 0.30f, 1, 3, 0.65f),
+        new(60, 12, 1.8f, 0.6f, 3.5f, 0.40f, 2, 3, 0.75f),
+        new(55, 13, 1.6f, 0.5f, 3.0f, 0.50f, 2, 3, 0.85f),
+        new(55, 14, 1.5f, 0.45f, 2.6f, 0.60f, 3, 4, 0.95f),
+        new(50, 16, 1.5f, 0.4f, 2.2f, 0.75f, 3, 5, 1.00f),
     ];
 
     /// <summary>Base points of every target (a head hit).</summary>
