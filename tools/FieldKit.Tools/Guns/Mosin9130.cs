@@ -24,7 +24,7 @@ internal static class Mosin9130
         BulletMax = 5,
         FireInterval = 1.5f,
         GunType = 0,
-        Centre = new Vector3(0, 0, 760),
+        Centre = new Vector3(0, 0, 580),
         Body = Body(),
         Parts =
         [
