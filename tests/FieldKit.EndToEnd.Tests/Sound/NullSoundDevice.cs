@@ -27,6 +27,8 @@ public static partial class NullSoundDevice
             Raylib_cs.Raylib.InitAudioDevice();
             _ready = Raylib_cs.Raylib.IsAudioDeviceReady();
             if (before != null) SetNative("HOME", before);
+            // ALSA has read its configuration by now.
+            Directory.Delete(home, recursive: true);
             return _ready;
         }
     }
