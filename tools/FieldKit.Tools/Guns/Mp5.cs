@@ -346,12 +346,13 @@ internal static class Mp5
         TouchBox = (new Vector3(-14, -12, 406), new Vector3(14, 12, 432)),
         After = ["BoltCarrier"],
         Sounds = PartNoise,
-        // Turned a quarter in the carrier's face and drawn forward off the locking piece.
+        // Turned a quarter in the carrier's face, drawn forward off the locking piece and let go ahead of the carrier's
+        // nose (along the carrier, whichever way it lies).
         Exit =
         [
             new(0.18f, default, new(0, 0, 90)),
             new(0.42f, new(0, 0, 40), new(0, 0, 90)),
-            new(0.7f, new(90, 10, 60), new(0, 0, 90)),
+            new(0.7f, new(0, 0, 190), new(0, 0, 90)),
         ],
     };
 
@@ -369,12 +370,12 @@ internal static class Mp5
         TouchBox = (new Vector3(-8, -8, 395), new Vector3(8, 8, 414)),
         After = ["BoltHead"],
         Sounds = PartNoise,
-        // Turned a quarter and drawn forward out of the carrier.
+        // Turned a quarter and drawn forward out of the carrier, let go ahead of its nose.
         Exit =
         [
             new(0.16f, default, new(0, 0, 90)),
             new(0.4f, new(0, 0, 34), new(0, 0, 90)),
-            new(0.66f, new(80, 10, 52), new(0, 0, 90)),
+            new(0.66f, new(0, 0, 215), new(0, 0, 90)),
         ],
     };
 

@@ -130,7 +130,7 @@ internal static class Uzi
             [
                 new(0.2f, default, new(7, 0, 0)),
                 new(0.45f, new(0, 26, -34), new(7, 0, 0)),
-                new(0.78f, new(150, 34, -40)),
+                new(0.78f, new(170, 34, -40)),
             ],
         };
     }
@@ -166,7 +166,7 @@ internal static class Uzi
         Markers = Fittings.EjectionPorts(new Vector3(26, 10, 208 + BoltTravel), new Vector3(1.5f, 1.2f, 0)).ToList(),
         After = ["TopCover"],
         // Drawn back to the rear cap, lifted out of the open top, set down beside the gun.
-        Exit = [new(0.28f, new(0, 0, -82)), new(0.52f, new(0, 70, -90)), new(0.82f, new(160, 60, -90))],
+        Exit = [new(0.28f, new(0, 0, -82)), new(0.52f, new(0, 70, -90)), new(0.82f, new(110, 60, -200))],
     };
 
     private static PartDef RecoilSpring() => new()
@@ -183,8 +183,8 @@ internal static class Uzi
         TouchBox = (new Vector3(-11, -10, 2), new Vector3(11, 14, 98)),
         After = ["Bolt"],
         Sounds = PartNoise,
-        // Drawn back out of the bolt's bore and laid beside it.
-        Exit = [new(0.3f, new(0, 0, -100)), new(0.5f, new(0, 14, -160)), new(0.8f, new(80, 10, -170))],
+        // Drawn back out of the bolt's bore and let go behind it (along it, whichever way the bolt lies).
+        Exit = [new(0.3f, new(0, 0, -100)), new(0.5f, new(0, 6, -160)), new(0.75f, new(0, 6, -200))],
     };
 
     private static PartDef BarrelNut()
@@ -259,7 +259,7 @@ internal static class Uzi
             After = ["Barrel"],
             Sounds = PartNoise,
             // Eased forward off its catch, pulled down out of the receiver's floor, laid down below the gun.
-            Exit = [new(0.18f, new(0, -4, 6)), new(0.45f, new(0, -60, 6)), new(0.75f, new(110, -80, 10))],
+            Exit = [new(0.18f, new(0, -4, 6)), new(0.45f, new(0, -60, 6)), new(0.75f, new(110, -80, 120))],
         };
     }
 
