@@ -24,6 +24,8 @@ internal static class Program
                 return UiBenchmark.Run();
             case "shots":
                 return ShotsBenchmark.Run();
+            case "guns":
+                return GunCopyBenchmark.Run();
             case "physics":
                 return PhysicsBenchmark.Run();
             default:
@@ -37,6 +39,7 @@ internal static class Program
                 Console.Error.WriteLine("  motion  5,000 running tweens, a kept tween restarted every frame, an 8-key curve, 500 clips");
                 Console.Error.WriteLine("  ui      the gallery with a moving pointer; a 400-row list dragged; a 3,000-character text rebuilt");
                 Console.Error.WriteLine("  shots   a full-auto burst of 30 rounds on a range lane with holes and casings, pools warm");
+                Console.Error.WriteLine("  guns    copying each gun template of the catalogue");
                 Console.Error.WriteLine("  physics 60 casings and 25 parts settling on the bench; 1,000 ray casts on the range");
                 return 2;
         }
