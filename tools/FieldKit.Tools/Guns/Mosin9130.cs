@@ -54,7 +54,7 @@ internal static class Mosin9130
             new("ReceiverRing", Shape.Lathe(Outline.Start(0, 516).Ps(17, 516, 17.5f, 520, 17.5f, 556, 16, 560, 0, 560).Build(), 24), Blued),
             new("Port", Shape.Box(14, 1, 112), Finishes.Bore, new(0, 16.2f, 420)),
             new("HandleSlot", Shape.Box(1, 10, 24), Finishes.Bore, new(15.2f, 4, 346)),
-            new("MagazineBox", Shape.Extrude(Outline.Start(442, -30).P(532, -30).P(530, -66).P(446, -66).Q(440, -56, 442, -30).Build(), 24, 2f), Blued),
+            new("MagazineBox", Shape.Extrude(Outline.Start(442, -30).P(536, -30).P(524, -66).P(446, -66).Q(440, -56, 442, -30).Build(), 24, 2f), Blued),
             new("TriggerGuard", Shape.Extrude(Outline.Start(372, -32).Q(370, -58, 384, -62).P(444, -62).P(444, -57).P(386, -57)
                 .Q(377, -55, 378, -32).Build(), 14, 1f), Blued),
             new("FloorplateLatch", Shape.Box(6, 7, 5), BluedWorn, new(0, -52, 440)),
@@ -132,14 +132,14 @@ internal static class Mosin9130
     {
         Name = "Floorplate",
         Kind = PartKind.Clip,
-        Origin = new Vector3(0, -70, 528),
+        Origin = new Vector3(0, -70, 522),
         Pieces =
         [
-            new("Plate", Shape.Extrude(Outline.Start(448, -66).P(530, -66).P(528, -74).Q(490, -77, 452, -74).Build(), 26, 1.2f), Blued),
-            new("Follower", Shape.Box(13, 3, 72), BrightSteel, new(0, -33, 488)),
+            new("Plate", Shape.Extrude(Outline.Start(448, -66).P(524, -66).P(521, -74).Q(486, -77, 452, -74).Build(), 26, 1.2f), Blued),
+            new("Follower", Shape.Box(13, 3, 70), BrightSteel, new(0, -33, 486)),
             new("FollowerSpring", Shape.Box(8, 1.4f, 62), SpringSteel, new(0, -50, 490), new(20, 0, 0)),
         ],
-        TouchBox = (new Vector3(-13, -78, 448), new Vector3(13, -64, 530)),
+        TouchBox = (new Vector3(-13, -78, 448), new Vector3(13, -64, 524)),
         NeededToFire = false,
         Sounds = new PartSounds("mag_in", "mag_out"),
         // The latch pressed: the plate swings down about its front hinge, the rounds drop, the plate and follower
