@@ -52,4 +52,32 @@ internal sealed record Cartridge(string Name, List<Vector2> Case, List<Vector2> 
         Outline.Start(0, 0.4f).Ps(5.6f, 0, 6.0f, 0.4f, 6.0f, 1.2f, 5.2f, 1.6f, 5.2f, 2.4f, 6.0f, 2.8f, 6.0f, 22.8f, 5.75f, 22.8f, 5.75f, 20f, 0, 20f).Build(),
         Outline.Start(0, 17f).Ps(5.74f, 17f, 5.74f, 24f).Q(5.5f, 31f, 1.6f, 32.4f, 6).P(0, 32.4f).Build(),
         Finishes.Brass);
+
+    /// <summary>.357 Magnum: rimmed straight brass case of 33 mm, jacketed soft-point bullet to 40 mm.</summary>
+    public static readonly Cartridge Magnum357 = new(
+        "357mag",
+        Outline.Start(0, 0.4f).Ps(5.3f, 0, 5.59f, 0.3f, 5.59f, 1.4f, 4.8f, 1.6f, 4.78f, 33f, 4.45f, 33f, 4.45f, 30f, 0, 30f).Build(),
+        Outline.Start(0, 26f).Ps(4.55f, 26f, 4.55f, 34.5f).Q(4.3f, 39f, 2.4f, 40.2f, 6).P(0, 40.2f).Build(),
+        Finishes.Brass);
+
+    /// <summary>.50 Action Express: rebated-rim straight brass case of 32.6 mm, flat-nosed hollow point to 40.9 mm.</summary>
+    public static readonly Cartridge Ae50 = new(
+        "50ae",
+        Outline.Start(0, 0.4f).Ps(6.2f, 0, 6.53f, 0.4f, 6.53f, 1.3f, 5.8f, 1.6f, 5.8f, 2.4f, 6.95f, 2.9f, 6.85f, 32.6f, 6.4f, 32.6f, 6.4f, 29f, 0, 29f).Build(),
+        Outline.Start(0, 25f).Ps(6.35f, 25f, 6.35f, 36f).Q(6.1f, 40.3f, 3.4f, 40.9f, 5).P(0, 40.9f).Build(),
+        Finishes.Brass);
+
+    /// <summary>.338 Lapua Magnum: brass bottle-neck case of 69.2 mm, long pointed bullet to 93.5 mm.</summary>
+    public static readonly Cartridge Lapua338 = new(
+        "338lm",
+        Outline.Start(0, 0.4f).Ps(7.0f, 0, 7.47f, 0.5f, 7.47f, 1.5f, 6.3f, 1.9f, 6.3f, 2.9f, 7.45f, 3.5f, 6.91f, 54.6f, 4.73f, 60.6f, 4.73f, 69.2f, 4.3f, 69.2f, 4.3f, 64f, 0, 64f).Build(),
+        Outline.Start(0, 62f).Ps(4.3f, 62f, 4.3f, 73f).Q(4.05f, 86f, 0.5f, 93.5f, 7).P(0, 93.5f).Build(),
+        Finishes.Brass);
+
+    /// <summary>.50 BMG: brass bottle-neck case of 99.3 mm, ogival bullet to 138 mm.</summary>
+    public static readonly Cartridge Bmg50 = new(
+        "50bmg",
+        Outline.Start(0, 0.5f).Ps(9.6f, 0, 10.2f, 0.6f, 10.2f, 2.0f, 8.8f, 2.4f, 8.8f, 3.8f, 10.2f, 4.6f, 9.05f, 77f, 7.1f, 83f, 7.1f, 99.3f, 6.5f, 99.3f, 6.5f, 92f, 0, 92f).Build(),
+        Outline.Start(0, 88f).Ps(6.5f, 88f, 6.5f, 104f).Q(6.2f, 125f, 0.8f, 138f, 8).P(0, 138f).Build(),
+        Finishes.Brass);
 }

@@ -11,6 +11,9 @@ internal static class SharedPrefabs
 
     public static string CasingPath(Cartridge cartridge) => Folder + "/Casing" + cartridge.Name;
 
+    /// <summary>What a revolver's hand hands out at each turn of the cylinder: nothing to see, the case stays in its chamber.</summary>
+    public const string KeptCasePath = Folder + "/CaseKept";
+
     /// <summary>Every shared template with the resource path it is written to.</summary>
     public static IEnumerable<(string Path, PrefabNode Root)> All()
     {
@@ -19,6 +22,10 @@ internal static class SharedPrefabs
         yield return (CasingPath(Cartridge.Acp45), Casing(Cartridge.Acp45, "casing_clink_3"));
         yield return (CasingPath(Cartridge.Nato556), Casing(Cartridge.Nato556, "casing_clink_1"));
         yield return (CasingPath(Cartridge.Rimmed762x54), Casing(Cartridge.Rimmed762x54, "casing_clink_3"));
+        yield return (CasingPath(Cartridge.Ae50), Casing(Cartridge.Ae50, "casing_clink_3"));
+        yield return (CasingPath(Cartridge.Lapua338), Casing(Cartridge.Lapua338, "casing_clink_1"));
+        yield return (CasingPath(Cartridge.Bmg50), Casing(Cartridge.Bmg50, "casing_clink_2"));
+        yield return (KeptCasePath, KeptCase());
         yield return (HolePath, Hole());
     }
 
@@ -39,6 +46,17 @@ internal static class SharedPrefabs
         ComponentTypes.AddTo(mesh, "MeshRenderer")
             .Set("Mesh", Shape.Lathe(cartridge.Case, 14).ToJson())
             .Set("Material", cartridge.CaseFinish.ToJson());
+        return root;
+    }
+
+    /// <summary>
+    /// A revolver keeps its fired cases in the cylinder until the cylinder is swung out, so its cycle throws none:
+    /// this stand-in has no body and no look, and stays where the pool leaves it.
+    /// </summary>
+    private static PrefabNode KeptCase()
+    {
+        var root = new PrefabNode("CaseKept") { Layer = "Gun" };
+        ComponentTypes.AddTo(root, "GunBullet");
         return root;
     }
 

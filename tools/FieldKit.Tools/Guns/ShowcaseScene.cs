@@ -23,11 +23,11 @@ internal static class ShowcaseScene
             Object("Desk", new(0, 0.875f, 0.05f), default, Mesh(Shape.Box(2400, 50, 1000), new Finish("desk", new(0.45f, 0.31f, 0.18f), 0f, 0.7f)), "desk"),
             Object("Backdrop", new(0, 2, 1.6f), default, Mesh(Shape.Box(6000, 4000, 100), new Finish("backdrop", new(0.12f, 0.14f, 0.16f), 0f, 0.85f))),
         };
-        // Long guns along the back of the desk, pistols in front of them.
+        // Long guns along the back of the desk, pistols and revolvers in front of them.
         float pistolX = -0.12f;
         foreach (var gun in guns)
         {
-            bool pistol = gun.GunType == 1;
+            bool pistol = gun.GunType is 1 or 2;
             var at = pistol ? new Vector3(pistolX, 1.03f, -0.32f) : new Vector3(0, 1.18f, 0.1f);
             if (pistol) pistolX += 0.3f;
             var copy = new JsonObject { ["prefab"] = "Guns/" + gun.Id, ["name"] = gun.Id, ["position"] = PrefabJson.Vector(at), ["rotation"] = PrefabJson.Vector(new Vector3(0, 90, 0)) };
