@@ -1,5 +1,6 @@
 using System.Numerics;
 using FieldKit.Engine;
+using FieldKit.TestSupport;
 
 namespace FieldKit.Game.Tests.GunParts;
 
@@ -98,7 +99,7 @@ internal sealed class TemplateBench : IDisposable
     public Vector2? Reach(GunPart part)
     {
         if (ReachFromHere(part) is { } here) return here;
-        var box = TouchBox(part);
+        var box = BenchTouch.TouchBox(part);
         if (box == null) return null;
         var target = box.Transform.TransformPoint(box.Center);
         foreach (float pitch in new[] { 0f, 35f, 65f, -30f })
@@ -114,39 +115,7 @@ internal sealed class TemplateBench : IDisposable
         return null;
     }
 
-    private static BoxCollider? TouchBox(GunPart part) =>
-        part.Transform.Find("Touch")?.SceneObject.GetComponent<BoxCollider>() ?? part.SceneObject.GetComponent<BoxCollider>();
-
-    // The point nearest the middle of the part's finger box, searched over that box as the camera sees it.
-    private Vector2? ReachFromHere(GunPart part)
-    {
-        // The part's finger box is on its child "Touch"; its own box is the hull it lands on.
-        var box = TouchBox(part);
-        if (box == null || part.selectable == null) return null;
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        for (int i = 0; i < 8; i++)
-        {
-            var corner = box.Center + box.Size * 0.5f * new Vector3((i & 1) == 0 ? -1 : 1, (i & 2) == 0 ? -1 : 1, (i & 4) == 0 ? -1 : 1);
-            var s = Camera.WorldToScreenPoint(box.Transform.TransformPoint(corner));
-            if (s.Z <= 0f) return null;
-            min = Vector2.Min(min, new Vector2(s.X, s.Y));
-            max = Vector2.Max(max, new Vector2(s.X, s.Y));
-        }
-        var middle = (min + max) / 2;
-        Vector2? best = null;
-        const int steps = 16;
-        for (int j = 0; j <= steps; j++)
-        {
-            for (int i = 0; i <= steps; i++)
-            {
-                var p = new Vector2(min.X + (max.X - min.X) * i / steps, min.Y + (max.Y - min.Y) * j / steps);
-                if (Selector.Pick(p) != part.selectable) continue;
-                if (best == null || Vector2.Distance(p, middle) < Vector2.Distance(best.Value, middle)) best = p;
-            }
-        }
-        return best;
-    }
+    private Vector2? ReachFromHere(GunPart part) => BenchTouch.ReachablePointOf(Selector, Camera, part);
 
     /// <summary>Whether a part has come to rest on the desk (or on the parts already lying there).</summary>
     public bool Resting(GunPart part)

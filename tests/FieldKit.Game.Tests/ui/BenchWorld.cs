@@ -1,7 +1,9 @@
 using System.Numerics;
+using FieldKit.Desktop;
 using FieldKit.Engine;
 using FieldKit.Engine.UI;
 using FieldKit.Game.Tests.GunParts;
+using FieldKit.TestSupport;
 
 namespace FieldKit.Game.Tests.Ui;
 
@@ -19,6 +21,7 @@ internal sealed class BenchWorld : IDisposable
     public const string Sniper = "TestSniper";
 
     private readonly List<string> mNative = new();
+    private readonly string? mEvents;
     private int mFingerId = 10;
 
     /// <param name="guide">The stored Guide entry, or none.</param>
@@ -28,11 +31,29 @@ internal sealed class BenchWorld : IDisposable
         World = new GameWorld((gameGuns ? GameGunFiles() : RepositoryFiles()).ToArray());
         if (gameGuns) CopySounds(World.ContentRoot);
         else foreach (var sound in GunPrefabs.Sounds) WriteSilence(Path.Combine(World.ContentRoot, sound + ".wav"));
-        if (guide != null) World.Prefs.SetString("Guide", guide);
         NativeRecorder.Register(Engine, mNative, new Dictionary<string, bool>());
+        StartUp(guide);
+    }
+
+    // The game as it ships: the repository's own content, and the desktop's stand-ins for the native side, whose
+    // rewarded videos and interstitials are the simulated ad card.
+    private BenchWorld(string? guide)
+    {
+        World = GameWorld.OverRepositoryContent();
+        mEvents = Path.Combine(Path.GetTempPath(), "fieldkit-events-" + Guid.NewGuid().ToString("N") + ".jsonl");
+        Ads = DesktopNative.Register(Engine, eventsFile: mEvents);
+        StartUp(guide);
+    }
+
+    /// <summary>The game as it ships, on the repository's content with the desktop's simulated ads, started up to Main.</summary>
+    public static BenchWorld AsShipped(string? guide = null) => new(guide);
+
+    private void StartUp(string? guide)
+    {
+        if (guide != null) World.Prefs.SetString("Guide", guide);
         Engine.Screen.Resize(1920, 1080);
         Engine.LoadScene(GunScene.Main);
-        Assert.True(Host.RunUntil(() => Windows?.CurrentView?.Ui == E_Ui.Main), "start-up never opened Main");
+        Assert.True(Host.RunUntil(() => Windows?.CurrentView?.Ui == E_Ui.Main, 60 * 20), "start-up never opened Main");
     }
 
     public GameWorld World { get; }
@@ -45,6 +66,9 @@ internal sealed class BenchWorld : IDisposable
     public Camera Camera => Camera.Main(Engine)!;
     public RotateCustomPoint Orbit => Camera.GetComponent<RotateCustomPoint>()!;
     public TipsGuide Guide => Engine.FindPath("Canvas/TipsGuide")!.GetComponent<TipsGuide>()!;
+
+    /// <summary>The desktop's ads, in the game as it ships (<see cref="AsShipped"/>); null over the test's recorder.</summary>
+    public DesktopAds? Ads { get; }
 
     /// <summary>Every call the native side heard.</summary>
     public IReadOnlyList<string> Native => mNative;
@@ -72,10 +96,13 @@ internal sealed class BenchWorld : IDisposable
     public static Vector2 CentreOf(Component control) => RectTransform.Of(control.SceneObject).ReferenceBounds.Center;
 
     /// <summary>A press and release on a button where it is drawn.</summary>
-    public void Click(Component control)
+    public void Click(Component control) => Tap(CentreOf(control));
+
+    /// <summary>A press and release at a point of the screen, in reference pixels.</summary>
+    public void Tap(Vector2 at)
     {
         int id = ++mFingerId;
-        Input.PointerDown(id, CentreOf(control));
+        Input.PointerDown(id, at);
         Host.Step();
         Input.PointerUp(id);
         Host.Step();
@@ -108,46 +135,13 @@ internal sealed class BenchWorld : IDisposable
     public GunPart Part(string name) => Gun.mGunParts.First(p => p.Name == name);
 
     /// <summary>Where a part shows through the bench camera, in reference pixels.</summary>
-    public Vector2 ScreenOf(GunPart part)
-    {
-        var p = Camera.WorldToScreenPoint(part.Transform.Position);
-        return new Vector2(p.X, p.Y);
-    }
+    public Vector2 ScreenOf(GunPart part) => BenchTouch.ScreenOf(Camera, part);
 
-    /// <summary>
-    /// A point of the screen where a finger takes the part, as a player aims at the part where it shows: the point
-    /// nearest the middle of its finger box (its child "Touch", else its own box) whose touch ray reaches it first;
-    /// the box's middle when nothing reaches it.
-    /// </summary>
+    /// <summary>Where a finger takes the part (<see cref="BenchTouch.ReachablePointOf"/>); the part's middle when nothing reaches it.</summary>
     public Vector2 VisiblePointOf(GunPart part) => ReachablePointOf(part) ?? ScreenOf(part);
 
     /// <summary>The point <see cref="VisiblePointOf"/> aims at, or null when no point of the screen reaches the part.</summary>
-    public Vector2? ReachablePointOf(GunPart part)
-    {
-        var selector = Engine.FindComponent<TouchSelector>()!;
-        var box = part.Transform.Find("Touch")?.SceneObject.GetComponent<BoxCollider>() ?? part.SceneObject.GetComponent<BoxCollider>();
-        if (box == null) return selector.Pick(ScreenOf(part)) == part.selectable ? ScreenOf(part) : null;
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        for (int i = 0; i < 8; i++)
-        {
-            var corner = box.Center + box.Size * 0.5f * new Vector3((i & 1) == 0 ? -1 : 1, (i & 2) == 0 ? -1 : 1, (i & 4) == 0 ? -1 : 1);
-            var p = Camera.WorldToScreenPoint(box.Transform.TransformPoint(corner));
-            min = Vector2.Min(min, new Vector2(p.X, p.Y));
-            max = Vector2.Max(max, new Vector2(p.X, p.Y));
-        }
-        var middle = (min + max) / 2f;
-        Vector2? best = null;
-        const int steps = 16;
-        for (int j = 0; j <= steps; j++)
-            for (int i = 0; i <= steps; i++)
-            {
-                var at = new Vector2(min.X + (max.X - min.X) * i / steps, min.Y + (max.Y - min.Y) * j / steps);
-                if (selector.Pick(at) != part.selectable) continue;
-                if (best == null || Vector2.Distance(at, middle) < Vector2.Distance(best.Value, middle)) best = at;
-            }
-        return best;
-    }
+    public Vector2? ReachablePointOf(GunPart part) => BenchTouch.ReachablePointOf(Engine.FindComponent<TouchSelector>()!, Camera, part);
 
     /// <summary>A finger down on a part, moved once by a screen movement, and lifted; then the part settles.</summary>
     public void Drag(GunPart part, Vector2 move, float settle = 0.6f)
@@ -165,9 +159,48 @@ internal sealed class BenchWorld : IDisposable
         Host.RunSeconds(settle);
     }
 
+    /// <summary>Takes a part off (or, with <paramref name="on"/>, puts it back) by its kind's drag, where the bench shows it.</summary>
+    public void Work(GunPart part, bool on)
+    {
+        var (finger, move) = BenchTouch.Gesture(Gun, part, on);
+        DragWhereItShows(finger, move);
+    }
+
+    // Drags a part from where the bench camera reaches it; when the framing cannot, the player turns the 3D view
+    // (each swing starts again from the framing) until it can, and the fixed view comes back after the drag.
+    private void DragWhereItShows(GunPart part, Vector2 move)
+    {
+        if (ReachablePointOf(part) == null)
+        {
+            if (View.ViewType != E_ViewType.View3D) Click(Button("Btn3D"));
+            foreach (var swing in BenchTouch.Swings)
+            {
+                Input.PointerDown(90, BenchTouch.SwingFrom);
+                Host.Step();
+                for (int i = 1; i <= 10; i++)
+                {
+                    Input.PointerMove(90, BenchTouch.SwingFrom + swing * i / 10f);
+                    Host.Step();
+                }
+                Input.PointerUp(90);
+                Host.Step();
+                if (ReachablePointOf(part) != null) break;
+            }
+            Assert.True(ReachablePointOf(part) != null, $"no view of the bench reaches {part.Name}");
+        }
+        Drag(part, move, settle: 1.2f);
+        if (View.ViewType == E_ViewType.View3D) Click(Button("Btn3D"));
+    }
+
     public void AssertNoFailures() => Assert.Empty(Engine.Failures);
 
-    public void Dispose() => World.Dispose();
+    public void Dispose()
+    {
+        World.Dispose();
+        if (mEvents == null) return;
+        try { File.Delete(mEvents); }
+        catch (IOException) { }
+    }
 
     // The repository's first scene with its templates, the catalogue of the two test guns and the rifle's template.
     private static IEnumerable<(string, string)> RepositoryFiles()
