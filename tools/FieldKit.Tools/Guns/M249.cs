@@ -80,6 +80,10 @@ internal static class M249
             // The gas cylinder under the barrel, the ribbed handguard round it, the bipod folded forward under the barrel.
             new("GasCylinder", Shape.Cylinder(10, 250, 18), Parkerised, new(0, -28, 715)),
             new("Handguard", Shape.Extrude(Outline.Start(592, -6).P(742, -6).P(746, -12).P(746, -44).Q(744, -52, 736, -52).P(604, -52).Q(594, -50, 592, -42).Build(), 52, 6), Polymer),
+            new("HandguardRibRight", Shape.Box(0.6f, 3, 130), Finishes.Bore, new(26.1f, -22, 668)),
+            new("HandguardRibLeft", Shape.Box(0.6f, 3, 130), Finishes.Bore, new(-26.1f, -22, 668)),
+            new("HandguardRibLowRight", Shape.Box(0.6f, 3, 130), Finishes.Bore, new(26.1f, -34, 668)),
+            new("HandguardRibLowLeft", Shape.Box(0.6f, 3, 130), Finishes.Bore, new(-26.1f, -34, 668)),
             new("BipodYoke", Shape.Extrude(Outline.Chamfered(838, -50, 858, -34, 3), 30, 1.5f), Parkerised),
             new("BipodLegRight", Shape.Cylinder(4, 168, 12), Parkerised, new(10, -46, 930)),
             new("BipodLegLeft", Shape.Cylinder(4, 168, 12), Parkerised, new(-10, -46, 930)),
@@ -165,7 +169,7 @@ internal static class M249
         Kind = PartKind.Assembly,
         Pieces =
         [
-            new("Tray", Shape.Extrude(Outline.Chamfered(378, 29, 470, 35, 1), 58, 0.8f), BrightSteel),
+            new("Tray", Shape.Extrude(Outline.Chamfered(378, 29, 470, 35, 1), 54, 0.8f), BrightSteel),
             new("Guide", Shape.Box(14, 4, 80), BrightSteel, new(-36, 31, 424)),
             new("Groove", Shape.Box(46, 0.6f, 10), Finishes.Bore, new(-6, 35.1f, 424)),
         ],

@@ -61,8 +61,8 @@ internal static class Mp5
             new("PortDeflector", Shape.Box(3, 5, 14), Enamel, new(20.5f, 24, 358)),
             // The cocking tube over the barrel with its slot on the left, welded to the receiver's front.
             new("CockingTube", Shape.Cylinder(11.5f, 148, 24), Enamel, new(0, 21, 532)),
-            new("TubeSlot", Shape.Box(0.6f, 5, 104), Finishes.Bore, new(-11.4f, 21, 530)),
-            new("HandleNotch", Shape.Box(0.6f, 10, 6), Finishes.Bore, new(-11.3f, 25, 492)),
+            new("TubeSlot", Shape.Box(0.6f, 5, 100), Finishes.Bore, new(-11.4f, 21, 524)),
+            new("HandleNotch", Shape.Box(0.6f, 10, 6), Finishes.Bore, new(-11.3f, 25, 480)),
             // Front sight: the plate joining tube and barrel, the hooded post on top of it, the sling loop below.
             new("SightPlate", Shape.Extrude(Outline.Start(594, -12).P(612, -12).P(614, -6).P(614, 30).P(596, 33).P(594, 30).Build(), 24, 2), Enamel),
             new("SightBase", Shape.Extrude(Outline.Chamfered(594, 28, 614, 36, 2), 14, 1), Enamel),
@@ -79,6 +79,9 @@ internal static class Mp5
             new("Dimple1", Shape.Box(26, 2.4f, 10), Enamel, new(0, 32.6f, 290)),
             new("Dimple2", Shape.Box(26, 2.4f, 10), Enamel, new(0, 32.6f, 370)),
             new("Dimple3", Shape.Box(26, 2.4f, 10), Enamel, new(0, 32.6f, 450)),
+            // The ledge pressed along each side under the top, where the claw mount bears.
+            new("LedgeRight", Shape.Box(1.4f, 3, 238), Enamel, new(19.4f, 23, 336)),
+            new("LedgeLeft", Shape.Box(1.4f, 3, 238), Enamel, new(-19.4f, 23, 336)),
             // Barrel: out of the receiver under the tube, through the sight plate, the three lugs and the thread.
             new("Barrel", Shape.Lathe(Outline.Hollow(Outline.Start(9.5f, 470).Ps(9.5f, 640, 10.5f, 642, 10.5f, 666, 7.5f, 668, 7.5f, 680).Build(), 4.6f), 24), Blued),
             new("ReceiverFront", Shape.Extrude(Outline.Chamfered(466, -16, 476, 10, 1.5f), 30, 1), Enamel),
@@ -136,21 +139,21 @@ internal static class Mp5
         Name = "CockingHandle",
         Kind = PartKind.Assembly,
         Removable = false,
-        Origin = new Vector3(0, 21, 582),
+        Origin = new Vector3(0, 21, 570),
         Pieces =
         [
-            new("Stem", Shape.Box(10, 6, 8), BluedWorn, new(-15, 21, 582)),
-            new("Arm", Shape.Box(6, 6, 26), BluedWorn, new(-22, 21, 592), new(0, -20, 0)),
-            new("Knob", Shape.Capsule(5.5f, 16, 14), Polymer, new(-26, 21, 604)),
+            new("Stem", Shape.Box(12, 7, 9), BluedWorn, new(-16, 21, 570)),
+            new("Arm", Shape.Box(6, 7, 32), BluedWorn, new(-26, 21, 582), new(0, -28, 0)),
+            new("Knob", Shape.Capsule(6.5f, 20, 14), Polymer, new(-33, 21, 597), new(0, -8, 0)),
         ],
-        TouchBox = (new Vector3(-32, 12, 574), new Vector3(-10, 30, 614)),
+        TouchBox = (new Vector3(-41, 12, 562), new Vector3(-10, 30, 609)),
         After = ["Magazine"],
         Sounds = new PartSounds("bolt_release", "bolt_pull", Drop: null),
         // Back along the slot, then turned up into the notch.
         Exit =
         [
             new(0.25f, new(0, 0, -90)),
-            new(0.4f, new(0, 0, -90), new(0, 0, -25), new Vector3(0, 21, 582)),
+            new(0.4f, new(0, 0, -90), new(0, 0, -25), new Vector3(0, 21, 570)),
         ],
     };
 
