@@ -48,6 +48,7 @@ internal static class Mosin9130
                 .P(1142, -20).Q(1138, -25, 1126, -25).P(560, -31).P(364, -34).P(322, -44).P(8, -138).Build(), 38, 3f), Birch),
             new("ButtPlate", Shape.Extrude(Outline.Start(0, -25).P(7, -24).P(8, -138).P(2, -142).P(0, -136).Build(), 40, 1.5f), Blued),
             new("SlingSlot", Shape.Box(39, 8, 34), Finishes.Bore, new(0, -96, 140), new(-17, 0, 0)),
+            new("ForeSlingSlot", Shape.Box(39, 7, 30), Finishes.Bore, new(0, -19, 906)),
             new("Handguard", Shape.Extrude(Outline.Start(690, 3).P(690, 17).Q(692, 23, 700, 24).P(1098, 22).Q(1106, 21, 1108, 15).P(1108, 3).Build(), 26, 5f), Birch),
             // The round receiver with its tang, the magazine box and trigger guard under it.
             new("Receiver", Shape.Extrude(Outline.Start(300, -6).P(316, -10).P(326, -16).P(560, -16).P(560, 16).P(326, 16).P(316, 8).P(300, 4).Build(), 30, 4f), Blued),

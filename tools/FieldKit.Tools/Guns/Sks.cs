@@ -147,6 +147,8 @@ internal static class Sks
             new("Guide", Shape.Cylinder(1.8f, 136, 10), BrightSteel, new(0, 14, 410)),
             new("Tube", Shape.Tube(3.4f, 2, 60, 12), BrightSteel, new(0, 14, 380)),
             new("Stop", Shape.Extrude(Outline.Chamfered(346, 8, 356, 20, 1.5f), 14, 1f), BluedWorn),
+            // The guide's tip stands through the hole in the cover's rear and holds the cover on.
+            new("GuideTip", Shape.Cylinder(2.6f, 12, 10), BrightSteel, new(0, 14, 338)),
         ],
         TouchBox = (new Vector3(-7, 8, 346), new Vector3(7, 20, 470)),
         After = ["ReceiverCover"],
@@ -171,6 +173,7 @@ internal static class Sks
             new("Carrier", Shape.Extrude(Outline.Start(400, 0).P(400, 20).Q(401, 23, 406, 23).P(520, 23).P(540, 19).P(548, 12).P(548, 2).P(520, 2).P(516, 0).Build(), 20, 2f), BluedWorn),
             new("HandleArm", Shape.Box(14, 8, 12), BluedWorn, new(16, 10, 530)),
             new("HandleKnob", Shape.Capsule(5.5f, 13, 14), BluedWorn, new(25, 10, 530), new(0, 90, 0)),
+            new("ClipGuide", Shape.Extrude(Outline.Start(536, 22).P(548, 22).P(548, 30).P(540, 30).Build(), 14, 1f), BluedWorn),
         ],
         Parts = [Bolt()],
         After = ["RecoilSpring"],
