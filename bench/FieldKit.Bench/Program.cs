@@ -28,6 +28,8 @@ internal static class Program
                 return GunCopyBenchmark.Run();
             case "physics":
                 return PhysicsBenchmark.Run();
+            case "range":
+                return RangeBenchmark.Run();
             default:
                 Console.Error.WriteLine(benchmark.Length == 0 ? "No benchmark given." : $"Unknown benchmark '{benchmark}'.");
                 Console.Error.WriteLine("Benchmarks:");
@@ -41,6 +43,7 @@ internal static class Program
                 Console.Error.WriteLine("  shots   a full-auto burst of 30 rounds on a range lane with holes and casings, pools warm");
                 Console.Error.WriteLine("  guns    copying each gun template of the catalogue");
                 Console.Error.WriteLine("  physics 60 casings and 25 parts settling on the bench; 1,000 ray casts on the range");
+                Console.Error.WriteLine("  range   the busiest level, every target up, full-auto fire with holes and casings, pools warm; its frame in a window");
                 return 2;
         }
     }

@@ -59,6 +59,7 @@ public sealed partial class ViewRange : UiView, IUiEscape
     private Action? mOnBulletChange;
     private EventDispatcher.OnEvent? mOnGameMode, mOnScore, mOnTime, mOnLevelStart;
     private bool mListening;
+    private string?[] mBulletTexts = [];
 
     /// <summary>The gun on the bench, or null.</summary>
     public Gun? Gun => mRangeGun.IsAlive() ? mRangeGun.Gun : null;
@@ -119,8 +120,16 @@ public sealed partial class ViewRange : UiView, IUiEscape
         var gun = Gun;
         if (gun == null) return;
         int n = gun.BulletCur;
-        if (text_bullet != null) text_bullet.Value = string.Format(str_format_bullet, n > 0 ? str_color_white : str_color_red, n, gun.BulletMax);
+        if (text_bullet != null) text_bullet.Value = BulletText(n, gun.BulletMax);
         GbClipVideo?.SetActive(n <= 0 && _ShowVideoToReload);
+    }
+
+    // The counter's texts are made once per count of a capacity, so a burst writes no new text per shot.
+    private string BulletText(int n, int max)
+    {
+        if (n < 0 || n > max + 1) return string.Format(str_format_bullet, n > 0 ? str_color_white : str_color_red, n, max);
+        if (mBulletTexts.Length != max + 2) mBulletTexts = new string?[max + 2];
+        return mBulletTexts[n] ??= string.Format(str_format_bullet, n > 0 ? str_color_white : str_color_red, n, max);
     }
 
     /// <summary>Does nothing.</summary>

@@ -19,10 +19,14 @@ public sealed class RangeDriver : Component
     /// <summary>Rounds fired, one every half second, once the range is up.</summary>
     public int Shots = 3;
 
+    /// <summary>Marks every guide page as seen, so no hint covers the range.</summary>
+    public bool SkipGuide;
+
     private int mStep;
     private float mSince;
     private int mFired;
     private bool mTriggerDown;
+    private bool mLoading;
 
     protected override void Awake() => Engine.KeepAcrossScenes(SceneObject);
 
@@ -34,6 +38,7 @@ public sealed class RangeDriver : Component
         switch (mStep)
         {
             case 0 when UiManage.Instance?.CurrentView?.Ui == E_Ui.Main:
+                if (SkipGuide) DataManage.Instance.SaveData(DataManage.Key.Guide, """{"Main":4,"Weapon":4,"Game":4,"Range":4}""");
                 UserInfo.Instance.GunCurrent = Gun;
                 GameManage.Instance!.GotoRange();
                 Next();
@@ -42,7 +47,22 @@ public sealed class RangeDriver : Component
                 if (Level >= 0) LevelManager.Instance?.StartLevel(Level, E_LevelType.Default, E_GunType.Default);
                 Next();
                 break;
-            case 2 when mSince > 0.5f:
+            case 2:
+                // The range hands over the gun with an empty chamber: work the action once.
+                var gun = Engine.Find(RangeGunMange.ObjectName)?.GetComponent<RangeGunMange>()?.Gun;
+                if (gun == null) break;
+                if (!mLoading)
+                {
+                    gun.Load(false);
+                    mLoading = true;
+                }
+                else if (mSince > 0.3f)
+                {
+                    gun.EndLoad();
+                    Next();
+                }
+                break;
+            case 3 when mSince > 0.5f:
                 Shoot();
                 break;
         }
@@ -88,9 +108,14 @@ public sealed class RangeDriver : Component
 
     private Vector3? AimPoint()
     {
-        var zones = Engine.Enabled<TargetCollider>();
-        for (int i = 0; i < zones.Count; i++)
-            if (zones[i].SceneObject.Name == "Chest") return zones[i].Transform.Position;
+        var level = LevelManager.Instance?.CurLevel;
+        if (level != null && level.IsRun)
+        {
+            foreach (var slot in level.TargetInfos)
+                if (slot.State == E_TargetState.Act && slot.Target != null)
+                    return slot.Target.SceneObject.Find("Pivot/Chest")?.Transform.Position;
+            return null;
+        }
         var paper = Engine.FindPath("Range/FreeTargets/Paper7m/Board");
         return paper != null && paper.ActiveInHierarchy ? paper.Transform.Position : null;
     }

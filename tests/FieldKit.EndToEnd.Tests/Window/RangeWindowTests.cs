@@ -1,0 +1,116 @@
+using System.Numerics;
+using System.Text.Json.Nodes;
+using FieldKit.Engine;
+using FieldKit.Engine.UI;
+using FieldKit.Raylib;
+
+namespace FieldKit.EndToEnd.Tests.Window;
+
+/// <summary>
+/// The range in the app's own window, reached from the first scene as a player reaches it: free shooting at the
+/// paper targets, and the first level with its countdown and score. Both frames are kept under window-shots/.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class RangeWindowTests : IDisposable
+{
+    private readonly ContentFolder _content = new();
+
+    public RangeWindowTests() => CopyRepositoryContent(_content.Content);
+
+    public void Dispose() => _content.Dispose();
+
+    // The first scene with a stand-in player who takes the AK-47 to the range, maybe starts a level, and fires.
+    private void DrivenScene(string name, int level, int shots)
+    {
+        var scene = JsonNode.Parse(File.ReadAllText(Path.Combine(_content.Content, "Scenes", "MainScene.json")))!;
+        scene["objects"]!.AsArray().Add(JsonNode.Parse($$"""
+            { "name": "Driver", "components": [ { "type": "RangeDriver", "Level": {{level}}, "Shots": {{shots}}, "SkipGuide": true } ] }
+            """));
+        _content.Write($"Scenes/{name}.json", scene.ToJsonString());
+    }
+
+    // Where the range's controls are at 1280×720, laid out with the real font's measures.
+    private Rect Bounds(string path)
+    {
+        var host = new HeadlessHost(_content.Content);
+        host.Engine.Screen.Resize(1280, 720);
+        host.Engine.GetSystem<UiSystem>().FontMetrics = FontMeasures.Load(host.Engine.Content);
+        host.Engine.LoadScene(GunScene.Range);
+        host.Step();
+        return RectTransform.Of(host.Engine.FindPath("Canvas/ViewRange/" + path)!).ReferenceBounds;
+    }
+
+    private static void Near(string hex, Vector3 actual, string what, float tolerance = 0.1f)
+    {
+        var c = Color.FromHex(hex);
+        Assert.True(Vector3.Distance(new Vector3(c.R, c.G, c.B), actual) < tolerance, $"{what} should be {hex} but is {actual}");
+    }
+
+    // Whether some pixel of a reference-pixel area passes a test.
+    private static bool Any(WindowShot shot, Rect area, Func<Vector3, bool> test)
+    {
+        float scale = shot.Height / 1080f;
+        for (int y = (int)(shot.Height - area.YMax * scale); y < (int)(shot.Height - area.Y * scale); y++)
+            for (int x = (int)(area.X * scale); x < (int)(area.XMax * scale); x++)
+                if (test(shot.At(x, y, 0))) return true;
+        return false;
+    }
+
+    private static void Keep(AppRun run, string name)
+    {
+        var kept = Path.Combine(AppContext.BaseDirectory, "window-shots");
+        Directory.CreateDirectory(kept);
+        File.Copy(run.ScreenshotPath, Path.Combine(kept, name + ".png"), overwrite: true);
+    }
+
+    [WindowFact]
+    public void Free_shooting_shows_the_range_the_gun_the_reticle_and_the_level_button()
+    {
+        DrivenScene("RangeFree", level: -1, shots: 4);
+        var levelButton = Bounds("BtnLevel");
+        var fire = Bounds("BtnFire");
+        var run = AppRun.Start(_content.Content, _content.Data, "RangeFree", 330);
+        Keep(run, "range-free");
+
+        run.Check(shot =>
+        {
+            Assert.True(shot.DistinctColours() > 200, "the range is drawn");
+            Near("#F2A33A", shot.AtReference(new Vector2(levelButton.X + 20f, levelButton.Center.Y), 0), "the level button");
+            Near("#E02A2A", shot.AtReference(new Vector2(fire.X + 3f, fire.Center.Y), 0), "the fire button's red ring", 0.25f);
+            Assert.True(shot.AtReference(new Vector2(960f, 562f), 0).Length() > 1.5f, "the reticle's top tick is drawn white at the line of sight");
+        });
+    }
+
+    [WindowFact]
+    public void A_level_shows_its_countdown_pass_mark_and_the_score_gold_until_it_passes_then_green()
+    {
+        DrivenScene("RangeLevel", level: 0, shots: 3);
+        var panel = Bounds("ScorePanel");
+        var score = Bounds("ScorePanel/TextScoreCur");
+        var levelButton = Bounds("BtnLevel");
+        var run = AppRun.Start(_content.Content, _content.Data, "RangeLevel", 520);
+        Keep(run, "range-level");
+        // Each hit on a chest is worth 8; the first level passes at 20.
+        int hits = run.Log.Split('\n').Count(l => l.Contains("shoot score base=10 per=0.8 score=8", StringComparison.Ordinal));
+        Assert.True(hits > 0, "no target was hit:\n" + run.Log);
+
+        run.Check(shot =>
+        {
+            Near("#262C34", shot.AtReference(new Vector2(panel.X + 30f, panel.Y + 12f), 0), "the score panel", 0.12f);
+            if (hits * 8 >= 20) Assert.True(Any(shot, score, c => c.Y > 0.8f && c.X < 0.35f && c.Z < 0.35f), "the score passed the mark and shows green");
+            else Assert.True(Any(shot, score, c => Vector3.Distance(c, new Vector3(1f, 0.843f, 0.373f)) < 0.12f), "the score shows gold");
+            Assert.False(Any(shot, levelButton, c => Vector3.Distance(c, new Vector3(0.949f, 0.639f, 0.227f)) < 0.1f), "the level button is hidden in a level");
+        });
+    }
+
+    private static void CopyRepositoryContent(string target)
+    {
+        var root = ContentLibrary.FindRoot();
+        foreach (var file in Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories))
+        {
+            var to = Path.Combine(target, Path.GetRelativePath(root, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(file, to, overwrite: true);
+        }
+    }
+}
