@@ -30,33 +30,31 @@ public static class VirtualDisplay
         }
     }
 
+    // Xvfb picks a free display itself and writes its number to the given descriptor; it also clears locks left
+    // by servers that died without cleaning up (a killed test run), which a scan of the lock files would not.
     private static string StartXvfb()
     {
         var xvfb = WindowFactAttribute.FindTool("Xvfb") ?? throw new InvalidOperationException("Xvfb is not installed.");
-        for (int number = 91; number < 140; number++)
+        var server = Process.Start(new ProcessStartInfo(xvfb, "-displayfd 1 -screen 0 1280x720x24 -nolisten tcp")
         {
-            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}")) continue;
-            var server = Process.Start(new ProcessStartInfo(xvfb, $":{number} -screen 0 1280x720x24 -nolisten tcp")
-            {
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-                UseShellExecute = false,
-            })!;
-            server.BeginErrorReadLine();
-            server.BeginOutputReadLine();
-            var deadline = DateTime.UtcNow.AddSeconds(10);
-            while (DateTime.UtcNow < deadline && !server.HasExited && !File.Exists($"/tmp/.X11-unix/X{number}")) Thread.Sleep(50);
-            if (server.HasExited) continue;
-            if (!File.Exists($"/tmp/.X11-unix/X{number}"))
-            {
-                server.Kill();
-                throw new InvalidOperationException($"Xvfb :{number} did not come up within 10 seconds.");
-            }
-            _server = server;
-            AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
-            return $":{number}";
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        })!;
+        server.BeginErrorReadLine();
+        var line = server.StandardOutput.ReadLineAsync();
+        if (!line.Wait(TimeSpan.FromSeconds(15)) || string.IsNullOrWhiteSpace(line.Result))
+        {
+            if (!server.HasExited) server.Kill();
+            throw new InvalidOperationException("Xvfb did not report a display within 15 seconds.");
         }
-        throw new InvalidOperationException("No free X display number between :91 and :139 for Xvfb.");
+        var number = line.Result.Trim();
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (DateTime.UtcNow < deadline && !server.HasExited && !File.Exists($"/tmp/.X11-unix/X{number}")) Thread.Sleep(50);
+        if (server.HasExited) throw new InvalidOperationException($"Xvfb :{number} exited as it started.");
+        _server = server;
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
+        return $":{number}";
     }
 
     private static void Stop()
