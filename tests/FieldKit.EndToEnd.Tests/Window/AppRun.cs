@@ -11,7 +11,7 @@ namespace FieldKit.EndToEnd.Tests.Window;
 /// </summary>
 public sealed class AppRun
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+    private static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(90);
 
     private AppRun(string screenshot, string log, int exitCode, string output)
     {
@@ -38,9 +38,11 @@ public sealed class AppRun
 
     /// <summary>
     /// Runs a scene of a content folder for some frames in a 1280×720 window, hidden unless something is to be done
-    /// to it while it runs (<paramref name="whileRunning"/> is called once the process has started).
+    /// to it while it runs (<paramref name="whileRunning"/> is called once the process has started); a run longer
+    /// than the timeout (90 s unless told) is killed.
     /// </summary>
-    public static AppRun Start(string contentRoot, string dataRoot, string scene, int frames, IDictionary<string, string>? environment = null, Action? whileRunning = null)
+    public static AppRun Start(string contentRoot, string dataRoot, string scene, int frames, IDictionary<string, string>? environment = null,
+        Action? whileRunning = null, TimeSpan? timeout = null)
     {
         var screenshot = Path.Combine(dataRoot, "last-frame.png");
         var app = Path.Combine(AppContext.BaseDirectory, "FieldKit.dll");
@@ -67,10 +69,11 @@ public sealed class AppRun
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
         whileRunning?.Invoke();
-        if (!process.WaitForExit(Timeout))
+        var limit = timeout ?? DefaultTimeout;
+        if (!process.WaitForExit(limit))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The app did not finish {frames} frames of {scene} within {Timeout.TotalSeconds} s:\n{output}");
+            throw new TimeoutException($"The app did not finish {frames} frames of {scene} within {limit.TotalSeconds} s:\n{output}");
         }
         process.WaitForExit();
         lock (output) return new AppRun(screenshot, Path.Combine(dataRoot, "fieldkit.log"), process.ExitCode, output.ToString());

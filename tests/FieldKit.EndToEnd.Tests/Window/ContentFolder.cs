@@ -1,3 +1,6 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
 namespace FieldKit.EndToEnd.Tests.Window;
 
 /// <summary>A throw-away content folder (and a data folder beside it) for one run of the app.</summary>
@@ -42,6 +45,29 @@ public sealed class ContentFolder : IDisposable
         File.Copy(Path.Combine(Engine.ContentLibrary.FindRoot(), relativePath), target, overwrite: true);
         return this;
     }
+
+    /// <summary>Copies the repository's whole content folder into this one: the game as it ships.</summary>
+    public ContentFolder CopyRepository()
+    {
+        var from = Engine.ContentLibrary.FindRoot();
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+            CopyFromRepository(Path.GetRelativePath(from, file));
+        return this;
+    }
+
+    /// <summary>Changes a JSON file of this content folder in place.</summary>
+    public ContentFolder EditJson(string relativePath, Action<JsonNode> change)
+    {
+        var full = Path.Combine(Content, relativePath);
+        var node = JsonNode.Parse(File.ReadAllText(full)) ?? throw new InvalidDataException($"{relativePath} holds no JSON.");
+        change(node);
+        File.WriteAllText(full, node.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+        return this;
+    }
+
+    /// <summary>Adds an object (JSON with ' for ") at the end of a scene's objects.</summary>
+    public ContentFolder AddToScene(string scene, string objectJson) =>
+        EditJson($"Scenes/{scene}.json", s => s["objects"]!.AsArray().Add(JsonNode.Parse(objectJson.Replace('\'', '"'))));
 
     public void Dispose()
     {
