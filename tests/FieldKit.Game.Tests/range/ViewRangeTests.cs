@@ -156,4 +156,23 @@ public sealed class ViewRangeTests : IDisposable
         Assert.Contains(range.Native, c => c.EndsWith("OnEvent enterSp", StringComparison.Ordinal));
         Assert.Equal(RangeGunMange.FovFree, range.Camera.FieldOfView, 2);
     }
+
+    [Fact]
+    public void A_drag_and_the_arrow_keys_turn_the_aim_within_its_limits_and_not_under_a_dialog()
+    {
+        var holder = range.RangeGun.Transform;
+        range.Drag(new System.Numerics.Vector2(200f, 0f));
+        Assert.InRange(Euler.Wrap180(holder.EulerAngles.Y), 5.9f, 6.1f); // 0.03° a pixel
+        range.Drag(new System.Numerics.Vector2(5000f, 5000f));
+        Assert.Equal((-10f, 22f), (MathF.Round(Euler.Wrap180(holder.EulerAngles.X)), MathF.Round(Euler.Wrap180(holder.EulerAngles.Y))));
+
+        range.Key(Key.Left, 1f);
+        Assert.InRange(Euler.Wrap180(holder.EulerAngles.Y), 5f, 9f); // 15° a second
+
+        range.Click("BtnSet");
+        float yaw = holder.EulerAngles.Y;
+        range.Key(Key.Left, 0.5f);
+        Assert.Equal(yaw, holder.EulerAngles.Y);
+    }
 }
+
