@@ -16,6 +16,9 @@ public sealed class RangeDriver : Component
     /// <summary>The level started once the range is up (from 0); below 0 stays in free shooting.</summary>
     public int Level = -1;
 
+    /// <summary>Opens the level list once the range is up, as its button does.</summary>
+    public bool OpenLevelList;
+
     /// <summary>Rounds fired, one every half second, once the range is up.</summary>
     public int Shots = 3;
 
@@ -45,6 +48,7 @@ public sealed class RangeDriver : Component
                 break;
             case 1 when Engine.SceneName == GunScene.Range && mSince > 1f:
                 if (Level >= 0) LevelManager.Instance?.StartLevel(Level, E_LevelType.Default, E_GunType.Default);
+                if (OpenLevelList) Engine.FindPath("Canvas/ViewRange")?.GetComponent<ViewRange>()?.ClickRangeScore();
                 Next();
                 break;
             case 2:

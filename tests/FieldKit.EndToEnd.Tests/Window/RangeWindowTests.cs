@@ -20,24 +20,26 @@ public sealed class RangeWindowTests : IDisposable
     public void Dispose() => _content.Dispose();
 
     // The first scene with a stand-in player who takes the AK-47 to the range, maybe starts a level, and fires.
-    private void DrivenScene(string name, int level, int shots)
+    private void DrivenScene(string name, int level, int shots, bool list = false)
     {
         var scene = JsonNode.Parse(File.ReadAllText(Path.Combine(_content.Content, "Scenes", "MainScene.json")))!;
         scene["objects"]!.AsArray().Add(JsonNode.Parse($$"""
-            { "name": "Driver", "components": [ { "type": "RangeDriver", "Level": {{level}}, "Shots": {{shots}}, "SkipGuide": true } ] }
+            { "name": "Driver", "components": [ { "type": "RangeDriver", "Level": {{level}}, "Shots": {{shots}}, "SkipGuide": true, "OpenLevelList": {{(list ? "true" : "false")}} } ] }
             """));
         _content.Write($"Scenes/{name}.json", scene.ToJsonString());
     }
 
     // Where the range's controls are at 1280×720, laid out with the real font's measures.
-    private Rect Bounds(string path)
+    private Rect Bounds(string path) => WindowBounds("ViewRange/" + path);
+
+    private Rect WindowBounds(string path)
     {
         var host = new HeadlessHost(_content.Content);
         host.Engine.Screen.Resize(1280, 720);
         host.Engine.GetSystem<UiSystem>().FontMetrics = FontMeasures.Load(host.Engine.Content);
         host.Engine.LoadScene(GunScene.Range);
         host.Step();
-        return RectTransform.Of(host.Engine.FindPath("Canvas/ViewRange/" + path)!).ReferenceBounds;
+        return RectTransform.Of(host.Engine.FindPath("Canvas/" + path)!).ReferenceBounds;
     }
 
     private static void Near(string hex, Vector3 actual, string what, float tolerance = 0.1f)
@@ -100,6 +102,27 @@ public sealed class RangeWindowTests : IDisposable
             if (hits * 8 >= 20) Assert.True(Any(shot, score, c => c.Y > 0.8f && c.X < 0.35f && c.Z < 0.35f), "the score passed the mark and shows green");
             else Assert.True(Any(shot, score, c => Vector3.Distance(c, new Vector3(1f, 0.843f, 0.373f)) < 0.12f), "the score shows gold");
             Assert.False(Any(shot, levelButton, c => Vector3.Distance(c, new Vector3(0.949f, 0.639f, 0.227f)) < 0.1f), "the level button is hidden in a level");
+        });
+    }
+
+    [WindowFact]
+    public void The_level_list_shows_the_first_level_open_and_the_others_locked()
+    {
+        DrivenScene("RangeList", level: -1, shots: 0, list: true);
+        var first = WindowBounds("DlgSelectLevel/Bg/Grid/Level1/Number");
+        var second = WindowBounds("DlgSelectLevel/Bg/Grid/Level2/Lock");
+        var star = WindowBounds("DlgSelectLevel/Bg/Grid/Level1/Stars/Dark0");
+        var levelButton = Bounds("BtnLevel");
+        var run = AppRun.Start(_content.Content, _content.Data, "RangeList", 300);
+        Keep(run, "range-level-list");
+
+        run.Check(shot =>
+        {
+            Assert.True(Any(shot, first, c => c.Length() > 1.5f), "the first level's number is drawn");
+            Assert.True(Any(shot, second, c => Vector3.Distance(c, new Vector3(0.604f, 0.643f, 0.682f)) < 0.1f), "the second level's lock is drawn");
+            Assert.True(Any(shot, star, c => Vector3.Distance(c, new Vector3(0.227f, 0.263f, 0.306f)) < 0.08f), "the first level's unlit stars are drawn");
+            var behind = shot.AtReference(new Vector2(levelButton.X + 20f, levelButton.Center.Y), 0);
+            Assert.True(behind.X < 0.6f, $"the view behind the list is dimmed, but its level button shows {behind}");
         });
     }
 
