@@ -14,7 +14,7 @@ public sealed class GunTemplateTests
 {
     private static readonly Vector2 Up = new(0f, 24f), Down = new(0f, -24f), Left = new(-24f, 0f);
 
-    public static TheoryData<string> Guns => new() { "AK47", "Glock17", "M1911A1", "M4A1", "MP5", "Uzi", "SKS", "Mosin9130", "M249", "Python357", "DesertEagle", "AWM" };
+    public static TheoryData<string> Guns => new() { "AK47", "Glock17", "M1911A1", "M4A1", "MP5", "Uzi", "SKS", "Mosin9130", "M249", "Python357", "DesertEagle", "AWM", "M82A1" };
 
     // The drag that takes a part off (or, with on, puts it back), by its kind's finger rule. A pistol barrel is
     // worked through the slide that names it as its owner.
