@@ -17,8 +17,11 @@ public sealed class KeyShortcut : Component
     /// <summary>Whether the key cap is drawn by the button.</summary>
     public bool ShowCap = true;
 
-    /// <summary>Where the cap's top-right corner sits from the button's top-right corner (outside it for small buttons).</summary>
-    public Vector2 CapOffset = new(-8f, -8f);
+    /// <summary>
+    /// Where the cap's top-right corner sits from the button's top-right corner: by default it straddles the top
+    /// edge, so on a button of one row it stays clear of the label's first line.
+    /// </summary>
+    public Vector2 CapOffset = new(-8f, 12f);
 
     private Button? mButton;
     private UiBase? mWindow;

@@ -85,7 +85,7 @@ public sealed class FlowPlayer : Component
         foreach (var part in first.GunHelpOrder) yield return Work(bench, part, on: false);
         Expect(first.IsDisAssembly(), "the gun is stripped to its last part");
         yield return Shot("bench-stripped");
-        foreach (var part in first.GunHelpOrder.Reverse()) yield return Work(bench, part, on: true);
+        yield return Rebuild(bench, first);
         Expect(first.IsAssembly(), "the gun is whole again");
 
         yield return Click(Control(bench, "BtnMode"));
@@ -167,6 +167,21 @@ public sealed class FlowPlayer : Component
         yield return Until(() => AdCard() == null, 3f, "the ad closes");
     }
 
+    // Puts the parts back in the reverse of the strip order, as far as the player can: a part that lies hidden under
+    // another waits while the next part that may go on, and can be reached, goes first.
+    private IEnumerator Rebuild(ViewGame bench, Gun gun)
+    {
+        var left = new List<GunPart>(gun.GunHelpOrder.Reverse());
+        while (left.Count > 0)
+        {
+            var ready = left.FindAll(p => Array.TrueForAll(p.AssNeedPart, need => need == null || need.isAssenbly));
+            Expect(ready.Count > 0, "some part may go back on: " + string.Join(", ", left.Select(p => p.Name)));
+            var next = ready.Find(p => Reach(BenchTouch.Gesture(gun, p, on: true).Finger) != null) ?? ready[0];
+            yield return Work(bench, next, on: true);
+            left.Remove(next);
+        }
+    }
+
     // Takes a part off (or puts it back) by its kind's drag where the bench shows it, swinging the 3D view first when
     // the framing cannot reach it, and the fixed view back after.
     private IEnumerator Work(ViewGame bench, GunPart part, bool on)
@@ -182,11 +197,20 @@ public sealed class FlowPlayer : Component
             }
         }
         var at = Reach(finger);
-        Expect(at != null, $"a view of the bench reaches {finger.Name}");
+        Expect(at != null, $"a view of the bench reaches {finger.Name}, {Where(finger)}");
         yield return Drag(at!.Value, move, steps: 1);
         yield return Until(() => part.isAssenbly == on, 3f, $"{part.Name} {(on ? "goes back on" : "comes off")}");
         if (!on) yield return new WaitForSeconds(0.6f); // it falls onto the bench
         if (bench.ViewType == E_ViewType.View3D) yield return Click(Control(bench, "Btn3D"));
+    }
+
+    // Where a part shows and what a finger there would take, for a failure's message.
+    private string Where(GunPart part)
+    {
+        var camera = Camera.Main(Engine)!;
+        var shows = BenchTouch.ScreenOf(camera, part);
+        var taken = Engine.FindComponent<TouchSelector>()!.Pick(shows);
+        return $"which lies at {part.Transform.Position} and shows at {shows}, where a finger takes {taken?.SceneObject.Name ?? "nothing"}";
     }
 
     private Vector2? Reach(GunPart part) => BenchTouch.ReachablePointOf(Engine.FindComponent<TouchSelector>()!, Camera.Main(Engine)!, part);

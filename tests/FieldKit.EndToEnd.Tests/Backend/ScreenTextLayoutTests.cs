@@ -1,0 +1,100 @@
+using System.Numerics;
+using FieldKit.Engine;
+using FieldKit.Engine.UI;
+using FieldKit.Raylib;
+
+namespace FieldKit.EndToEnd.Tests.Backend;
+
+/// <summary>
+/// The texts of every window of the game's two scenes laid out with the real font's measures (no window needed),
+/// with every part of each window shown at once (each guide hint, each page): no key cap lies over its button's
+/// label, and no wrapped text leaves a lone character or two on its last line.
+/// </summary>
+public sealed class ScreenTextLayoutTests
+{
+    private static readonly FontMeasures Font = FontMeasures.Load(new ContentLibrary(ContentLibrary.FindRoot()));
+
+    public static TheoryData<string> Scenes() => new() { GunScene.Main, GunScene.Range };
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void Key_caps_stay_off_the_labels_and_wrapped_texts_end_on_a_full_line(string scene)
+    {
+        var host = new HeadlessHost(ContentLibrary.FindRoot());
+        host.Engine.Screen.Resize(1920, 1080);
+        host.Engine.GetSystem<UiSystem>().FontMetrics = Font;
+        host.Engine.LoadScene(scene);
+        host.Step();
+        var faults = new List<string>();
+        foreach (var window in host.Engine.FindComponent<UiManage>()!.mUi)
+        {
+            ShowAll(window.SceneObject);
+            host.Step();
+            foreach (var shortcut in window.SceneObject.GetComponentsInChildren<KeyShortcut>(includeInactive: false))
+                CheckCap(shortcut, faults);
+            foreach (var text in window.SceneObject.GetComponentsInChildren<Text>(includeInactive: false))
+                CheckLastLine(text, faults);
+            window.SceneObject.SetActive(false);
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    private static void ShowAll(SceneObject o)
+    {
+        o.SetActive(true);
+        for (int i = 0; i < o.Transform.ChildCount; i++) ShowAll(o.Transform.GetChild(i).SceneObject);
+    }
+
+    private static void CheckCap(KeyShortcut shortcut, List<string> faults)
+    {
+        var cap = shortcut.SceneObject.Find("KeyCap");
+        if (cap == null) return;
+        var capBox = RectTransform.Of(cap).ReferenceBounds;
+        foreach (var label in shortcut.SceneObject.GetComponentsInChildren<Text>(includeInactive: false))
+        {
+            if (label.Transform.Parent == cap.Transform) continue;
+            foreach (var cell in Cells(label))
+                if (cell.Overlaps(capBox))
+                {
+                    faults.Add($"{Path(shortcut.SceneObject)}: the \"{KeyShortcut.CapText(shortcut.Key)}\" key cap lies over its label \"{label.Value}\"");
+                    break;
+                }
+        }
+    }
+
+    private static void CheckLastLine(Text text, List<string> faults)
+    {
+        if (!text.Wrap || text.Value.Contains('\n')) return;
+        var lines = new SortedDictionary<float, int>();
+        foreach (var cell in Cells(text))
+            lines[MathF.Round(cell.YMax)] = lines.GetValueOrDefault(MathF.Round(cell.YMax)) + 1;
+        if (lines.Count < 2) return;
+        int last = lines.First().Value; // the lowest line
+        if (last <= 2) faults.Add($"{Path(text.SceneObject)}: \"{text.Value}\" wraps {last} character(s) alone onto its last line");
+    }
+
+    // Where a text's drawn characters put ink, in reference pixels: each character's advance across, and from a
+    // little below the baseline to the top of a full-width character (0.88 of the size above it) up and down.
+    private static IEnumerable<Rect> Cells(Text text)
+    {
+        text.Rebuild();
+        var rect = RectTransform.Of(text.SceneObject);
+        var local = rect.Rect;
+        var world = rect.ReferenceBounds;
+        var scale = new Vector2(world.Width / MathF.Max(local.Width, 1e-3f), world.Height / MathF.Max(local.Height, 1e-3f));
+        var mesh = text.Mesh;
+        float size = mesh.FontSize, ascent = Font.Ascent(size);
+        for (int q = 0; q < mesh.QuadCount; q++)
+        {
+            int c = mesh.GetCodepoint(q);
+            if (c == 0 || char.IsWhiteSpace((char)c)) continue;
+            var topLeft = mesh.GetVertex(q * 4).Position;
+            float right = mesh.GetVertex(q * 4 + 2).Position.X, baseline = topLeft.Y - ascent;
+            var min = world.Min + (new Vector2(topLeft.X, baseline - 0.12f * size) - local.Min) * scale;
+            var max = world.Min + (new Vector2(right, baseline + 0.88f * size) - local.Min) * scale;
+            yield return Rect.FromMinMax(min, max);
+        }
+    }
+
+    private static string Path(SceneObject o) => o.Transform.Parent == null ? o.Name : Path(o.Transform.Parent.SceneObject) + "/" + o.Name;
+}
