@@ -6,34 +6,41 @@ using FieldKit.Raylib;
 namespace FieldKit.EndToEnd.Tests.Backend;
 
 /// <summary>
-/// The texts of every window of the game's two scenes laid out with the real font's measures (no window needed),
-/// with every part of each window shown at once (each guide hint, each page): no key cap lies over its button's
-/// label, and no wrapped text leaves a lone character or two on its last line.
+/// Every window of the game's two scenes laid out with the real font's measures (no window needed),
+/// with every part of each window shown at once (each guide hint, each page): every button lies on the screen and
+/// clear of the others, no key cap lies over its button's label, and no wrapped text leaves a lone character or two
+/// on its last line.
 /// </summary>
-public sealed class ScreenTextLayoutTests
+public sealed class ScreenLayoutTests
 {
     private static readonly FontMeasures Font = FontMeasures.Load(new ContentLibrary(ContentLibrary.FindRoot()));
 
-    public static TheoryData<string> Scenes() => new() { GunScene.Main, GunScene.Range };
+    // Both scenes, on a wide screen and on a 4:3 one (the window can be given any size).
+    public static TheoryData<string, int> Screens() => new()
+    {
+        { GunScene.Main, 1920 }, { GunScene.Range, 1920 }, { GunScene.Main, 1440 }, { GunScene.Range, 1440 },
+    };
 
     [Theory]
-    [MemberData(nameof(Scenes))]
-    public void Key_caps_stay_off_the_labels_and_wrapped_texts_end_on_a_full_line(string scene)
+    [MemberData(nameof(Screens))]
+    public void Controls_stay_on_screen_and_apart_key_caps_off_the_labels_and_wrapped_texts_end_on_a_full_line(string scene, int width)
     {
         var host = new HeadlessHost(ContentLibrary.FindRoot());
-        host.Engine.Screen.Resize(1920, 1080);
+        host.Engine.Screen.Resize(width, 1080);
         host.Engine.GetSystem<UiSystem>().FontMetrics = Font;
         host.Engine.LoadScene(scene);
         host.Step();
+        var screen = new Rect(0f, 0f, host.Engine.Screen.ReferenceSize.X, host.Engine.Screen.ReferenceSize.Y);
         var faults = new List<string>();
         foreach (var window in host.Engine.FindComponent<UiManage>()!.mUi)
         {
             ShowAll(window.SceneObject);
             host.Step();
             foreach (var shortcut in window.SceneObject.GetComponentsInChildren<KeyShortcut>(includeInactive: false))
-                CheckCap(shortcut, faults);
+                CheckCap(shortcut, screen, faults);
             foreach (var text in window.SceneObject.GetComponentsInChildren<Text>(includeInactive: false))
                 CheckLastLine(text, faults);
+            CheckButtons(window.SceneObject.GetComponentsInChildren<Button>(includeInactive: false), screen, faults);
             window.SceneObject.SetActive(false);
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
@@ -45,11 +52,29 @@ public sealed class ScreenTextLayoutTests
         for (int i = 0; i < o.Transform.ChildCount; i++) ShowAll(o.Transform.GetChild(i).SceneObject);
     }
 
-    private static void CheckCap(KeyShortcut shortcut, List<string> faults)
+    private static void CheckButtons(Button[] buttons, Rect screen, List<string> faults)
+    {
+        foreach (var button in buttons)
+        {
+            var box = RectTransform.Of(button.SceneObject).ReferenceBounds;
+            if (box.X < screen.X || box.Y < screen.Y || box.XMax > screen.XMax || box.YMax > screen.YMax) faults.Add($"{Path(button.SceneObject)}: off the screen at {box}");
+            // Full-window tap catchers lie under everything by design.
+            if (box.Width >= screen.Width) continue;
+            foreach (var other in buttons)
+            {
+                var otherBox = RectTransform.Of(other.SceneObject).ReferenceBounds;
+                if (otherBox.Width < screen.Width && box.Overlaps(otherBox) && string.CompareOrdinal(Path(button.SceneObject), Path(other.SceneObject)) < 0)
+                    faults.Add($"{Path(button.SceneObject)} overlaps {Path(other.SceneObject)}");
+            }
+        }
+    }
+
+    private static void CheckCap(KeyShortcut shortcut, Rect screen, List<string> faults)
     {
         var cap = shortcut.SceneObject.Find("KeyCap");
         if (cap == null) return;
         var capBox = RectTransform.Of(cap).ReferenceBounds;
+        if (capBox.Intersect(screen) != capBox) faults.Add($"{Path(shortcut.SceneObject)}: its key cap runs off the screen at {capBox}");
         foreach (var label in shortcut.SceneObject.GetComponentsInChildren<Text>(includeInactive: false))
         {
             if (label.Transform.Parent == cap.Transform) continue;
