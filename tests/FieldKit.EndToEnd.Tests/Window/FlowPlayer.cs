@@ -18,7 +18,7 @@ using Gun = global::Gun;
 /// the screenshot key (F12), after logging the screen's name; a check that fails is logged and ends the run. Named
 /// by the test's copy of the first scene.
 /// </summary>
-public sealed class FlowPlayer : Component
+public class FlowPlayer : Component
 {
     /// <summary>Logged before each screenshot, followed by the screen's name.</summary>
     public const string ScreenLine = "Main flow screen: ";
@@ -35,7 +35,7 @@ public sealed class FlowPlayer : Component
     private readonly ScriptedInput mInput = new();
     private int mFinger = 10;
 
-    private UiManage Windows => UiManage.Instance!;
+    protected UiManage Windows => UiManage.Instance!;
 
     protected override void Awake()
     {
@@ -45,7 +45,7 @@ public sealed class FlowPlayer : Component
 
     protected override void Start() => StartRoutine(Play());
 
-    private IEnumerator Play()
+    protected virtual IEnumerator Play()
     {
         yield return Until(() => Windows.CurrentView is ViewMain { State: UiBase.E_State.Open }, 30f, "start-up reaches the home screen");
         yield return new WaitForSeconds(0.5f);
@@ -138,14 +138,14 @@ public sealed class FlowPlayer : Component
         yield return new WaitForSeconds(0.2f);
     }
 
-    private static Button Control(UiBase window, string path) =>
+    protected static Button Control(UiBase window, string path) =>
         window.SceneObject.Find(path)?.GetComponent<Button>() ?? throw new InvalidOperationException($"{window.SceneObject.Name} has no button {path}");
 
     private T Window<T>() where T : UiBase => Windows.mUi.OfType<T>().First();
 
     private SimulatedAd? AdCard() => Engine.FindComponent<SimulatedAd>();
 
-    private IEnumerator OntoTheBench(Button use)
+    protected IEnumerator OntoTheBench(Button use)
     {
         yield return Click(use);
         yield return Until(() => Windows.CurrentView is ViewGame { State: UiBase.E_State.Open, CurrentGun: not null }, 5f, "the bench opens with the gun");
@@ -215,7 +215,7 @@ public sealed class FlowPlayer : Component
 
     private Vector2? Reach(GunPart part) => BenchTouch.ReachablePointOf(Engine.FindComponent<TouchSelector>()!, Camera.Main(Engine)!, part);
 
-    private IEnumerator Click(Component control) => Tap(RectTransform.Of(control.SceneObject).ReferenceBounds.Center);
+    protected IEnumerator Click(Component control) => Tap(RectTransform.Of(control.SceneObject).ReferenceBounds.Center);
 
     private IEnumerator Tap(Vector2 at)
     {
@@ -252,7 +252,7 @@ public sealed class FlowPlayer : Component
     }
 
     // F12 for one frame: the window saves that frame beside the save file.
-    private IEnumerator Shot(string screen)
+    protected IEnumerator Shot(string screen)
     {
         Log.Info(ScreenLine + screen);
         mInput.SetKey(Key.F12, true);
@@ -261,7 +261,7 @@ public sealed class FlowPlayer : Component
         yield return null;
     }
 
-    private IEnumerator Until(Func<bool> condition, float seconds, string what)
+    protected IEnumerator Until(Func<bool> condition, float seconds, string what)
     {
         float deadline = (float)Clock.RealtimeSinceStartup + seconds;
         while (!condition())
@@ -271,7 +271,7 @@ public sealed class FlowPlayer : Component
         }
     }
 
-    private void Expect(bool holds, string what)
+    protected void Expect(bool holds, string what)
     {
         if (holds) return;
         Log.Error(FailedLine + what);

@@ -56,11 +56,32 @@ public sealed class MainFlowWindowTests : IDisposable
         }
     }
 
+    [WindowFact]
+    public void Every_gun_of_the_catalogue_shows_in_the_browser_and_on_the_bench_and_each_is_saved()
+    {
+        _game.CopyRepository()
+            .AddToScene("MainScene", "{ 'name': 'GunGalleryPlayer', 'components': [ { 'type': 'GunGalleryPlayer' } ] }");
+        var run = AppRun.Start(_game.Content, _game.Data, "MainScene", frames: 60 * 240, timeout: TimeSpan.FromSeconds(300));
+        var shots = KeepShots(run, "guns");
+
+        var failed = run.Log.Split('\n').FirstOrDefault(l => l.Contains(FlowPlayer.FailedLine, StringComparison.Ordinal));
+        Assert.True(failed == null, failed + "\n" + run.Output);
+        Assert.Contains(FlowPlayer.DoneLine, run.Log);
+        int guns = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(_game.Content, "config", "weapon.json")))
+            .RootElement.GetProperty("guns").GetArrayLength();
+        Assert.Equal(2 * guns, shots.Count);
+        foreach (var (screen, path) in shots)
+        {
+            using var shot = WindowShot.Load(path);
+            Assert.True(shot.DistinctColours() > 40, $"the {screen} screen is drawn, not blank");
+        }
+    }
+
     // Pairs each screen the player named in the log with the screenshot saved after it, and copies them, numbered
     // in order, into the test output folder.
-    private static Dictionary<string, string> KeepShots(AppRun run)
+    private static Dictionary<string, string> KeepShots(AppRun run, string folder = "main-flow")
     {
-        var kept = Path.Combine(AppContext.BaseDirectory, "window-shots", "main-flow");
+        var kept = Path.Combine(AppContext.BaseDirectory, "window-shots", folder);
         if (Directory.Exists(kept)) Directory.Delete(kept, recursive: true);
         Directory.CreateDirectory(kept);
         File.WriteAllText(Path.Combine(kept, "fieldkit.log"), run.Log + "\n--- output ---\n" + run.Output);
