@@ -16,8 +16,10 @@ internal sealed class PhysicsBody
     private readonly PhysicsWorld _world;
     private float _appliedMass = float.NaN;
 
-    // The body's smallest extent across all its shapes, in simulation units.
+    // The body's smallest extent across all its shapes, and how far its farthest corner lies from its centre of
+    // mass, in simulation units.
     private float _thickness = float.PositiveInfinity;
+    private float _reach;
 
     public PhysicsBody(PhysicsWorld world, JBody jitter, Rigidbody? owner, SceneObject anchor)
     {
@@ -60,6 +62,7 @@ internal sealed class PhysicsBody
         Jitter.ClearShapes(MassInertiaUpdateMode.Preserve);
         ShapesDirty = false;
         _thickness = float.PositiveInfinity;
+        _reach = 0f;
         if (Colliders.Count == 0) return;
 
         var anchor = Anchor.Transform;
@@ -100,7 +103,7 @@ internal sealed class PhysicsBody
             Colliders[i].Shape = shape;
             _world.RememberShape(shape, Colliders[i]);
         }
-        _thickness = Thickness(Jitter.Shapes);
+        MeasureExtent(Jitter.Shapes);
         _appliedMass = float.NaN;
         PoseVersion = -1;
     }
@@ -120,10 +123,7 @@ internal sealed class PhysicsBody
             Jitter.Velocity = JVector.Zero;
             Jitter.AngularVelocity = JVector.Zero;
         }
-        // A body that covers more than half its thickness in one step could pass through the bench between two
-        // steps: it is swept instead, until it slows down.
-        bool fast = type == MotionType.Dynamic && Jitter.Velocity.Length() * PhysicsWorld.StepSeconds > 0.5f * _thickness;
-        if (Jitter.EnableCcd != fast) Jitter.EnableCcd = fast;
+        if (type == MotionType.Kinematic && Jitter.EnableCcd) Jitter.EnableCcd = false;
         var axes = Owner.FreezeRotation ? MotionAxes.Linear : MotionAxes.All;
         if (Jitter.AllowedMotion != axes) Jitter.AllowedMotion = axes;
         if (Owner.Mass != _appliedMass && Jitter.Shapes.Count > 0)
@@ -133,6 +133,22 @@ internal sealed class PhysicsBody
             Jitter.SetMassInertia(Owner.Mass);
             _appliedMass = Owner.Mass;
         }
+    }
+
+    /// <summary>
+    /// Sweeps the body through the coming step when some point of it covers more than half the body's thickness in
+    /// that step (moving or turning), so it cannot pass into the bench between two steps; a body that slows down is
+    /// tested at its steps again.
+    /// </summary>
+    /// <remarks>
+    /// A part that lands on one corner slows down at once but swings its far end down at the speed it fell: the
+    /// turning counts as much as the moving.
+    /// </remarks>
+    public void ChooseSweep(float stepSeconds)
+    {
+        float fastest = ((Vector3)Jitter.Velocity).Length() + ((Vector3)Jitter.AngularVelocity).Length() * _reach;
+        bool fast = fastest * stepSeconds > 0.5f * _thickness;
+        if (Jitter.EnableCcd != fast) Jitter.EnableCcd = fast;
     }
 
     /// <summary>Moves the simulated body to its object's pose if the object moved since the body last saw it.</summary>
@@ -157,7 +173,7 @@ internal sealed class PhysicsBody
         PoseVersion = t.Version;
     }
 
-    private static float Thickness(Jitter2.DataStructures.ReadOnlyList<RigidBodyShape> shapes)
+    private void MeasureExtent(Jitter2.DataStructures.ReadOnlyList<RigidBodyShape> shapes)
     {
         var box = new JBoundingBox(new JVector(float.MaxValue), new JVector(float.MinValue));
         for (int i = 0; i < shapes.Count; i++)
@@ -165,8 +181,9 @@ internal sealed class PhysicsBody
             shapes[i].CalculateBoundingBox(JQuaternion.Identity, JVector.Zero, out var part);
             box = JBoundingBox.CreateMerged(box, part);
         }
-        var size = box.Max - box.Min;
-        return MathF.Min(size.X, MathF.Min(size.Y, size.Z));
+        var size = (Vector3)(box.Max - box.Min);
+        _thickness = MathF.Min(size.X, MathF.Min(size.Y, size.Z));
+        _reach = Vector3.Max(Vector3.Abs(box.Min), Vector3.Abs(box.Max)).Length();
     }
 
     private static bool IsIdentity(Quaternion q) => MathF.Abs(q.W) > 1f - 1e-7f;

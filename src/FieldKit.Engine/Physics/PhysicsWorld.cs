@@ -49,9 +49,10 @@ public sealed partial class PhysicsWorld : EngineSystem
     /// <inheritdoc/>
     protected internal override void Initialize()
     {
-        _triggers = new TriggerFilter(this, _world.NarrowPhaseFilter);
+        var surfaces = new SurfaceContacts(_world, _world.NarrowPhaseFilter, StepSeconds);
+        _triggers = new TriggerFilter(this, surfaces);
         _world.NarrowPhaseFilter = _triggers;
-        _world.PreStep += LimitSpin;
+        _world.PreStep += BeforeStep;
     }
 
     /// <inheritdoc/>
@@ -81,8 +82,8 @@ public sealed partial class PhysicsWorld : EngineSystem
         DispatchContacts();
     }
 
-    // Keeps free bodies within their spin limit at the start of each step.
-    private void LimitSpin(Jitter2.TimeStep step)
+    // At the start of each step: keeps free bodies within their spin limit and sweeps the fast ones.
+    private void BeforeStep(Jitter2.TimeStep step)
     {
         for (int i = 0; i < _bodies.Count; i++)
         {
@@ -91,6 +92,7 @@ public sealed partial class PhysicsWorld : EngineSystem
             Vector3 spin = b.Jitter.AngularVelocity;
             float limit = b.Owner!.MaxAngularVelocity;
             if (spin.LengthSquared() > limit * limit) b.Jitter.AngularVelocity = spin * (limit / spin.Length());
+            b.ChooseSweep(step.StepDt);
         }
     }
 

@@ -9,15 +9,6 @@ public sealed class BodyTests : IDisposable
 
     public void Dispose() => _scene.Dispose();
 
-    // What a part does when it goes back into the gun (gravity off) or comes off it (gravity on).
-    private static void SetGravity(Rigidbody body, bool on)
-    {
-        body.UseGravity = on;
-        body.FreezeRotation = !on;
-        if (!on) body.Velocity = Vector3.Zero;
-        body.GetComponent<Collider>()!.IsTrigger = !on;
-    }
-
     [Fact]
     public void A_part_with_gravity_off_stays_put_and_touches_nothing()
     {
@@ -25,7 +16,7 @@ public sealed class BodyTests : IDisposable
         var deskLog = desk.SceneObject.AddComponent<ContactLog>();
         // Sunk into the bench as a part inside a gun can be, and in the path of a falling box.
         var part = _scene.Body("Part", new Vector3(0f, 0.05f, 0f), new Vector3(0.4f, 0.2f, 0.4f));
-        SetGravity(part, on: false);
+        PhysicsScene.SetGravity(part, on: false);
         var partLog = part.SceneObject.AddComponent<ContactLog>();
         var falling = _scene.Body("Falling", new Vector3(0f, 1f, 0f), new Vector3(0.1f, 0.1f, 0.1f));
 
@@ -84,7 +75,7 @@ public sealed class BodyTests : IDisposable
         Assert.Single(log.Collisions);
 
         // Put back: it stops, turns into a trigger and is carried up into the gun by its clip.
-        SetGravity(part, on: false);
+        PhysicsScene.SetGravity(part, on: false);
         for (int i = 1; i <= 30; i++)
         {
             part.Transform.Position = new Vector3(0f, 0.1f + i * 0.02f, 0f);
@@ -93,7 +84,7 @@ public sealed class BodyTests : IDisposable
         Assert.Equal(0.7f, part.Transform.Position.Y, 1e-4f);
         Assert.Equal(Vector3.Zero, part.Velocity);
 
-        SetGravity(part, on: true);
+        PhysicsScene.SetGravity(part, on: true);
         _scene.RunSeconds(2f);
 
         Assert.Equal(0.1f, part.Transform.Position.Y, Tolerance);

@@ -42,6 +42,23 @@ public sealed class PhysicsScene : IDisposable
 
     public void RunSeconds(float seconds) => Host.RunSeconds(seconds);
 
+    /// <summary>
+    /// What a gun part does when it goes back into the gun (gravity off: held still, rotation frozen, its own
+    /// collider, if it has one, a trigger) or comes off it (gravity on: free and solid).
+    /// </summary>
+    public static void SetGravity(Rigidbody body, bool on)
+    {
+        body.UseGravity = on;
+        body.FreezeRotation = !on;
+        if (!on)
+        {
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+        }
+        var own = body.GetComponent<Collider>();
+        if (own != null) own.IsTrigger = !on;
+    }
+
     public void Dispose()
     {
         Assert.Empty(Engine.Failures);
