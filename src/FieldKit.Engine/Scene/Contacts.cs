@@ -9,8 +9,11 @@ public abstract partial class Collider : Component
     public bool IsTrigger;
 }
 
-/// <summary>What one body touched: the other collider, its object and tag, and where.</summary>
-public sealed class Collision
+/// <summary>
+/// What one body touched: the other collider, its object and tag, and where. A value: the physics world hands each
+/// hook its own copy, so reports cost nothing to make and a hook may keep one.
+/// </summary>
+public readonly struct Collision
 {
     /// <summary>Makes a contact report.</summary>
     public Collision(Collider other, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
