@@ -21,6 +21,12 @@ internal sealed class PhysicsBody
     private float _thickness = float.PositiveInfinity;
     private float _reach;
 
+    /// <summary>The body's smallest extent, in simulation units.</summary>
+    public float Thickness => _thickness;
+
+    /// <summary>How far the body's farthest corner lies from its centre of mass, in simulation units.</summary>
+    public float Reach => _reach;
+
     public PhysicsBody(PhysicsWorld world, JBody jitter, Rigidbody? owner, SceneObject anchor)
     {
         _world = world;
@@ -98,7 +104,10 @@ internal sealed class PhysicsBody
             var offset = part.Center - CenterOfMass;
             RigidBodyShape shape = part.Shape;
             if (offset.LengthSquared() > 1e-12f || !IsIdentity(part.Rotation))
-                shape = new TransformedShape(part.Shape, offset, JMatrix.CreateFromQuaternion(part.Rotation));
+            {
+                var turn = JMatrix.CreateFromQuaternion(part.Rotation);
+                shape = part.Shape is BoxShape box ? new OffsetBoxShape(box, offset, turn) : new TransformedShape(part.Shape, offset, turn);
+            }
             Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
             Colliders[i].Shape = shape;
             _world.RememberShape(shape, Colliders[i]);

@@ -53,6 +53,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         _triggers = new TriggerFilter(this, surfaces);
         _world.NarrowPhaseFilter = _triggers;
         _world.PreStep += BeforeStep;
+        _world.BroadPhaseFilter = new SweepFilter(_world);
     }
 
     /// <inheritdoc/>

@@ -28,11 +28,17 @@ internal sealed class SurfaceContacts : INarrowPhaseFilter
     // The ray starts this far outside the surface.
     private const float RayLift = 0.05f;
 
+    // A body whose every point moves less than this in a step (simulation units: 0.5 mm), lying less than
+    // RestingDepth deep, is at rest: the simulation's own contacts hold it.
+    private const float RestingTravel = 0.005f;
+    private const float RestingDepth = 0.03f;
+
     private readonly World _world;
     private readonly INarrowPhaseFilter? _next;
     private readonly float _stepSeconds;
     private readonly JVector[] _corners = new JVector[TiltedProbes + 1];
     private readonly JVector[] _probes = new JVector[TiltedProbes];
+    private Arbiter? _arbiter;
 
     public SurfaceContacts(World world, INarrowPhaseFilter? next, float stepSeconds)
     {
@@ -51,16 +57,23 @@ internal sealed class SurfaceContacts : INarrowPhaseFilter
         bool keep = _next?.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration) ?? true;
         // A negative depth is a prediction of the sweep, not a touch: the sweep makes its own contact.
         if (!keep || penetration < 0f) return keep;
+        _arbiter = null;
         // The normal points from A to B; each side's corners are pushed out along the other's surface.
-        if (HasCorners(shapeA)) AddCorners(shapeA, shapeB, -normal, pointB, normal, movingIsFirst: true);
-        if (HasCorners(shapeB)) AddCorners(shapeB, shapeA, normal, pointA, normal, movingIsFirst: false);
+        if (NeedsCorners(shapeA, penetration)) AddCorners(shapeA, shapeB, -normal, pointB, normal, movingIsFirst: true);
+        if (NeedsCorners(shapeB, penetration)) AddCorners(shapeB, shapeA, normal, pointA, normal, movingIsFirst: false);
         return keep;
     }
 
-    // Round shapes meet a surface at one point, as the simulation finds it; only flat faces have corners to add.
-    private static bool HasCorners(RigidBodyShape shape) =>
-        shape.RigidBody.MotionType == MotionType.Dynamic &&
-        (shape is TransformedShape t ? t.OriginalShape : shape) is BoxShape or PointCloudShape or ConvexHullShape;
+    // Round shapes meet a surface at one point, as the simulation finds it; only flat faces have corners to add, and
+    // only while the body lands, rocks or slides.
+    private bool NeedsCorners(RigidBodyShape shape, float penetration)
+    {
+        var jitter = shape.RigidBody;
+        if (jitter.MotionType != MotionType.Dynamic || jitter.Tag is not PhysicsBody body) return false;
+        if ((shape is TransformedShape t ? t.OriginalShape : shape) is not (BoxShape or PointCloudShape or ConvexHullShape)) return false;
+        float travel = (jitter.Velocity.Length() + jitter.AngularVelocity.Length() * body.Reach) * _stepSeconds;
+        return travel > RestingTravel || penetration > RestingDepth;
+    }
 
     /// <param name="up">Out of the other shape's surface, towards the moving one.</param>
     /// <param name="surface">A point of the other shape's surface.</param>
@@ -101,11 +114,14 @@ internal sealed class SurfaceContacts : INarrowPhaseFilter
         if (gap > 0f && gap > ApproachSpeed(moving, other, corner, up) * _stepSeconds) return;
 
         var onSurface = origin - up * lambda;
-        var a = movingIsFirst ? moving : other;
-        var b = movingIsFirst ? other : moving;
-        _world.GetOrCreateArbiter(a.ShapeId, b.ShapeId, a.RigidBody, b.RigidBody, out var arbiter);
-        if (movingIsFirst) _world.RegisterContact(arbiter, corner, onSurface, normal);
-        else _world.RegisterContact(arbiter, onSurface, corner, normal);
+        if (_arbiter == null)
+        {
+            var a = movingIsFirst ? moving : other;
+            var b = movingIsFirst ? other : moving;
+            _world.GetOrCreateArbiter(a.ShapeId, b.ShapeId, a.RigidBody, b.RigidBody, out _arbiter);
+        }
+        if (movingIsFirst) _world.RegisterContact(_arbiter, corner, onSurface, normal);
+        else _world.RegisterContact(_arbiter, onSurface, corner, normal);
     }
 
     // How fast the corner closes on the other shape's surface.

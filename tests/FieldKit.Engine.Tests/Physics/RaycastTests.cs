@@ -76,6 +76,37 @@ public sealed class RaycastTests : IDisposable
         Assert.False(_scene.World.Raycast(new Vector3(3f, 5f, -4f), -Vector3.UnitY, 10f, -1, out _));
     }
 
+    // A target's zones are boxes on children of its one body, away from the body's centre; its legs are turned 30
+    // degrees, so the ray meets their turned face nearer than their middle.
+    [Theory]
+    [InlineData(0f, 1.7f, 9.975f, 0f, -1f)]
+    [InlineData(-0.2f, 1.1f, 9.975f, 0f, -1f)]
+    [InlineData(0.1f, 0.35f, 9.91340f, -0.5f, -0.86603f)]
+    public void A_ray_meets_the_zones_of_a_target_where_they_stand(float x, float y, float distance, float normalX, float normalZ)
+    {
+        var target = _scene.Engine.CreateObject("Target");
+        target.Transform.Position = new Vector3(10f, 0f, 10f);
+        target.AddComponent<Rigidbody>().IsKinematic = true;
+        Zone(target, "Head", new Vector3(0f, 1.7f, 0f), new Vector3(0.25f, 0.3f, 0.05f), 0f);
+        Zone(target, "Body", new Vector3(0f, 1.1f, 0f), new Vector3(0.5f, 0.9f, 0.05f), 0f);
+        Zone(target, "Legs", new Vector3(0f, 0.35f, 0f), new Vector3(0.4f, 0.6f, 0.05f), 30f);
+
+        Assert.True(_scene.World.Raycast(new Vector3(10f + x, y, 0f), Vector3.UnitZ, 100f, Layers.Mask("Gun"), out var hit));
+
+        Assert.Equal(distance, hit.Distance, 1e-4f);
+        Assert.Equal(new Vector3(normalX, 0f, normalZ), hit.Normal, new Vector3Comparer(1e-4f));
+        Assert.Same(target.GetComponent<Rigidbody>(), hit.Rigidbody);
+    }
+
+    private void Zone(SceneObject target, string name, Vector3 position, Vector3 size, float turn)
+    {
+        var zone = _scene.Engine.CreateObject(name, target.Transform);
+        zone.Layer = Layers.NameToLayer("Gun");
+        zone.Transform.LocalPosition = position;
+        zone.Transform.LocalEulerAngles = new Vector3(0f, turn, 0f);
+        zone.AddComponent<BoxCollider>().Size = size;
+    }
+
     [Fact]
     public void A_ray_sees_colliders_moved_last_frame_and_ones_added_or_switched_off_at_once()
     {
