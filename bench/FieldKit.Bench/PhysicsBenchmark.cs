@@ -7,9 +7,16 @@ namespace FieldKit.Bench;
 /// <summary>Physics: casings and loose parts falling onto the bench, and the range's shot rays.</summary>
 internal static class PhysicsBenchmark
 {
+    // The whole run takes a second or two of real time, less than the runtime needs to compile the hot code again with
+    // full optimisation: each figure is printed for the first run (cold, as in the first seconds of play) and for a
+    // second run after the first has warmed the code up and the runtime has had a moment to finish (warm, as in play).
+    private const int WarmUpPauseMs = 1000;
+
     public static int Run()
     {
-        BenchDrop();
+        BenchDrop("cold");
+        Thread.Sleep(WarmUpPauseMs);
+        BenchDrop("warm");
         RangeRays();
         return 0;
     }
@@ -23,7 +30,7 @@ internal static class PhysicsBenchmark
     }
 
     // 25 stripped parts and 60 casings thrown out of the port onto a 3 m by 2 m bench; casings roll as round things do.
-    private static void BenchDrop()
+    private static void BenchDrop(string pass)
     {
         var host = MakeHost();
         var engine = host.Engine;
@@ -74,7 +81,7 @@ internal static class PhysicsBenchmark
             if (c.Transform.Position.Y > -0.01f && c.Transform.Position.Y < 0.05f && MathF.Abs(c.Transform.Position.X) < 1.5f) onBench++;
             if (c.IsSleeping) asleep++;
         }
-        Console.WriteLine("bench: 25 parts and 60 casings falling and settling on a 3 m x 2 m bench, 1/60 s steps, single-threaded");
+        Console.WriteLine($"bench ({pass}): 25 parts and 60 casings falling and settling on a 3 m x 2 m bench, 1/60 s steps, single-threaded");
         Report("  frame (physics update), while casings fly (0-6 s)", samples.GetRange(0, 360));
         Report("  frame (physics update), settling (6-10 s)", samples.GetRange(360, 240));
         Report("  frame (physics update), at rest (10-15 s)", samples.GetRange(600, 300));
@@ -133,6 +140,12 @@ internal static class PhysicsBenchmark
         for (int i = 0; i < directions.Length; i++)
             if (physics.Raycast(origin, directions[i], 100f, mask, out _)) hits++;
         const int rounds = 20;
+        var cold = Stopwatch.StartNew();
+        for (int i = 0; i < directions.Length; i++) physics.Raycast(origin, directions[i], 100f, mask, out _);
+        double coldMs = cold.Elapsed.TotalMilliseconds;
+        for (int r = 0; r < 300; r++)
+            for (int i = 0; i < directions.Length; i++) physics.Raycast(origin, directions[i], 100f, mask, out _);
+        Thread.Sleep(WarmUpPauseMs);
         var times = new List<double>();
         long allocBefore = GC.GetAllocatedBytesForCurrentThread();
         var sw = new Stopwatch();
@@ -153,7 +166,8 @@ internal static class PhysicsBenchmark
         long alloc = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
         times.Sort();
         Console.WriteLine("range: 1,000 shot rays (100 m, layers Taget/Ground/Wall) against 4 walls, 45 target zones, 40 props");
-        Console.WriteLine($"  1,000 ray casts: median {times[rounds / 2]:F3} ms, best {times[0]:F3} ms, worst {times[^1]:F3} ms; {hits} hits; {alloc / (double)rounds:F0} bytes allocated per 1,000");
+        Console.WriteLine($"  1,000 ray casts, second round (cold): {coldMs:F3} ms");
+        Console.WriteLine($"  1,000 ray casts, warm: median {times[rounds / 2]:F3} ms, best {times[0]:F3} ms, worst {times[^1]:F3} ms; {hits} hits; {alloc / (double)rounds:F0} bytes allocated per 1,000");
     }
 
     private static void Box(FieldKit.Engine.Engine engine, Transform? parent, string name, string tag, string layer, Vector3 position, Vector3 size)
