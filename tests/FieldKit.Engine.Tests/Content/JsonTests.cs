@@ -36,4 +36,15 @@ public sealed class JsonTests
         Assert.Throws<JsonException>(() => Json.ReadRecord<Entry>("""{ "price": "cheap" }"""));
         Assert.Equal("""{"id":"","price":-1,"type":0,"modes":[]}""", Json.WriteRecord(new Entry()));
     }
+
+    [Theory]
+    [InlineData("""{"id":"AK47","id":"AK47"}""")]
+    [InlineData("""{"id":"AK47","modes":[0],"price":{"c":2,"c":3}}""")]
+    [InlineData("""{"id":"\ud800"}""")]
+    [InlineData("""{"id":"ok\udc00"}""")]
+    public void Text_that_would_throw_on_first_access_is_refused_when_read(string text)
+    {
+        Assert.Null(Json.Parse(text));
+        Assert.Throws<JsonException>(() => Json.ReadRecord<Entry>(text));
+    }
 }
