@@ -5,6 +5,9 @@ namespace FieldKit.Desktop;
 /// <summary>
 /// The ad native class on a desktop: rewarded videos and interstitials are simulated full-window ads that speak
 /// the real state messages. Readiness and lengths come from settings, so the "not ready" paths can be tried.
+/// A desktop has no ad network to pay for the game, so its interstitials would only interrupt: they answer "not
+/// ready" unless the setting "interstitialReady" turns them on to try their flow. The rewarded video stays, as it
+/// is how guns and the range are unlocked.
 /// </summary>
 public sealed class DesktopAds
 {
@@ -26,7 +29,7 @@ public sealed class DesktopAds
 
     public bool RewardVideoAdReady() => _settings.Flag("rewardedReady", true) && !Current.IsAlive();
 
-    public bool InterstitialAdReady() => _settings.Flag("interstitialReady", true) && !Current.IsAlive();
+    public bool InterstitialAdReady() => _settings.Flag("interstitialReady", false) && !Current.IsAlive();
 
     public void ShowRewardVideoAd(string scene) => Show(1, scene, _settings.Number("rewardedSeconds", 5f), rewarded: true);
 

@@ -6,7 +6,8 @@ namespace FieldKit.Desktop;
 /// <summary>
 /// A simulated full-window ad: it reports its play start at once, runs a countdown of real seconds, reports its
 /// end (and, for a rewarded video, the reward) when the countdown is over, and its close when the player closes
-/// it. Closing before the end reports only the close, so no reward is paid.
+/// it. Closing before the end reports only the close, so no reward is paid. Escape is the card's skip button (and,
+/// once the countdown is over, its close button).
 /// </summary>
 public sealed class SimulatedAd : Component
 {
@@ -34,10 +35,23 @@ public sealed class SimulatedAd : Component
     /// <summary>Seconds left on the countdown, rounded up for display.</summary>
     public int SecondsLeft => (int)MathF.Ceiling(MathF.Max(0f, Duration - Elapsed));
 
+    // The frame the card was made in: an Escape of that frame is the one that led to the ad (leaving the browser
+    // brings an interstitial), not a skip.
+    private int _madeInFrame;
+
+    protected override void Awake() => _madeInFrame = Clock.FrameCount;
+
     protected override void Start() => Send(3); // StartPlay
 
     protected override void Update()
     {
+        // The game behind hears the same Escape but leaves it alone while an ad is on screen, and the close reaches
+        // it only at the next frame's messages.
+        if (Clock.FrameCount != _madeInFrame && Engine.GetSystem<InputSystem>().WasKeyPressed(Key.Escape))
+        {
+            Close();
+            return;
+        }
         if (IsFinished) return;
         Elapsed += Clock.UnscaledDeltaTime;
         if (Elapsed < Duration) return;

@@ -11,6 +11,10 @@ public sealed class SDKManager
     private static SDKManager? mInstance;
     private static bool isLog;
 
+    // The SDK objects hold the callbacks of the ads on screen, and an ad outlives the scene that asked for it (the
+    // range's video closes in the range): they are made and started once, by the first window manager of the run.
+    private bool mStarted;
+
     static SDKManager() => GameRun.OnReset(() =>
     {
         mInstance = null;
@@ -38,8 +42,9 @@ public sealed class SDKManager
     }
 
     /// <summary>
-    /// Makes the callback object "UACommunication" if the scene lacks it, picks the bridged SDK classes and
-    /// starts them: ads, utilities, analytics; then asks the native side whether it wants bridge logging.
+    /// Makes the callback object "UACommunication" if the scene lacks it; the first time in a run, also picks the
+    /// bridged SDK classes and starts them: ads, utilities, analytics; then asks the native side whether it wants
+    /// bridge logging. Later calls keep those objects and the callbacks they hold.
     /// </summary>
     public void InitALLSDK()
     {
@@ -50,6 +55,8 @@ public sealed class SDKManager
             receiver.AddComponent<UACommunication>();
             engine.KeepAcrossScenes(receiver);
         }
+        if (mStarted) return;
+        mStarted = true;
         MyAdSDK = new AdSDKAndroid();
         MyKelvaneUtil = new KelvaneUtilAndroid();
         MyAnalyticsSDK = new AnalyticsSDKAndroid();

@@ -24,9 +24,10 @@ public sealed class MainFlowWindowTests : IDisposable
     {
         _game.CopyRepository()
             .AddToScene("MainScene", "{ 'name': 'FlowPlayer', 'components': [ { 'type': 'FlowPlayer' } ] }")
-            // Short ads, so the run's time goes on the screens.
+            // Short ads, so the run's time goes on the screens; the settings' interstitial is part of the flow.
             .EditJson("settings.json", s =>
             {
+                s["desktop"]!["interstitialReady"] = true;
                 s["desktop"]!["rewardedSeconds"] = 2;
                 s["desktop"]!["interstitialSeconds"] = 1;
             });

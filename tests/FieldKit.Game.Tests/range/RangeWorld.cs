@@ -129,7 +129,7 @@ internal sealed class RangeWorld : IDisposable
     private static float Degrees(float radians) => radians * 180f / MathF.PI;
 
     // Every text file of the repository's content but the settings (the test world writes its own).
-    private static IEnumerable<(string, string)> ContentFiles()
+    internal static IEnumerable<(string, string)> ContentFiles()
     {
         var root = ContentLibrary.FindRoot();
         foreach (var file in Directory.EnumerateFiles(root, "*.json", SearchOption.AllDirectories))
@@ -139,7 +139,7 @@ internal sealed class RangeWorld : IDisposable
         }
     }
 
-    private static void CopyBinaryContent(string target)
+    internal static void CopyBinaryContent(string target)
     {
         var root = ContentLibrary.FindRoot();
         foreach (var file in Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories))

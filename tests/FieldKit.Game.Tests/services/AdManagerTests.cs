@@ -9,6 +9,9 @@ public sealed class AdManagerTests
     private const string NewRecord =
         """{"rew":{"day":{"reward":0,"show":0,"fail":0,"cancle":0},"total":{"reward":0,"show":0,"fail":0,"cancle":0}},"ins":{"day":{"show":0,"fail":0},"total":{"show":0,"fail":0}}}""";
 
+    // The desktop's interstitials turned on, as a player trying their flow would.
+    private const string Interstitials = """{ "interstitialReady": true }""";
+
     private static string Stored(ServicesWorld w) => w.World.Prefs.GetString("AdCount");
 
     private static void WatchToTheEnd(ServicesWorld w, Action reward)
@@ -101,7 +104,7 @@ public sealed class AdManagerTests
     [Fact]
     public void The_idle_interstitial_waits_for_30_untouched_seconds_and_never_comes_while_a_finger_is_held()
     {
-        using var w = new ServicesWorld();
+        using var w = new ServicesWorld(Interstitials);
         w.Manager.GameStart = true;
         w.Host.Input.PointerDown(1, new System.Numerics.Vector2(500, 500));
         w.Host.RunSeconds(60f);
@@ -115,6 +118,21 @@ public sealed class AdManagerTests
         w.Step(2);
         Assert.True(w.Manager.IsInterstitialShow);
         Assert.Equal(1, w.Manager.GetAdCount(AdManager.E_AdType.Ins, AdManager.E_AdState.Show, false));
+    }
+
+    [Theory]
+    [InlineData("shipped", false)]
+    [InlineData("{}", false)]
+    [InlineData(Interstitials, true)]
+    public void On_the_desktop_interstitials_are_not_ready_unless_a_setting_turns_them_on_and_videos_stay(string desktop, bool shows)
+    {
+        if (desktop == "shipped") desktop = System.Text.Json.Nodes.JsonNode.Parse(GameWorld.RepositoryText("settings.json"))!["desktop"]!.ToJsonString();
+        using var w = new ServicesWorld(desktop);
+        using var log = new LogCapture();
+        Assert.True(w.Manager.IsRewardReady(AdScene.UnlockWeapon));
+        w.Manager.ShowInterstitial(AdScene.Set);
+        Assert.Equal(shows, w.Ads.Current != null);
+        Assert.Equal(!shows, log.Lines.Contains("AdDebug ShowInterstitial not ready:setting"));
     }
 
     [Fact]
