@@ -208,8 +208,9 @@ public sealed class UserInfoTests : IDisposable
         Assert.True(User.UnLimitedAmmo);
         Assert.Equal(0.25f, User.Volume);
         Assert.Equal("MP5", User.GunCurrent);
-        Assert.Equal(0.5f, mWorld.Engine.Clock.TimeScale); // the stored speed and volume are in force at once
-        Assert.Equal(0.25f, mWorld.Engine.GetSystem<FieldKit.Engine.AudioSystem>().MasterVolume);
+        Assert.Equal(0.5f, User.AnimSpeed);
+        Assert.Equal(0.25f, mWorld.Engine.GetSystem<FieldKit.Engine.AudioSystem>().MasterVolume); // in force at once
+        Assert.Equal(1f, mWorld.Engine.Clock.TimeScale); // the speed waits for start-up to be done
     }
 
     [Fact]
