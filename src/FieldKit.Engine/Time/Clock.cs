@@ -65,34 +65,74 @@ public sealed class Clock
 }
 
 /// <summary>
-/// Local and universal "now". Runs on the system clock unless set; once set it starts from the given
-/// moment and moves on with the frames' real time, so a test can cross a midnight or an hour by stepping.
+/// Local and universal "now", and the time zone that turns one into the other. Runs on the system clock and the
+/// machine's zone unless set; once set it starts from the given moment in the given zone and moves on with the
+/// frames' real time, so a test can cross a midnight, an hour or a change of summer time by stepping.
 /// </summary>
 public sealed class Calendar
 {
     private DateTime? _utc;
-    private TimeSpan _localOffset;
+    private TimeZoneInfo? _zone;
+
+    /// <summary>The time zone of local time.</summary>
+    public TimeZoneInfo Zone => _zone ?? TimeZoneInfo.Local;
 
     /// <summary>Universal now.</summary>
     public DateTime UtcNow => _utc ?? DateTime.UtcNow;
 
     /// <summary>Local now (kind Local).</summary>
-    public DateTime Now => _utc.HasValue
-        ? DateTime.SpecifyKind(_utc.Value + _localOffset, DateTimeKind.Local)
-        : DateTime.Now;
+    public DateTime Now => _utc.HasValue ? ToLocal(_utc.Value) : DateTime.Now;
 
-    /// <summary>Fixes the calendar at a local moment with the given offset from universal time.</summary>
+    /// <summary>Fixes the calendar at a local moment in a zone whose offset from universal time never changes.</summary>
+    /// <exception cref="ArgumentException">When the offset is not whole minutes within 14 hours.</exception>
     public void Set(DateTime localNow, TimeSpan utcOffset)
     {
-        _localOffset = utcOffset;
-        _utc = DateTime.SpecifyKind(localNow - utcOffset, DateTimeKind.Utc);
+        string name = "UTC" + (utcOffset < TimeSpan.Zero ? "-" : "+") + utcOffset.ToString(@"hh\:mm", System.Globalization.CultureInfo.InvariantCulture);
+        Set(localNow, TimeZoneInfo.CreateCustomTimeZone(name, utcOffset, name, name));
     }
 
-    /// <summary>Returns to the system clock.</summary>
-    public void UseSystemClock() => _utc = null;
+    /// <summary>Fixes the calendar at a local moment in a time zone.</summary>
+    public void Set(DateTime localNow, TimeZoneInfo zone)
+    {
+        ArgumentNullException.ThrowIfNull(zone);
+        _zone = zone;
+        _utc = ToUniversal(localNow);
+    }
+
+    /// <summary>Returns to the system clock and the machine's zone.</summary>
+    public void UseSystemClock()
+    {
+        _utc = null;
+        _zone = null;
+    }
+
+    /// <summary>
+    /// The local time (kind Local) of a universal moment, with the offset in force at that moment, not today's.
+    /// The calendar's ends stay where they are instead of overflowing.
+    /// </summary>
+    public DateTime ToLocal(DateTime utc)
+    {
+        var offset = Zone.GetUtcOffset(DateTime.SpecifyKind(utc, DateTimeKind.Utc));
+        return DateTime.SpecifyKind(Shift(utc, offset), DateTimeKind.Local);
+    }
+
+    /// <summary>
+    /// The universal moment (kind Utc) of a local time, with the offset in force then. A local time that comes
+    /// twice as the clocks go back is taken as the second (standard time); one skipped as they go forward, with
+    /// standard time's offset.
+    /// </summary>
+    public DateTime ToUniversal(DateTime local)
+    {
+        if (local.Kind == DateTimeKind.Utc) return local;
+        var offset = Zone.GetUtcOffset(DateTime.SpecifyKind(local, DateTimeKind.Unspecified));
+        return DateTime.SpecifyKind(Shift(local, -offset), DateTimeKind.Utc);
+    }
 
     internal void Advance(float seconds)
     {
         if (_utc.HasValue) _utc = _utc.Value.AddSeconds(seconds);
     }
+
+    private static DateTime Shift(DateTime value, TimeSpan by) =>
+        new(Math.Clamp(value.Ticks + by.Ticks, DateTime.MinValue.Ticks, DateTime.MaxValue.Ticks));
 }

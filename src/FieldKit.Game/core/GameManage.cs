@@ -32,9 +32,10 @@ public sealed partial class GameManage : MonoSingleDontDestroy<GameManage>
     /// <summary>The gun previews of the menus are built once the templates are in, and hear the screens.</summary>
     public void OnResLoadFinish() => InitShowcase();
 
-    /// <summary>Opens the main window.</summary>
+    /// <summary>Start-up is done: the player's game speed takes over, and the main window opens.</summary>
     public void StartGame()
     {
+        UserInfo.Instance.ApplyAnimSpeed();
         ShowWindow(E_Ui.Main);
         AnalyticsManager.Instance.EnterView(E_Ui.Main, false);
     }

@@ -157,12 +157,19 @@ public partial class GunBolt : GunPart
 
     /// <summary>
     /// A shot cycles the bolt by itself. A shot that comes while the bolt is still closing on the round it has just
-    /// chambered gets its own cycle as soon as the bolt is home, so every round fired is ejected and replaced.
+    /// chambered sends it straight back, so automatic fire is never held to the bolt's full travel; one that comes
+    /// while the bolt is held back gets its cycle once the bolt is home. Either way every round fired is ejected and
+    /// replaced.
     /// </summary>
     public override void OnFire(bool isHasBullet)
     {
         isAutoBack = true;
-        if (BoltState == E_BoltState.Bolt)
+        if (IsPlaying(mTweenBoltBackAuto))
+        {
+            mTweenBoltBackAuto!.Pause();
+            BoltState = E_BoltState.Normal;
+        }
+        else if (BoltState == E_BoltState.Bolt)
         {
             mCycleAsked = true;
             return;

@@ -109,7 +109,7 @@ public sealed partial class UserInfo
         mAnimSpeed = data.GetData(DataManage.Key.AnimSpeed, mAnimSpeed);
         IsStared = DataManage.ParseFlag(data.GetData(DataManage.Key.IsStared, FlagText(IsStared)), IsStared);
         mGunCurrent = data.GetData(DataManage.Key.GunCurrent, mGunCurrent);
-        ApplySoundAndSpeed();
+        ApplySound();
 
         // A stored text that does not decipher (a damaged file, or another key text) is left as it is until the
         // player's progress next changes, rather than being overwritten at once with no records.
@@ -117,12 +117,20 @@ public sealed partial class UserInfo
         CheckCurGun();
     }
 
-    // The stored volume and game speed take effect from the start, so the settings shown are the settings in force.
-    private void ApplySoundAndSpeed()
+    // The stored volume takes effect from the start, so the setting shown is the setting in force.
+    private void ApplySound()
+    {
+        if (Engine.HasCurrent) Engine.Current.GetSystem<AudioSystem>().MasterVolume = mVolume;
+    }
+
+    /// <summary>
+    /// Puts the stored game speed in force, once start-up is done: the splash and the loading keep their own
+    /// length however slow the player's setting is, and from then on the speed shown is the speed in force.
+    /// </summary>
+    public void ApplyAnimSpeed()
     {
         if (!Engine.HasCurrent) return;
         if (float.IsNaN(mAnimSpeed) || mAnimSpeed < 0f) mAnimSpeed = 1f;
-        Engine.Current.GetSystem<AudioSystem>().MasterVolume = mVolume;
         Engine.Current.Clock.TimeScale = mAnimSpeed;
     }
 

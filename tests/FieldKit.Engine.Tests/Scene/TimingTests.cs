@@ -86,4 +86,35 @@ public sealed class TimingTests
         host.Step();
         Assert.Equal(new DateTime(2022, 1, 29, 0, 0, 0), cal.Now);
     }
+
+    [Fact]
+    public void The_calendar_converts_each_moment_with_the_offset_its_zone_has_then()
+    {
+        // UTC+1, and UTC+2 from the last Sunday of March at 02:00 to the last Sunday of October at 03:00.
+        var zone = TimeZoneInfo.CreateCustomTimeZone("Test/SummerTime", TimeSpan.FromHours(1), "Summer", "Standard", "Summer",
+        [
+            TimeZoneInfo.AdjustmentRule.CreateAdjustmentRule(DateTime.MinValue.Date, DateTime.MaxValue.Date, TimeSpan.FromHours(1),
+                TimeZoneInfo.TransitionTime.CreateFloatingDateRule(new DateTime(1, 1, 1, 2, 0, 0), 3, 5, DayOfWeek.Sunday),
+                TimeZoneInfo.TransitionTime.CreateFloatingDateRule(new DateTime(1, 1, 1, 3, 0, 0), 10, 5, DayOfWeek.Sunday)),
+        ]);
+        var (host, _) = Make();
+        host.FrameTime = 0.25f;
+        var cal = host.Engine.Clock.Calendar;
+        cal.Set(new DateTime(2024, 3, 31, 1, 59, 59), zone);
+        Assert.Same(zone, cal.Zone);
+
+        host.RunFrames(4);
+
+        Assert.Equal(new DateTime(2024, 3, 31, 3, 0, 0), cal.Now); // the clocks went forward
+        Assert.Equal(new DateTime(2024, 3, 31, 1, 0, 0), cal.UtcNow);
+        // A winter evening converted in summer keeps its winter offset.
+        var winterEvening = new DateTime(2024, 3, 30, 22, 30, 0, DateTimeKind.Utc);
+        Assert.Equal(new DateTime(2024, 3, 30, 23, 30, 0), cal.ToLocal(winterEvening));
+        Assert.Equal(DateTimeKind.Local, cal.ToLocal(winterEvening).Kind);
+        Assert.Equal(winterEvening, cal.ToUniversal(new DateTime(2024, 3, 30, 23, 30, 0, DateTimeKind.Local)));
+        Assert.Equal(new DateTime(2024, 7, 1, 10, 0, 0), cal.ToUniversal(new DateTime(2024, 7, 1, 12, 0, 0)));
+        // The calendar's ends do not overflow.
+        Assert.Equal(DateTime.MaxValue.Ticks, cal.ToLocal(DateTime.SpecifyKind(DateTime.MaxValue, DateTimeKind.Utc)).Ticks);
+        Assert.Equal(DateTime.MinValue.Ticks, cal.ToUniversal(DateTime.MinValue.AddHours(1)).Ticks);
+    }
 }

@@ -178,6 +178,25 @@ public sealed class EventTests
         ui.Engine.Failures.Clear();
     }
 
+    [Fact]
+    public void A_handler_that_hides_its_object_does_not_keep_the_click_from_the_others_on_it()
+    {
+        using var ui = new UiScene();
+        var panel = ui.Image("Panel", new Vector2(100, 100), new Vector2(100, 100));
+        ui.Add<Hiding>(panel);
+        var probe = ui.Add<EventProbe>(panel);
+
+        ui.Tap(Spot);
+
+        Assert.False(panel.SceneObject.ActiveSelf);
+        Assert.Contains("click", probe.Got);
+    }
+
+    private sealed class Hiding : Component, IPointerClickHandler
+    {
+        public void OnPointerClick(PointerEventData e) => SceneObject.SetActive(false);
+    }
+
     private sealed class Throwing : Component, IPointerClickHandler
     {
         public void OnPointerClick(PointerEventData e) => throw new InvalidOperationException("bad handler");

@@ -17,7 +17,7 @@ public sealed class StartUpTests : IDisposable
     private float Now => Engine.Clock.TimeSinceSceneLoad;
 
     /// <summary>The game's first scene over a catalogue of a number of guns, each with a small template.</summary>
-    private void Boot(int guns = 3, string? catalogue = null)
+    private void Boot(int guns = 3, string? catalogue = null, Action<FieldKit.Engine.Storage.PreferenceStore>? stored = null)
     {
         var files = GameWorld.MainSceneFiles();
         files.Add(("RealName/RealName.json", GameWorld.RepositoryText("RealName/RealName.json")));
@@ -29,6 +29,7 @@ public sealed class StartUpTests : IDisposable
         }
         files.Add(TestCatalogue.File(catalogue ?? $$"""{ "guns": [ {{string.Join(",", entries)}} ] }"""));
         mWorld = new GameWorld(files.ToArray());
+        stored?.Invoke(mWorld.Prefs);
         Link();
         Engine.LoadScene(GunScene.Main);
     }
@@ -101,6 +102,20 @@ public sealed class StartUpTests : IDisposable
         Assert.InRange(mResourcesDoneAt, 0.15f, 0.15f + 3 * Frame);
         // The splash runs out within the frames of its last poll: rounding costs no extra poll.
         Assert.InRange(openedAt, 3.0f, 3.0f + 3 * Frame);
+    }
+
+    [Fact]
+    public void AStoredSlowGameSpeedTakesOverOnceStartUpIsDone()
+    {
+        Boot(stored: prefs => prefs.SetFloat("AnimSpeed", 0.1f));
+
+        float openedAt = RunUntilMainOpens();
+
+        // The splash lasted its 3 seconds of game time, and they were 3 seconds of real time too.
+        Assert.InRange(openedAt, 3.0f, 3.0f + 3 * Frame);
+        Assert.InRange(Engine.Clock.UnscaledTime, 3.0, 3.0 + 4 * Frame);
+        Assert.Equal((0.1f, 0.1f), (UserInfo.Instance.AnimSpeed, Engine.Clock.TimeScale));
+        Assert.Empty(Engine.Failures);
     }
 
     [Fact]

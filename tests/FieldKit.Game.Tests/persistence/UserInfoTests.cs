@@ -81,6 +81,39 @@ public sealed class UserInfoTests : IDisposable
         Assert.False(User.IsFirstLoginDay); // the first run was yesterday
     }
 
+    // Central European time: UTC+1, and UTC+2 from the last Sunday of March at 02:00 to the last Sunday of
+    // October at 03:00.
+    private static readonly TimeZoneInfo SummerTimeZone = TimeZoneInfo.CreateCustomTimeZone(
+        "Test/SummerTime", TimeSpan.FromHours(1), "Test summer time", "Test standard time", "Test summer time",
+        [
+            TimeZoneInfo.AdjustmentRule.CreateAdjustmentRule(
+                DateTime.MinValue.Date, DateTime.MaxValue.Date, TimeSpan.FromHours(1),
+                TimeZoneInfo.TransitionTime.CreateFloatingDateRule(new DateTime(1, 1, 1, 2, 0, 0), 3, 5, DayOfWeek.Sunday),
+                TimeZoneInfo.TransitionTime.CreateFloatingDateRule(new DateTime(1, 1, 1, 3, 0, 0), 10, 5, DayOfWeek.Sunday)),
+        ]);
+
+    [Theory]
+    [InlineData("2024-03-30 23:30", "2024-03-31 12:00", 1)] // in winter time, back in summer time
+    [InlineData("2024-03-30 23:30", "2024-03-31 00:30", 1)] // the clocks have not gone forward yet
+    [InlineData("2024-10-27 00:30", "2024-10-28 12:00", 1)] // in summer time, back in winter time
+    [InlineData("2024-10-26 23:30", "2024-10-27 23:30", 1)]
+    [InlineData("2024-03-29 23:59", "2024-04-01 00:01", 3)]
+    public void LoginDaysAcrossAChangeOfSummerTimeCountTheCalendarDays(string firstRun, string nextRun, int days)
+    {
+        var calendar = mWorld.Engine.Clock.Calendar;
+        calendar.Set(DateTime.Parse(firstRun, System.Globalization.CultureInfo.InvariantCulture), SummerTimeZone);
+        StartRun();
+
+        mWorld.Restart();
+        mWorld.Engine.Clock.Calendar.Set(DateTime.Parse(nextRun, System.Globalization.CultureInfo.InvariantCulture), SummerTimeZone);
+        StartRun();
+
+        Assert.Equal(days, User.LastLoginDayPass);
+        Assert.True(User.IsFirstLoginToday);
+        Assert.False(User.IsFirstLoginDay); // the first run was on an earlier day
+        Assert.Equal(DateTime.Parse(firstRun, System.Globalization.CultureInfo.InvariantCulture), User.FirstLoginDate);
+    }
+
     [Fact]
     public void AGunAtThreeVideosUnlocksOnTheThirdAndLocksAgainNextRun()
     {
@@ -208,8 +241,9 @@ public sealed class UserInfoTests : IDisposable
         Assert.True(User.UnLimitedAmmo);
         Assert.Equal(0.25f, User.Volume);
         Assert.Equal("MP5", User.GunCurrent);
-        Assert.Equal(0.5f, mWorld.Engine.Clock.TimeScale); // the stored speed and volume are in force at once
-        Assert.Equal(0.25f, mWorld.Engine.GetSystem<FieldKit.Engine.AudioSystem>().MasterVolume);
+        Assert.Equal(0.5f, User.AnimSpeed);
+        Assert.Equal(0.25f, mWorld.Engine.GetSystem<FieldKit.Engine.AudioSystem>().MasterVolume); // in force at once
+        Assert.Equal(1f, mWorld.Engine.Clock.TimeScale); // the speed waits for start-up to be done
     }
 
     [Fact]

@@ -60,6 +60,20 @@ public sealed class TipsGuideTests : IDisposable
     }
 
     [Fact]
+    public void The_tap_that_finishes_the_page_still_works_the_control_under_it()
+    {
+        bench.OpenBench();
+        Tap(Empty);
+        Tap(Empty);
+
+        bench.Click(bench.Button("BtnHelp"));
+
+        Assert.Equal("""{"Game":4}""", bench.World.Prefs.GetString("Guide"));
+        Assert.Empty(bench.Windows.OpenTips);
+        Assert.Same(bench.Part("Magazine"), bench.View.PartHelp);
+    }
+
+    [Fact]
     public void The_stored_guide_keeps_the_other_pages_it_already_had()
     {
         bench.World.Prefs.SetString("Guide", """{"Range":4}""");

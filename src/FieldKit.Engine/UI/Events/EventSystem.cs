@@ -2,27 +2,44 @@ namespace FieldKit.Engine.UI;
 
 /// <summary>
 /// Sends interface events to handler components: to one object (<see cref="Execute"/>), or to the nearest
-/// object up the parents that handles the kind (<see cref="ExecuteHierarchy"/>). Every active handler
-/// component on the receiving object gets the event, in component order.
+/// object up the parents that handles the kind (<see cref="ExecuteHierarchy"/>). Every handler component
+/// active on the receiving object when the event is sent gets it, in component order.
 /// </summary>
 public static class EventSystem
 {
-    /// <summary>Sends an event to every handler of its kind on an object; false if it has none.</summary>
+    // The handlers of the sends in progress: each send lists its own above those of the send it came from.
+    [ThreadStatic] private static List<Component>? t_receivers;
+
+    /// <summary>
+    /// Sends an event to every handler of its kind on an object; false if it has none. The handlers are the ones
+    /// active as the event is sent: one that hides the object (a button closing its panel) does not keep the event
+    /// from the others on it.
+    /// </summary>
     /// <exception cref="ArgumentException">When a pointer event kind is sent without pointer data.</exception>
     public static bool Execute(SceneObject? target, UiEvent kind, BaseEventData data)
     {
         Validate(kind, data);
         if (!target.IsAlive()) return false;
-        bool handled = false;
+        var receivers = t_receivers ??= new List<Component>();
+        int first = receivers.Count;
         for (int i = 0; i < target.ComponentCount; i++)
         {
             var c = target.GetComponentAt(i);
-            if (!c.IsActiveAndEnabled || !Handles(c, kind)) continue;
-            handled = true;
-            try { Send(c, kind, data); }
-            catch (Exception e) { target.Engine?.ReportFailure($"{kind} of {c}", e); }
+            if (c.IsActiveAndEnabled && Handles(c, kind)) receivers.Add(c);
         }
-        return handled;
+        int end = receivers.Count;
+        try
+        {
+            for (int i = first; i < end; i++)
+            {
+                var c = receivers[i];
+                if (c.IsDestroyed) continue;
+                try { Send(c, kind, data); }
+                catch (Exception e) { target.Engine?.ReportFailure($"{kind} of {c}", e); }
+            }
+        }
+        finally { receivers.RemoveRange(first, receivers.Count - first); }
+        return end > first;
     }
 
     /// <summary>Sends an event to the nearest handler of its kind at or above an object; returns that object, or null.</summary>
