@@ -10,9 +10,9 @@ namespace FieldKit.Bench;
 /// </summary>
 internal static class PrefsKillBenchmark
 {
-    private const int Kills = 60;
+    private const int Kills = 100;
     private const int FramesPerSecond = 60;
-    private const int MaxKillDelayMs = 1500;
+    private const int MaxKillDelayMs = 1000;
     private const string ChildSwitch = "--child";
     private const string ReadyLine = "ready";
     private static readonly TimeSpan HangGuard = TimeSpan.FromSeconds(30);
@@ -31,14 +31,16 @@ internal static class PrefsKillBenchmark
             string path = Path.Combine(folder, "save.prefs");
             var random = new Random(7);
             var losses = new double[Kills];
+            int betweenRenames = 0;
             for (int kill = 0; kill < Kills; kill++)
             {
-                losses[kill] = RunAndKill(path, random.Next(MaxKillDelayMs));
+                losses[kill] = RunAndKill(path, random.Next(MaxKillDelayMs), ref betweenRenames);
             }
 
             Array.Sort(losses);
             Console.WriteLine($"Kill at {FramesPerSecond} changes a second, {Kills} kills: loss median {losses[Kills / 2],6:F1} ms, " +
-                $"p90 {losses[Kills * 9 / 10],6:F1} ms, worst {losses[^1],6:F1} ms (goal: under 500 ms)");
+                $"p90 {losses[Kills * 9 / 10],6:F1} ms, worst {losses[^1],6:F1} ms (goal: under 500 ms); " +
+                $"{betweenRenames} killed between a write's renames");
         }
         finally
         {
@@ -49,7 +51,7 @@ internal static class PrefsKillBenchmark
     }
 
     // Starts a child on the file, waits until its first change is durable, kills it after the delay and reads the file back.
-    private static double RunAndKill(string path, int killAfterMs)
+    private static double RunAndKill(string path, int killAfterMs, ref int betweenRenames)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!)
         {
@@ -90,6 +92,11 @@ internal static class PrefsKillBenchmark
             killedAt = Stopwatch.GetTimestamp();
             child.Kill();
             child.WaitForExit();
+        }
+
+        if (!File.Exists(path) && File.Exists(path + ".tmp"))
+        {
+            betweenRenames++;
         }
 
         // Read as the next start of the game would, recovery included.
