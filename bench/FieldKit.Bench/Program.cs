@@ -12,6 +12,8 @@ internal static class Program
                 return EngineBenchmark.Run();
             case "prefs":
                 return PrefsBenchmark.Run();
+            case "prefs-kill":
+                return PrefsKillBenchmark.Run(args[1..]);
             case "render":
                 return RenderBenchmark.Run();
             case "meshes":
@@ -35,6 +37,7 @@ internal static class Program
                 Console.Error.WriteLine("Benchmarks:");
                 Console.Error.WriteLine("  engine  frame loop over 2,000 components; copying a 200-object template");
                 Console.Error.WriteLine("  prefs   preference store: Set, Tick hand-off, Flush");
+                Console.Error.WriteLine("  prefs-kill  changes lost when a game changing its store 60 times a second is killed (100 kills)");
                 Console.Error.WriteLine("  render  a window's frame: bench demo, 80-piece gun, interface, 200 particles, against a bare raylib loop");
                 Console.Error.WriteLine("  meshes  mesh primitives: bevelled 40-point extrude, 64-segment lathe, cache hit");
                 Console.Error.WriteLine("  startup process start to window Main open, headless at 60 fps; template loading with 60 and 120 guns");

@@ -17,6 +17,9 @@ internal static class Program
             Console.Error.WriteLine(AppArguments.Usage);
             return 2;
         }
+        // Taken before anything in the data folder is opened: a second copy must leave the first copy's files alone.
+        using var folderLock = DataFolderLock.TryTake(DataPaths.LockFile);
+        if (folderLock == null) return SecondCopy.Refuse(DataPaths.DataDirectory, arguments.Host);
         if (!RaylibHost.HasDisplay)
         {
             Console.Error.WriteLine("FieldKit needs a display: set DISPLAY, or run it under xvfb-run -a.");

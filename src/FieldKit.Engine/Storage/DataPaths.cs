@@ -29,6 +29,9 @@ public static class DataPaths
     /// <summary>The log file.</summary>
     public static string LogFile => Path.Combine(DataDirectory, "fieldkit.log");
 
+    /// <summary>The file a running game holds locked, so a second copy on the same folder does not start (see <see cref="DataFolderLock"/>).</summary>
+    public static string LockFile => Path.Combine(DataDirectory, "fieldkit.lock");
+
     /// <summary>Picks the data folder for <paramref name="os"/> from the environment, without touching the disk.</summary>
     internal static string Resolve(DesktopOs os, Func<string, string?> environment, string home, string roamingAppData)
     {

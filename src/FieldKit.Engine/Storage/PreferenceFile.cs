@@ -6,7 +6,9 @@ namespace FieldKit.Engine.Storage;
 /// <summary>
 /// The preference file on disk with its backup. Not thread-safe: the store serialises every call under one lock.
 /// A write goes to <c>&lt;file&gt;.tmp</c>, is flushed to the disk, the current good file becomes <c>&lt;file&gt;.bak</c>,
-/// and the temp file is renamed over the main file, so at every instant either the main file or the backup is whole.
+/// the temp file is renamed over the main file, and the folder is flushed so the renames survive a power cut. At every
+/// instant the main file, the temp file or the backup is whole; a kill between the two renames leaves the newest state
+/// in the temp file alone, and loading takes it from there.
 /// </summary>
 internal sealed class PreferenceFile
 {
@@ -14,6 +16,7 @@ internal sealed class PreferenceFile
 
     /// <summary>The main file's full path.</summary>
     public string FullPath => path;
+    private readonly string folder;
     private readonly string backupPath;
     private readonly string tempPath;
     private readonly ArrayBufferWriter<byte> body = new();
@@ -24,11 +27,15 @@ internal sealed class PreferenceFile
     public PreferenceFile(string path)
     {
         this.path = Path.GetFullPath(path);
+        folder = Path.GetDirectoryName(this.path)!;
         backupPath = this.path + ".bak";
         tempPath = this.path + ".tmp";
     }
 
-    /// <summary>Reads the main file, else the backup (logging a warning), else nothing (logging an error if a file was damaged).</summary>
+    /// <summary>
+    /// Reads the main file; when it is missing, a whole temp file at least as new as the backup (logging a warning);
+    /// else the backup (logging a warning); else nothing (logging an error if a file was damaged).
+    /// </summary>
     public Dictionary<string, PreferenceEntry> Load()
     {
         Dictionary<string, PreferenceEntry>? main = TryRead(path, out string mainProblem);
@@ -38,8 +45,13 @@ internal sealed class PreferenceFile
             return main;
         }
 
-        Dictionary<string, PreferenceEntry>? backup = TryRead(backupPath, out string backupProblem);
         bool mainMissing = mainProblem.Length == 0;
+        if (mainMissing && TryFinishInterruptedWrite() is { } written)
+        {
+            return written;
+        }
+
+        Dictionary<string, PreferenceEntry>? backup = TryRead(backupPath, out string backupProblem);
         if (backup is not null)
         {
             Log.Warning(mainMissing
@@ -81,6 +93,33 @@ internal sealed class PreferenceFile
 
         File.Move(tempPath, path, overwrite: true);
         mainIsGood = true;
+        FolderSync.Flush(folder);
+    }
+
+    // A kill between the write's two renames leaves no main file, the old state in the backup and the new one, whole,
+    // in the temp file. A temp file older than the backup, or torn, is not that and is left for the next write to replace.
+    private Dictionary<string, PreferenceEntry>? TryFinishInterruptedWrite()
+    {
+        Dictionary<string, PreferenceEntry>? temp = TryRead(tempPath, out _);
+        if (temp is null || (File.Exists(backupPath) && File.GetLastWriteTimeUtc(tempPath) < File.GetLastWriteTimeUtc(backupPath)))
+        {
+            return null;
+        }
+
+        try
+        {
+            File.Move(tempPath, path);
+            mainIsGood = true;
+            FolderSync.Flush(folder);
+            Log.Warning($"Preferences {path} were missing after an interrupted save; restored from its finished temporary file.");
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            // The values still load; the next save writes them out again.
+            Log.Warning($"Preferences {path} were missing; restored from the temporary file {tempPath}, which could not be put in its place: {failure.Message}");
+        }
+
+        return temp;
     }
 
     // Null with an empty problem means the file is simply not there.

@@ -4,8 +4,12 @@ namespace FieldKit.Engine.Storage;
 
 public sealed partial class PreferenceStore
 {
-    /// <summary>Least real time between two hand-offs to the writer; a killed game loses at most this much.</summary>
-    internal const double HandOffIntervalSeconds = 0.5;
+    /// <summary>
+    /// Least real time between two hand-offs to the writer. A killed game loses at most this plus a frame (the change
+    /// waits for the frame's Tick) and a write (the hand-off is not on disk until it lands): 0.375 s keeps all three
+    /// inside half a second with room for a slow frame or disk, and is exact in binary, so whole intervals add up exactly.
+    /// </summary>
+    internal const double HandOffIntervalSeconds = 0.375;
 
     private readonly PreferenceFile file;
     private readonly Thread writer;

@@ -5,7 +5,8 @@ namespace FieldKit.Engine.Storage;
 /// <summary>
 /// The game's preferences: ints, floats and texts by name, kept in memory and saved to one file.
 /// Get and Set belong to the main thread and never touch the disk; <see cref="Tick"/> hands changes to a background
-/// writer at most every half second, <see cref="Flush"/> saves at once, and <see cref="Dispose"/> saves at quit.
+/// writer often enough that a killed game loses less than the last half second, <see cref="Flush"/> saves at once,
+/// and <see cref="Dispose"/> saves at quit.
 /// </summary>
 public sealed partial class PreferenceStore : IDisposable
 {

@@ -19,7 +19,6 @@ public sealed class PreferenceStoreCrashTests(ITestOutputHelper output) : IDispo
     public void AKilledWriterAlwaysLeavesAConsistentFileNoOlderThanItsLastFlush()
     {
         string path = folder.File("save.prefs");
-        string tool = ToolsAssembly();
         int seed = Environment.TickCount;
         var random = new Random(seed);
         using var log = new LogCapture(path);
@@ -28,7 +27,7 @@ public sealed class PreferenceStoreCrashTests(ITestOutputHelper output) : IDispo
         for (int run = 1; run <= Runs; run++)
         {
             int killAfterMs = random.Next(0, 400);
-            int lastFlushed = RunAndKill(tool, path, killAfterMs);
+            int lastFlushed = RunAndKill(path, killAfterMs);
 
             using var store = new PreferenceStore(path);
             int n = store.GetInt("n");
@@ -45,19 +44,9 @@ public sealed class PreferenceStoreCrashTests(ITestOutputHelper output) : IDispo
     }
 
     // Starts the writer, waits for its first durable flush, kills it after the delay; returns the last value it reported durable.
-    private static int RunAndKill(string tool, string path, int killAfterMs)
+    private static int RunAndKill(string path, int killAfterMs)
     {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(tool);
-        start.ArgumentList.Add("prefs-writer");
-        start.ArgumentList.Add(path);
-
-        using var child = Process.Start(start) ?? throw new InvalidOperationException("Could not start the prefs-writer tool.");
+        using var child = Process.Start(ToolProcess.StartInfo("prefs-writer", path)) ?? throw new InvalidOperationException("Could not start the prefs-writer tool.");
         int lastFlushed = 0;
         var firstFlush = new ManualResetEventSlim();
         child.OutputDataReceived += (_, line) =>
@@ -88,28 +77,5 @@ public sealed class PreferenceStoreCrashTests(ITestOutputHelper output) : IDispo
         }
 
         return Volatile.Read(ref lastFlushed);
-    }
-
-    // The tool is built beside this test project (same configuration and framework); see the ProjectReference.
-    private static string ToolsAssembly()
-    {
-        var output = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
-        string framework = output.Name;
-        string configuration = output.Parent!.Name;
-        DirectoryInfo? root = output;
-        while (root is not null && !File.Exists(Path.Combine(root.FullName, "FieldKit.slnx")))
-        {
-            root = root.Parent;
-        }
-
-        if (root is null)
-        {
-            throw new InvalidOperationException($"No FieldKit.slnx above {output.FullName}; run the tests from the repository.");
-        }
-
-        string tool = Path.Combine(root.FullName, "tools", "FieldKit.Tools", "bin", configuration, framework, "FieldKit.Tools.dll");
-        return File.Exists(tool)
-            ? tool
-            : throw new FileNotFoundException($"Build tools/FieldKit.Tools ({configuration}) first; expected {tool}.", tool);
     }
 }

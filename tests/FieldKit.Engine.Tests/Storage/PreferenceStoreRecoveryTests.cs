@@ -110,6 +110,61 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
         Assert.Empty(log.Lines);
     }
 
+    public enum TempLeft
+    {
+        WholeAndNewer,
+        WholeButOlderThanTheBackup,
+        TornInHalf,
+        OneBodyByteFlipped,
+        Empty,
+    }
+
+    [Theory]
+    [InlineData(TempLeft.WholeAndNewer, 3)]
+    [InlineData(TempLeft.WholeButOlderThanTheBackup, 2)]
+    [InlineData(TempLeft.TornInHalf, 2)]
+    [InlineData(TempLeft.OneBodyByteFlipped, 2)]
+    [InlineData(TempLeft.Empty, 2)]
+    public void AKillBetweenTheRenamesIsFinishedFromTheTempFileOnlyWhenItIsWholeAndNewer(TempLeft temp, int expected)
+    {
+        // A kill between a write's two renames: the last good file is the backup, the new state only in the temp file.
+        SaveThrice();
+        File.Move(path, path + ".tmp");
+        switch (temp)
+        {
+            case TempLeft.WholeButOlderThanTheBackup:
+                File.SetLastWriteTimeUtc(path + ".tmp", File.GetLastWriteTimeUtc(path + ".bak").AddMinutes(-1));
+                break;
+            case TempLeft.TornInHalf:
+                Spoil(path + ".tmp", Damage.TornInHalf);
+                break;
+            case TempLeft.OneBodyByteFlipped:
+                Spoil(path + ".tmp", Damage.OneBodyByteFlipped);
+                break;
+            case TempLeft.Empty:
+                Spoil(path + ".tmp", Damage.Empty);
+                break;
+        }
+
+        using (var store = new PreferenceStore(path))
+        {
+            Assert.Equal(expected, store.GetInt("n"));
+            Assert.Equal("n=" + expected, store.GetString("check"));
+            Assert.Equal(LogLevel.Warning, Assert.Single(log.Lines).Level);
+        }
+
+        // Taken, the temp file became the main file and the backup kept the state before it; else the backup answers again.
+        using var reopened = new PreferenceStore(path);
+        Assert.Equal(expected, reopened.GetInt("n"));
+        if (temp == TempLeft.WholeAndNewer)
+        {
+            Assert.False(File.Exists(path + ".tmp"));
+            File.Delete(path);
+            using var fromBackup = new PreferenceStore(path);
+            Assert.Equal(2, fromBackup.GetInt("n"));
+        }
+    }
+
     [Fact]
     public void AGarbageTempFileLeftByACrashIsIgnoredAndOverwritten()
     {
@@ -155,6 +210,18 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
         store.Flush();
         store.SetInt("n", second);
         store.SetString("check", "n=" + second);
+    }
+
+    // Leaves n = 3 in the main file and n = 2 in the backup.
+    private void SaveThrice()
+    {
+        using var store = new PreferenceStore(path);
+        for (int n = 1; n <= 3; n++)
+        {
+            store.SetInt("n", n);
+            store.SetString("check", "n=" + n);
+            store.Flush();
+        }
     }
 
     private static void Spoil(string file, Damage damage)

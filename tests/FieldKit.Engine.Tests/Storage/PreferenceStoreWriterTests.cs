@@ -12,21 +12,22 @@ public sealed class PreferenceStoreWriterTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [Fact]
-    public void TickHandsChangesOffAtMostEveryHalfSecondAndOnlyWhenSomethingChanged()
+    public void TickHandsChangesOffAtMostOncePerIntervalAndOnlyWhenSomethingChanged()
     {
+        const double interval = PreferenceStore.HandOffIntervalSeconds;
         using var store = new PreferenceStore(path);
 
         store.SetInt("n", 1);
         store.Tick(10.0);
         Assert.Equal((1L, 1), Settle(store));
 
-        // Inside the half second: the change waits, however many frames pass.
+        // Inside the interval: the change waits, however many frames pass.
         store.SetInt("n", 2);
-        store.Tick(10.2);
-        store.Tick(10.49);
+        store.Tick(10.0 + interval / 2);
+        store.Tick(10.0 + interval - 0.01);
         Assert.Equal((1L, 1), Settle(store));
 
-        store.Tick(10.5);
+        store.Tick(10.0 + interval);
         Assert.Equal((2L, 2), Settle(store));
 
         // Nothing changed, or the same value set again: no write.

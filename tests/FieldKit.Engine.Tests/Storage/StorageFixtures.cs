@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using FieldKit.Engine.Diagnostics;
 
 namespace FieldKit.Engine.Tests.Storage;
@@ -52,5 +53,50 @@ internal sealed class LogCapture : IDisposable
                 lines.Add((level, message));
             }
         }
+    }
+}
+
+/// <summary>Starts a command of the developer tools (tools/FieldKit.Tools) as a child process, its output redirected.</summary>
+internal static class ToolProcess
+{
+    public static ProcessStartInfo StartInfo(params string[] arguments)
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(ToolsAssembly());
+        foreach (string argument in arguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        return start;
+    }
+
+    // The tool is built beside this test project (same configuration and framework); see the ProjectReference.
+    private static string ToolsAssembly()
+    {
+        var output = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        string framework = output.Name;
+        string configuration = output.Parent!.Name;
+        DirectoryInfo? root = output;
+        while (root is not null && !File.Exists(Path.Combine(root.FullName, "FieldKit.slnx")))
+        {
+            root = root.Parent;
+        }
+
+        if (root is null)
+        {
+            throw new InvalidOperationException($"No FieldKit.slnx above {output.FullName}; run the tests from the repository.");
+        }
+
+        string tool = Path.Combine(root.FullName, "tools", "FieldKit.Tools", "bin", configuration, framework, "FieldKit.Tools.dll");
+        return File.Exists(tool)
+            ? tool
+            : throw new FileNotFoundException($"Build tools/FieldKit.Tools ({configuration}) first; expected {tool}.", tool);
     }
 }
