@@ -52,6 +52,11 @@ public sealed partial class PreferenceStore
             PreferenceKind.Float => old.Float.ToString(CultureInfo.InvariantCulture),
             _ => old.Text!,
         };
+        if (text.Length == 0)
+        {
+            return;
+        }
+
         // Written here on the caller's thread: it touches no file the writer uses, and it happens once per damaged value.
         string? aside = DamagedCopies.WriteAside(file.FullPath, key, text, out string failure);
         if (aside is null)

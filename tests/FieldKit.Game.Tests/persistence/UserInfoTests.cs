@@ -143,7 +143,8 @@ public sealed class UserInfoTests : IDisposable
     [InlineData("Glock17", "MP5")]   // the next unlocked one
     [InlineData("M1911A1", "AK47")]  // wrapping round
     [InlineData("AK47", "AK47")]     // unlocked: stays
-    [InlineData("Unknown", "Unknown")] // not in the catalogue: stays
+    [InlineData("Unknown", "AK47")]  // not in the catalogue: the first unlocked one, for this run
+    [InlineData("", "AK47")]
     public void ALockedCurrentGunGivesWayToTheNextUnlocked(string stored, string expected)
     {
         StartRun();
