@@ -56,7 +56,7 @@ public sealed partial class UserInfo
         for (int i = 0; i < guns.Length; i++)
         {
             if (!IsGunUnlock(guns[i].id)) continue;
-            Log.Warning($"UserInfo: the current gun \"{mGunCurrent}\" is not in the catalogue; \"{guns[i].id}\" is used in this run");
+            Log.Warning($"UserInfo: the stored GunCurrent \"{mGunCurrent}\" is not in the catalogue; \"{guns[i].id}\" is used in this run");
             mGunCurrent = guns[i].id;
             return true;
         }

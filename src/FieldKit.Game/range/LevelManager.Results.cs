@@ -62,7 +62,7 @@ public sealed partial class LevelManager
     }
 
     private static void TellDamaged() => DataManage.Instance.Damaged(DataManage.Key.LevelDatas,
-        "LevelManager: parts of the stored level results cannot be read and are left out; the rest is kept");
+        "LevelManager: parts of the stored LevelDatas cannot be read and are left out; the rest is kept");
 
     // The level settings of a gun by level id, or null (logged) when the text is not a JSON object of them.
     private static Dictionary<string, LevelConfig>? ReadLevelConfigs(string text, string path)

@@ -156,6 +156,20 @@ public sealed class UserInfoTests : IDisposable
     }
 
     [Fact]
+    public void AStoredGunThatLeftTheCatalogueIsCurrentAgainOnceItIsBack()
+    {
+        StartRun();
+        User.GunCurrent = "MP5";
+        mWorld.Write("config/weapon.json", TestCatalogue.FourGuns.Replace("\"id\": \"MP5\"", "\"id\": \"MP5-gone\""));
+        NextRun();
+        Assert.Equal("AK47", User.GunCurrent);
+
+        mWorld.Write("config/weapon.json", TestCatalogue.FourGuns);
+        NextRun();
+        Assert.Equal("MP5", User.GunCurrent);
+    }
+
+    [Fact]
     public void WithEveryOtherGunLockedTheCurrentOneStays()
     {
         StartRun();
