@@ -128,9 +128,8 @@ public sealed class DataManage
     /// <summary>The stored form of a date-time: its universal-time ticks as a decimal integer.</summary>
     public static string DateText(DateTime value) => LocalTime.ToUtc(value).Ticks.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>Reads a flag stored as "True" or "False" in any letter case; anything else gives the default.</summary>
-    public static bool ParseFlag(string text, bool defaultValue) =>
-        bool.TryParse(text.Trim(), out bool value) ? value : defaultValue;
+    /// <summary>Reads a flag stored as "True" or "False" in any letter case; false for anything else.</summary>
+    public static bool TryParseFlag(string text, out bool value) => bool.TryParse(text.Trim(), out value);
 
     private static string TypeName(Type type) => type == typeof(int) ? "integer" : type == typeof(float) ? "float" : "text";
 

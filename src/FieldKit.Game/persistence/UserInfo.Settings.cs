@@ -32,7 +32,7 @@ public sealed partial class UserInfo
     private static bool ReadFlag(DataManage.Key key, bool defaultValue)
     {
         var text = DataManage.Instance.GetData(key, FlagText(defaultValue));
-        if (bool.TryParse(text.Trim(), out bool value)) return value;
+        if (DataManage.TryParseFlag(text, out bool value)) return value;
         DataManage.Instance.Damaged(key, $"UserInfo: the stored {DataManage.NameOf(key)} \"{text}\" is not True or False; {FlagText(defaultValue)} is used");
         return defaultValue;
     }

@@ -35,7 +35,7 @@ public sealed partial class LevelManager
 
         var gun = new JsonObject();
         foreach (var (id, data) in LevelDatas) gun[id] = data.ToJson();
-        var stored = ReadStored(out _);
+        var stored = ReadStored();
         if (stored[GunMember] is not JsonObject guns)
         {
             guns = new JsonObject();
@@ -49,14 +49,14 @@ public sealed partial class LevelManager
     // beside the save before the next result replaces it.
     private static Dictionary<string, LevelData> ReadLevelDatas(string gunId)
     {
-        var results = StoredLevelResults.ResultsOf(ReadStored(out _), gunId, out bool damaged);
+        var results = StoredLevelResults.ResultsOf(ReadStored(), gunId, out bool damaged);
         if (damaged) TellDamaged();
         return results;
     }
 
-    private static JsonObject ReadStored(out bool damaged)
+    private static JsonObject ReadStored()
     {
-        var stored = StoredLevelResults.Read(DataManage.Instance.GetData(DataManage.Key.LevelDatas, ""), out damaged);
+        var stored = StoredLevelResults.Read(DataManage.Instance.GetData(DataManage.Key.LevelDatas, ""), out bool damaged);
         if (damaged) TellDamaged();
         return stored;
     }

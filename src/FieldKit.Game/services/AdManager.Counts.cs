@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using FieldKit.Engine;
 
@@ -93,7 +94,7 @@ public sealed partial class AdManager
         foreach (var name in new[] { Key_Ad_Show, Key_Ad_Reward, Key_Ad_Fail, Key_Ad_Cancle })
         {
             if (!named.TryGetPropertyValue(name, out var counter)) continue;
-            if (counter is not JsonValue value || value.GetValueKind() != System.Text.Json.JsonValueKind.Number
+            if (counter is not JsonValue value || value.GetValueKind() != JsonValueKind.Number
                 || !value.TryGetValue(out int count) || count < 0)
                 return false;
         }
