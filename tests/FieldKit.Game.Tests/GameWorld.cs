@@ -19,7 +19,7 @@ internal sealed class GameWorld : IDisposable
     /// <summary>A run over a throw-away content folder holding the settings and the given files.</summary>
     public GameWorld(params (string Path, string Text)[] files) : this(useRepositoryContent: false, files) { }
 
-    private GameWorld(bool useRepositoryContent, (string Path, string Text)[] files)
+    private GameWorld(bool useRepositoryContent, (string Path, string Text)[] files, byte[]? saveFile = null)
     {
         if (useRepositoryContent) ContentRoot = ContentLibrary.FindRoot();
         else
@@ -30,11 +30,16 @@ internal sealed class GameWorld : IDisposable
             foreach (var (path, text) in files) Write(path, text);
         }
         mPrefsPath = Path.Combine(Path.GetTempPath(), "fieldkit-prefs-" + Guid.NewGuid().ToString("N"), "prefs.dat");
+        if (saveFile != null)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(mPrefsPath)!);
+            File.WriteAllBytes(mPrefsPath, saveFile);
+        }
         Start();
     }
 
-    /// <summary>A run over the repository's own content folder.</summary>
-    public static GameWorld OverRepositoryContent() => new(useRepositoryContent: true, Array.Empty<(string, string)>());
+    /// <summary>A run over the repository's own content folder, on a store that opens the given save file if any.</summary>
+    public static GameWorld OverRepositoryContent(byte[]? saveFile = null) => new(useRepositoryContent: true, Array.Empty<(string, string)>(), saveFile);
 
     /// <summary>The game's first scene and the window prefabs it places, as files for a throw-away content folder.</summary>
     public static List<(string Path, string Text)> MainSceneFiles()

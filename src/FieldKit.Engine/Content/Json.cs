@@ -9,7 +9,7 @@ namespace FieldKit.Engine;
 /// The game's JSON: mutable values whose objects keep member order (<see cref="JsonNode"/>), a compact
 /// writer, and a record reader that matches keys to public fields exactly.
 /// </summary>
-public static class Json
+public static partial class Json
 {
     private static readonly JsonSerializerOptions RecordOptions = new()
     {
@@ -46,6 +46,8 @@ public static class Json
         }
         catch (JsonException) { return null; }
         catch (InvalidOperationException) { return null; }
+        // A text holding a lone surrogate itself (not as an escape) cannot even be transcoded.
+        catch (ArgumentException) { return null; }
     }
 
     // Strings decode lazily: a lone surrogate throws only when the value is first read, so read them all now.

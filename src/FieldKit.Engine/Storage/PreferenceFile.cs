@@ -35,13 +35,20 @@ internal sealed class PreferenceFile
     /// <summary>
     /// Reads the main file; when it is missing, a whole temp file at least as new as the backup (logging a warning);
     /// else the backup (logging a warning); else nothing (logging an error if a file was damaged).
+    /// A file that is about to be replaced while it still holds something unread (it is unreadable, or some of its
+    /// entries are) is first kept aside beside it, and the log line says where.
     /// </summary>
     public Dictionary<string, PreferenceEntry> Load()
     {
-        Dictionary<string, PreferenceEntry>? main = TryRead(path, out string mainProblem);
+        Dictionary<string, PreferenceEntry>? main = TryRead(path, out string mainProblem, out List<string> mainLeftOut);
         if (main is not null)
         {
             mainIsGood = true;
+            if (mainLeftOut.Count > 0)
+            {
+                Log.Warning($"Preferences {path}: {LeftOut(mainLeftOut)}; {CopyAside(path)}.");
+            }
+
             return main;
         }
 
@@ -51,24 +58,34 @@ internal sealed class PreferenceFile
             return written;
         }
 
-        Dictionary<string, PreferenceEntry>? backup = TryRead(backupPath, out string backupProblem);
+        string mainKept = mainMissing ? "" : "; " + MoveAside(path);
+        Dictionary<string, PreferenceEntry>? backup = TryRead(backupPath, out string backupProblem, out List<string> backupLeftOut);
         if (backup is not null)
         {
-            Log.Warning(mainMissing
-                ? $"Preferences {path} are missing; restored from the backup."
-                : $"Preferences {path} are unreadable ({mainProblem}); restored from the backup.");
+            string backupKept = backupLeftOut.Count > 0 ? $"; in the backup {LeftOut(backupLeftOut)}, and {CopyAside(backupPath)}" : "";
+            Log.Warning((mainMissing
+                ? $"Preferences {path} are missing; restored from the backup"
+                : $"Preferences {path} are unreadable ({mainProblem}); restored from the backup") + mainKept + backupKept + ".");
             return backup;
         }
 
         bool backupMissing = backupProblem.Length == 0;
         if (!mainMissing || !backupMissing)
         {
+            string backupKept = backupMissing ? "" : "; " + MoveAside(backupPath);
             Log.Error($"Preferences {path} are unreadable ({(mainMissing ? "missing" : mainProblem)}) " +
-                $"and so is the backup ({(backupMissing ? "missing" : backupProblem)}); starting with empty preferences.");
+                $"and so is the backup ({(backupMissing ? "missing" : backupProblem)}); starting with empty preferences{mainKept}{backupKept}.");
         }
 
         return new Dictionary<string, PreferenceEntry>(StringComparer.Ordinal);
     }
+
+    private static string LeftOut(List<string> names) =>
+        $"{string.Join(", ", names.Select(n => "\"" + n + "\""))} cannot be read and {(names.Count == 1 ? "is" : "are")} left out";
+
+    private static string MoveAside(string file) => DamagedCopies.Told(DamagedCopies.MoveAside(file, out string failure), failure);
+
+    private static string CopyAside(string file) => DamagedCopies.Told(DamagedCopies.CopyAside(file, out string failure), failure);
 
     /// <summary>Writes <paramref name="snapshot"/> durably; throws the IO error if the disk refuses.</summary>
     public void Write(PreferenceSnapshot snapshot)
@@ -100,8 +117,8 @@ internal sealed class PreferenceFile
     // in the temp file. A temp file older than the backup, or torn, is not that and is left for the next write to replace.
     private Dictionary<string, PreferenceEntry>? TryFinishInterruptedWrite()
     {
-        Dictionary<string, PreferenceEntry>? temp = TryRead(tempPath, out _);
-        if (temp is null || (File.Exists(backupPath) && File.GetLastWriteTimeUtc(tempPath) < File.GetLastWriteTimeUtc(backupPath)))
+        Dictionary<string, PreferenceEntry>? temp = TryRead(tempPath, out _, out List<string> leftOut);
+        if (temp is null || leftOut.Count > 0 || (File.Exists(backupPath) && File.GetLastWriteTimeUtc(tempPath) < File.GetLastWriteTimeUtc(backupPath)))
         {
             return null;
         }
@@ -123,8 +140,9 @@ internal sealed class PreferenceFile
     }
 
     // Null with an empty problem means the file is simply not there.
-    private static Dictionary<string, PreferenceEntry>? TryRead(string file, out string problem)
+    private static Dictionary<string, PreferenceEntry>? TryRead(string file, out string problem, out List<string> leftOut)
     {
+        leftOut = [];
         byte[] image;
         try
         {
@@ -149,6 +167,6 @@ internal sealed class PreferenceFile
             return null;
         }
 
-        return PreferenceFileFormat.TryDecode(image, out problem);
+        return PreferenceFileFormat.TryDecode(image, out problem, out leftOut);
     }
 }

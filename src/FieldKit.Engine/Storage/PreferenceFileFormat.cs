@@ -46,9 +46,14 @@ internal static class PreferenceFileFormat
         SHA256.HashData(body, header[HashOffset..HeaderBytes]);
     }
 
-    /// <summary>Reads a file image; null with a reason when it is not a complete, intact preference file.</summary>
-    public static Dictionary<string, PreferenceEntry>? TryDecode(ReadOnlySpan<byte> image, out string problem)
+    /// <summary>
+    /// Reads a file image; null with a reason when it is not a complete, intact preference file. An entry that cannot
+    /// be read on its own (a value of the wrong kind, a name or text that is not whole UTF-16, a name stored twice) is
+    /// left out and named in <paramref name="leftOut"/>, and the others are kept.
+    /// </summary>
+    public static Dictionary<string, PreferenceEntry>? TryDecode(ReadOnlySpan<byte> image, out string problem, out List<string> leftOut)
     {
+        leftOut = [];
         if (image.Length < HeaderBytes || !image[..Magic.Length].SequenceEqual(Magic))
         {
             problem = "not a preference file";
@@ -74,7 +79,7 @@ internal static class PreferenceFileFormat
         try
         {
             problem = "";
-            return ParseBody(body);
+            return ParseBody(body, leftOut);
         }
         catch (Exception failure) when (failure is JsonException or FormatException or InvalidOperationException)
         {
@@ -125,9 +130,10 @@ internal static class PreferenceFileFormat
         }
     }
 
-    private static Dictionary<string, PreferenceEntry> ParseBody(ReadOnlySpan<byte> body)
+    private static Dictionary<string, PreferenceEntry> ParseBody(ReadOnlySpan<byte> body, List<string> leftOut)
     {
         var entries = new Dictionary<string, PreferenceEntry>(StringComparer.Ordinal);
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         var reader = new Utf8JsonReader(body);
         Expect(ref reader, JsonTokenType.StartObject);
         while (Next(ref reader) == JsonTokenType.PropertyName)
@@ -142,9 +148,25 @@ internal static class PreferenceFileFormat
             Expect(ref reader, JsonTokenType.StartObject);
             while (Next(ref reader) == JsonTokenType.PropertyName)
             {
-                string key = reader.GetString()!;
+                string? key = TryGetText(ref reader);
                 Next(ref reader);
-                entries[key] = ReadValue(ref reader, kind);
+                PreferenceEntry? value = TryReadValue(ref reader, kind);
+                if (key is null)
+                {
+                    AddOnce(leftOut, "a name that is not whole text");
+                    continue;
+                }
+
+                // Which of two values under one name is the right one cannot be told: neither is taken.
+                bool repeated = !seen.Add(key);
+                if (repeated || value is null)
+                {
+                    entries.Remove(key);
+                    AddOnce(leftOut, key);
+                    continue;
+                }
+
+                entries[key] = value.Value;
             }
         }
 
@@ -156,26 +178,50 @@ internal static class PreferenceFileFormat
         return entries;
     }
 
-    private static PreferenceEntry ReadValue(ref Utf8JsonReader reader, PreferenceKind kind)
+    private static void AddOnce(List<string> names, string name)
     {
+        if (!names.Contains(name)) names.Add(name);
+    }
+
+    // Null for a value this kind cannot hold; a nested object or array is stepped over whole.
+    private static PreferenceEntry? TryReadValue(ref Utf8JsonReader reader, PreferenceKind kind)
+    {
+        if (reader.TokenType is JsonTokenType.StartObject or JsonTokenType.StartArray)
+        {
+            reader.Skip();
+            return null;
+        }
+
         switch (kind)
         {
             case PreferenceKind.Int:
-                return PreferenceEntry.FromInt(reader.GetInt32());
+                return reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out int number) ? PreferenceEntry.FromInt(number) : null;
             case PreferenceKind.Float when reader.TokenType == JsonTokenType.String:
-                return PreferenceEntry.FromFloat(reader.GetString() switch
+                return TryGetText(ref reader) switch
                 {
-                    "NaN" => float.NaN,
-                    "Infinity" => float.PositiveInfinity,
-                    "-Infinity" => float.NegativeInfinity,
-                    var other => throw new FormatException($"'{other}' is not a float"),
-                });
+                    "NaN" => PreferenceEntry.FromFloat(float.NaN),
+                    "Infinity" => PreferenceEntry.FromFloat(float.PositiveInfinity),
+                    "-Infinity" => PreferenceEntry.FromFloat(float.NegativeInfinity),
+                    _ => null,
+                };
             case PreferenceKind.Float:
-                return PreferenceEntry.FromFloat(reader.GetSingle());
+                return reader.TokenType == JsonTokenType.Number && reader.TryGetSingle(out float real) ? PreferenceEntry.FromFloat(real) : null;
             default:
-                return PreferenceEntry.FromString(reader.TokenType == JsonTokenType.String
-                    ? reader.GetString()!
-                    : throw new FormatException("string value expected"));
+                string? text = reader.TokenType == JsonTokenType.String ? TryGetText(ref reader) : null;
+                return text is null ? null : PreferenceEntry.FromString(text);
+        }
+    }
+
+    // A name or text holding a lone surrogate escape cannot become a string.
+    private static string? TryGetText(ref Utf8JsonReader reader)
+    {
+        try
+        {
+            return reader.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
         }
     }
 

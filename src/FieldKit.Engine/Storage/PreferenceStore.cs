@@ -62,8 +62,9 @@ public sealed partial class PreferenceStore : IDisposable
     public void DeleteKey(string key)
     {
         ThrowIfDisposed();
-        if (entries.Remove(key))
+        if (entries.Remove(key, out PreferenceEntry old))
         {
+            KeepAsideIfDamaged(key, old);
             changeCount++;
         }
     }
@@ -74,6 +75,11 @@ public sealed partial class PreferenceStore : IDisposable
         ThrowIfDisposed();
         if (entries.Count > 0)
         {
+            foreach (string key in damagedKeys.ToArray())
+            {
+                KeepAsideIfDamaged(key, entries[key]);
+            }
+
             entries.Clear();
             changeCount++;
         }
@@ -100,6 +106,11 @@ public sealed partial class PreferenceStore : IDisposable
         if (existed && slot == entry)
         {
             return;
+        }
+
+        if (damagedKeys.Count > 0)
+        {
+            KeepAsideIfDamaged(key, slot);
         }
 
         slot = entry;

@@ -72,11 +72,13 @@ public sealed partial class RealName
         _Data[_KeyKelvanePi] = playerId;
     }
 
-    private static JsonObject ReadRecord(string stored)
+    // A damaged record is read as empty; its text is kept beside the save before a registration replaces it.
+    private JsonObject ReadRecord(string stored)
     {
         if (stored.Length == 0) return new JsonObject();
         if (Json.Parse(stored) is JsonObject record) return record;
         Log.Warning("RealName: the stored record is not a JSON object; it is read as empty");
+        Engine.Preferences?.MarkDamaged(_KeyRealName);
         return new JsonObject();
     }
 

@@ -36,6 +36,9 @@ public sealed class DataManage
     private static DataManage? mInstance;
     private bool mWarnedNoStore;
 
+    // Entries found damaged in this run, so each is told once however often it is read.
+    private readonly HashSet<Key> mDamaged = new();
+
     static DataManage() => GameRun.OnReset(() => mInstance = null);
 
     private DataManage() { }
@@ -54,27 +57,63 @@ public sealed class DataManage
     }
 
     /// <summary>Stores a text.</summary>
-    public void SaveData(Key key, string value) => Store()?.SetString(NameOf(key), value);
+    public void SaveData(Key key, string value)
+    {
+        mDamaged.Remove(key);
+        Store()?.SetString(NameOf(key), value);
+    }
 
     /// <summary>Stores an integer.</summary>
-    public void SaveData(Key key, int value) => Store()?.SetInt(NameOf(key), value);
+    public void SaveData(Key key, int value)
+    {
+        mDamaged.Remove(key);
+        Store()?.SetInt(NameOf(key), value);
+    }
 
     /// <summary>Stores a float.</summary>
-    public void SaveData(Key key, float value) => Store()?.SetFloat(NameOf(key), value);
+    public void SaveData(Key key, float value)
+    {
+        mDamaged.Remove(key);
+        Store()?.SetFloat(NameOf(key), value);
+    }
+
+    /// <summary>
+    /// A reader found the stored entry damaged and goes on with its default (or with the part it could read): the
+    /// message is logged once a run, and the stored text is kept beside the save before anything replaces it.
+    /// </summary>
+    public void Damaged(Key key, string message)
+    {
+        if (!mDamaged.Add(key)) return;
+        Log.Error(message);
+        Store()?.MarkDamaged(NameOf(key));
+    }
 
     /// <summary>Stores a date-time as the decimal tick count of its universal time.</summary>
     public void SetData(Key key, DateTime value) => SaveData(key, DateText(value));
 
     /// <summary>
-    /// The stored value of an entry as an integer, float, text or date-time, or the default when absent; any other
-    /// type gives the default without looking. A date-time whose stored text is not a decimal tick count throws
-    /// <see cref="FormatException"/>.
+    /// The stored value of an entry as an integer, float, text or date-time, or the default when absent or stored as
+    /// another type (told as damage); any other type gives the default without looking. A date-time whose stored text
+    /// is not a decimal tick count throws <see cref="FormatException"/>.
     /// </summary>
     public T GetData<T>(Key key, T defaultValue)
     {
         var store = Store();
         if (store == null) return defaultValue;
         var name = NameOf(key);
+        var wanted = defaultValue switch
+        {
+            int => typeof(int),
+            float => typeof(float),
+            string or DateTime => typeof(string),
+            _ => null,
+        };
+        var stored = store.TypeOf(name);
+        if (wanted != null && stored != null && stored != wanted)
+        {
+            Damaged(key, $"DataManage: the stored {name} is a {TypeName(stored)}, not a {TypeName(wanted)}; its default is used");
+            return defaultValue;
+        }
         object? value = defaultValue switch
         {
             int i => store.GetInt(name, i),
@@ -89,9 +128,10 @@ public sealed class DataManage
     /// <summary>The stored form of a date-time: its universal-time ticks as a decimal integer.</summary>
     public static string DateText(DateTime value) => LocalTime.ToUtc(value).Ticks.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>Reads a flag stored as "True" or "False" in any letter case; anything else gives the default.</summary>
-    public static bool ParseFlag(string text, bool defaultValue) =>
-        bool.TryParse(text.Trim(), out bool value) ? value : defaultValue;
+    /// <summary>Reads a flag stored as "True" or "False" in any letter case; false for anything else.</summary>
+    public static bool TryParseFlag(string text, out bool value) => bool.TryParse(text.Trim(), out value);
+
+    private static string TypeName(Type type) => type == typeof(int) ? "integer" : type == typeof(float) ? "float" : "text";
 
     private static DateTime ReadDate(PreferenceStore store, string name, DateTime defaultValue)
     {

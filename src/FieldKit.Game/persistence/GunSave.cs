@@ -41,23 +41,29 @@ public sealed class GunSave
         ["VideoUnlockCount"] = VideoUnlockCount,
     };
 
-    /// <summary>A record from a stored object; a missing or mistyped member keeps its default (logged), and <see cref="HasID"/> says whether it had an id.</summary>
+    /// <summary>
+    /// A record from a stored object; a missing member keeps its default, a mistyped one or a negative count too
+    /// (logged, and told by <see cref="HasDamage"/>); <see cref="HasID"/> says whether it had an id.
+    /// </summary>
     public static GunSave ParseJson(JsonObject json)
     {
         var save = new GunSave();
-        save.HasID = Read(json, "ID", out string id);
+        save.HasID = save.Read(json, "ID", out string id);
         if (save.HasID) save.ID = id;
-        if (Read(json, "Unlock", out bool unlock)) save.Unlock = unlock;
-        if (Read(json, "UnlockType", out int type)) save.UnlockType = (E_UnlockType)type;
-        if (Read(json, "VideoCount", out int videos)) save.VideoCount = videos;
-        if (Read(json, "VideoUnlockCount", out int unlocks)) save.VideoUnlockCount = unlocks;
+        if (save.Read(json, "Unlock", out bool unlock)) save.Unlock = unlock;
+        if (save.Read(json, "UnlockType", out int type)) save.UnlockType = (E_UnlockType)type;
+        if (save.Read(json, "VideoCount", out int videos)) save.VideoCount = videos;
+        if (save.Read(json, "VideoUnlockCount", out int unlocks) && save.InRange("VideoUnlockCount", unlocks)) save.VideoUnlockCount = unlocks;
         return save;
     }
 
     /// <summary>Whether the object it was read from had an "ID" text.</summary>
     public bool HasID { get; private set; }
 
-    private static bool Read<T>(JsonObject json, string member, out T value)
+    /// <summary>Whether a member it was read from had a value of the wrong type or range, kept at its default.</summary>
+    public bool HasDamage { get; private set; }
+
+    private bool Read<T>(JsonObject json, string member, out T value)
     {
         value = default!;
         if (!json.TryGetPropertyValue(member, out var node) || node == null) return false;
@@ -67,6 +73,15 @@ public sealed class GunSave
             return true;
         }
         Log.Error($"GunSave ParseJson: member \"{member}\" has a value of the wrong type; kept at its default");
+        HasDamage = true;
+        return false;
+    }
+
+    private bool InRange(string member, int count)
+    {
+        if (count >= 0) return true;
+        Log.Error($"GunSave ParseJson: member \"{member}\" is negative; kept at its default");
+        HasDamage = true;
         return false;
     }
 }

@@ -76,11 +76,11 @@ public sealed partial class UserInfo
 
     /// <summary>
     /// If the gun in use is locked, takes the next unlocked gun in catalogue order, wrapping round, for this run
-    /// only (not stored); with none unlocked, or a gun not in the catalogue, it stays.
+    /// only (not stored); a gun not in the catalogue gives way to the first unlocked one. With none unlocked it stays.
     /// </summary>
     public void CheckCurGun()
     {
-        if (IsGunUnlock(mGunCurrent)) return;
+        if (IsGunUnlock(mGunCurrent) || StandInForUnknownGun()) return;
         var guns = ConfigManage.Instance.ConfigGuns;
         int at = -1;
         for (int i = 0; i < guns.Length; i++)
@@ -101,19 +101,12 @@ public sealed partial class UserInfo
         if (DataManage.Instance.GetData(DataManage.Key.Version, running) != running)
             DataManage.Instance.SaveData(DataManage.Key.Version, running);
 
-        var data = DataManage.Instance;
-        mUnLimitedAmmo = DataManage.ParseFlag(data.GetData(DataManage.Key.UnlimteAmmo, FlagText(mUnLimitedAmmo)), mUnLimitedAmmo);
-        mVibration = DataManage.ParseFlag(data.GetData(DataManage.Key.IsShock, FlagText(mVibration)), mVibration);
-        mFlash = DataManage.ParseFlag(data.GetData(DataManage.Key.IsFlash, FlagText(mFlash)), mFlash);
-        mVolume = data.GetData(DataManage.Key.Volume, mVolume);
-        mAnimSpeed = data.GetData(DataManage.Key.AnimSpeed, mAnimSpeed);
-        IsStared = DataManage.ParseFlag(data.GetData(DataManage.Key.IsStared, FlagText(IsStared)), IsStared);
-        mGunCurrent = data.GetData(DataManage.Key.GunCurrent, mGunCurrent);
+        ReadSettings();
         ApplySound();
 
         // A stored text that does not decipher (a damaged file, or another key text) is left as it is until the
         // player's progress next changes, rather than being overwritten at once with no records.
-        if (ReadGunSaves(data.GetData(DataManage.Key.GunSave, ""))) ResetGunSaveVideo();
+        if (ReadGunSaves(DataManage.Instance.GetData(DataManage.Key.GunSave, ""))) ResetGunSaveVideo();
         CheckCurGun();
     }
 
@@ -129,39 +122,51 @@ public sealed partial class UserInfo
     /// </summary>
     public void ApplyAnimSpeed()
     {
-        if (!Engine.HasCurrent) return;
-        if (float.IsNaN(mAnimSpeed) || mAnimSpeed < 0f) mAnimSpeed = 1f;
-        Engine.Current.Clock.TimeScale = mAnimSpeed;
+        if (Engine.HasCurrent) Engine.Current.Clock.TimeScale = mAnimSpeed;
     }
 
-    // False when the stored text does not decipher.
+    // False when the stored text does not decipher. Records are read one by one: a damaged one is skipped and the
+    // others kept, and the text is kept beside the save before the records are written back without it.
     private bool ReadGunSaves(string sealedText)
     {
+        var data = DataManage.Instance;
         string plain;
         try { plain = Encript.DecryptBase64(sealedText); }
         catch (Exception e) when (e is FormatException or CryptographicException or InvalidOperationException)
         {
-            Log.Error("UserInfo: the stored GunSave does not decipher (" + e.Message + "); read as no records");
+            data.Damaged(DataManage.Key.GunSave, "UserInfo: the stored GunSave does not decipher (" + e.Message + "); read as no records");
             return false;
         }
         if (plain.Length == 0) return true;
-        if (JsonTool.UnTrim(Json.Parse(plain)) is not JsonArray records)
+        var records = Json.ReadItems(plain);
+        if (records == null)
         {
-            Log.Error("UserInfo: the stored GunSave is not a JSON array; read as no records");
+            data.Damaged(DataManage.Key.GunSave, "UserInfo: the stored GunSave is not a JSON array; read as no records");
             return true;
         }
+        int skipped = 0;
+        bool damagedMembers = false;
         foreach (var element in records)
         {
-            if (element is not JsonObject json)
+            if (JsonTool.UnTrim(Json.Parse(element)) is not JsonObject json)
             {
-                Log.Error("UserInfo: a GunSave element is not an object; skipped");
+                skipped++;
                 continue;
             }
             var save = GunSave.ParseJson(json);
-            if (!save.HasID || mGunSaves.ContainsKey(save.ID)) continue;
+            if (save.HasDamage) damagedMembers = true;
+            if (!save.HasID || mGunSaves.ContainsKey(save.ID))
+            {
+                skipped++;
+                continue;
+            }
             AddSave(save);
             _GunTotalUnlockCount += save.VideoUnlockCount;
         }
+        if (skipped > 0)
+            data.Damaged(DataManage.Key.GunSave, $"UserInfo: {skipped} stored GunSave record(s) cannot be read (damaged, without an id or repeating one) and are skipped; the others are kept");
+        else if (damagedMembers)
+            data.Damaged(DataManage.Key.GunSave, "UserInfo: stored GunSave records have members of the wrong type or range, kept at their defaults");
         return true;
     }
 

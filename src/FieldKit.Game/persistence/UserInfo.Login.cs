@@ -1,4 +1,3 @@
-using FieldKit.Engine.Diagnostics;
 using Quarn.Tool;
 
 public sealed partial class UserInfo
@@ -41,7 +40,7 @@ public sealed partial class UserInfo
         try { return DataManage.Instance.GetData(key, defaultValue); }
         catch (FormatException e)
         {
-            Log.Error($"UserInfo: {e.Message} Taken as absent.");
+            DataManage.Instance.Damaged(key, $"UserInfo: {e.Message} Taken as absent.");
             return defaultValue;
         }
     }

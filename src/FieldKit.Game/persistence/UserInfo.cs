@@ -1,6 +1,5 @@
 using System.Text.Json.Nodes;
 using FieldKit.Engine;
-using FieldKit.Engine.Diagnostics;
 
 /// <summary>
 /// The player's profile: the settings, the gun in use, whether the player rated the game, the login days and the
@@ -129,12 +128,15 @@ public sealed partial class UserInfo : Singleton<UserInfo>
     }
 
     /// <summary>Whether the guide page of this name has not been shown yet.</summary>
-    public bool HasGuide(string page)
+    public bool HasGuide(string page) => !ReadGuide().ContainsKey(page);
+
+    /// <summary>The guide record: the pages shown, each with the step it was left at; empty when none is stored or the stored text is damaged.</summary>
+    public JsonObject ReadGuide()
     {
         var text = DataManage.Instance.GetData(DataManage.Key.Guide, "{}");
-        if (Json.Parse(text) is JsonObject shown) return !shown.ContainsKey(page);
-        Log.Error("HasGuide: the stored Guide entry is not a JSON object; read as no page shown");
-        return true;
+        if (Json.Parse(text) is JsonObject shown) return shown;
+        DataManage.Instance.Damaged(DataManage.Key.Guide, "HasGuide: the stored Guide entry is not a JSON object; read as no page shown");
+        return new JsonObject();
     }
 
     private static string FlagText(bool value) => value ? "True" : "False";

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.Json.Nodes;
 
 /// <summary>One run's result, or the best result stored for a gun's level.</summary>
@@ -42,17 +43,42 @@ public sealed class LevelData
         ["LevelID"] = LevelID,
     };
 
-    /// <summary>A record from its stored form; absent members stay empty.</summary>
-    public static LevelData FromJson(JsonObject value)
+    /// <summary>
+    /// A stored record of the level <paramref name="levelId"/>; absent members stay empty (the id is the level's).
+    /// Null when it is not one: a member of the wrong type, a negative score or star count, or another level's id.
+    /// </summary>
+    public static LevelData? TryRead(string levelId, JsonObject value)
     {
-        var data = new LevelData();
-        if (value["Score"] is JsonValue score) data.Score = score.GetValue<int>();
-        if (value["BulletUse"] is JsonValue bullets) data.BulletUse = bullets.GetValue<int>();
-        if (value["Time"] is JsonValue time) data.Time = time.GetValue<int>();
-        if (value["Star"] is JsonValue star) data.Star = star.GetValue<int>();
-        if (value["IsPass"] is JsonValue pass) data.IsPass = pass.GetValue<bool>();
-        if (value["Index"] is JsonValue index) data.Index = index.GetValue<int>();
-        if (value["LevelID"] is JsonValue id) data.LevelID = id.GetValue<string>();
-        return data;
+        var data = new LevelData(levelId);
+        bool whole = TryInt(value, "Score", ref data.Score) && TryInt(value, "BulletUse", ref data.BulletUse)
+            && TryInt(value, "Time", ref data.Time) && TryInt(value, "Star", ref data.Star)
+            && TryBool(value, "IsPass", ref data.IsPass) && TryInt(value, "Index", ref data.Index)
+            && TryText(value, "LevelID", ref data.LevelID);
+        return whole && data.Score >= 0 && data.Star >= 0 && data.LevelID == levelId ? data : null;
+    }
+
+    // Each true when the member is absent (the field stays) or holds its type.
+    private static bool TryInt(JsonObject value, string member, ref int field)
+    {
+        if (value[member] is not { } node) return true;
+        if (node is not JsonValue number || number.GetValueKind() != JsonValueKind.Number || !number.TryGetValue(out int read)) return false;
+        field = read;
+        return true;
+    }
+
+    private static bool TryBool(JsonObject value, string member, ref bool field)
+    {
+        if (value[member] is not { } node) return true;
+        if (node is not JsonValue flag || flag.GetValueKind() is not (JsonValueKind.True or JsonValueKind.False)) return false;
+        field = flag.GetValue<bool>();
+        return true;
+    }
+
+    private static bool TryText(JsonObject value, string member, ref string field)
+    {
+        if (value[member] is not { } node) return true;
+        if (node is not JsonValue text || !text.TryGetValue(out string? read)) return false;
+        field = read;
+        return true;
     }
 }

@@ -35,7 +35,7 @@ public sealed partial class LevelManager
 
         var gun = new JsonObject();
         foreach (var (id, data) in LevelDatas) gun[id] = data.ToJson();
-        var stored = Json.Parse(DataManage.Instance.GetData(DataManage.Key.LevelDatas, "")) as JsonObject ?? new JsonObject();
+        var stored = ReadStored();
         if (stored[GunMember] is not JsonObject guns)
         {
             guns = new JsonObject();
@@ -45,26 +45,24 @@ public sealed partial class LevelManager
         DataManage.Instance.SaveData(DataManage.Key.LevelDatas, Json.Write(stored));
     }
 
-    // The stored results of one gun; any text that cannot be read as them counts as none.
+    // The stored results of one gun. What cannot be read of the text is left out and the rest kept; the text is kept
+    // beside the save before the next result replaces it.
     private static Dictionary<string, LevelData> ReadLevelDatas(string gunId)
     {
-        var results = new Dictionary<string, LevelData>();
-        var text = DataManage.Instance.GetData(DataManage.Key.LevelDatas, "");
-        if (text.Length == 0) return results;
-        try
-        {
-            if (Json.Parse(text) is not JsonObject stored || stored[GunMember] is not JsonObject guns || guns[gunId] is not JsonObject gun)
-                return results;
-            foreach (var (id, value) in gun)
-                if (value is JsonObject record) results[id] = LevelData.FromJson(record);
-        }
-        catch (Exception e) when (e is InvalidOperationException or FormatException)
-        {
-            Log.Error("LevelManager: the stored level results cannot be read; starting without them: " + e.Message);
-            results.Clear();
-        }
+        var results = StoredLevelResults.ResultsOf(ReadStored(), gunId, out bool damaged);
+        if (damaged) TellDamaged();
         return results;
     }
+
+    private static JsonObject ReadStored()
+    {
+        var stored = StoredLevelResults.Read(DataManage.Instance.GetData(DataManage.Key.LevelDatas, ""), out bool damaged);
+        if (damaged) TellDamaged();
+        return stored;
+    }
+
+    private static void TellDamaged() => DataManage.Instance.Damaged(DataManage.Key.LevelDatas,
+        "LevelManager: parts of the stored LevelDatas cannot be read and are left out; the rest is kept");
 
     // The level settings of a gun by level id, or null (logged) when the text is not a JSON object of them.
     private static Dictionary<string, LevelConfig>? ReadLevelConfigs(string text, string path)

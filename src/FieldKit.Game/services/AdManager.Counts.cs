@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using FieldKit.Engine;
 
@@ -75,12 +76,28 @@ public sealed partial class AdManager
 
     private static JsonObject InsCounters() => new() { [Key_Ad_Show] = 0, [Key_Ad_Fail] = 0 };
 
-    // The record's two kinds with their day and total objects; a record without them is not one of ours.
+    // The record's two kinds with their day and total objects, whose counters (those it has) are counts; anything
+    // else is not one of ours.
     private static bool IsRecord(JsonObject record)
     {
         foreach (var type in new[] { Key_Ad_Type_Reward, Key_Ad_Type_Ins })
-            if (record[type] is not JsonObject kind || kind[Key_Ad_Day] is not JsonObject || kind[Key_Ad_Total] is not JsonObject)
+        {
+            if (record[type] is not JsonObject kind) return false;
+            if (!IsCounters(kind[Key_Ad_Day]) || !IsCounters(kind[Key_Ad_Total])) return false;
+        }
+        return true;
+    }
+
+    private static bool IsCounters(JsonNode? counters)
+    {
+        if (counters is not JsonObject named) return false;
+        foreach (var name in new[] { Key_Ad_Show, Key_Ad_Reward, Key_Ad_Fail, Key_Ad_Cancle })
+        {
+            if (!named.TryGetPropertyValue(name, out var counter)) continue;
+            if (counter is not JsonValue value || value.GetValueKind() != JsonValueKind.Number
+                || !value.TryGetValue(out int count) || count < 0)
                 return false;
+        }
         return true;
     }
 }

@@ -80,8 +80,9 @@ public sealed partial class AdManager : MonoSingleDontDestroy<AdManager>
         if (Json.Parse(text) is JsonObject record && IsRecord(record)) _AdCount = record;
         else
         {
-            // A damaged record is read as a new one rather than failing every count after it.
-            Log.Error("AdDebug AdCount record is not valid; starting a new one");
+            // A damaged record is read as a new one rather than failing every count after it; the text it replaces
+            // is kept beside the save.
+            DataManage.Instance.Damaged(DataManage.Key.AdCount, "AdDebug AdCount record is not valid; starting a new one");
             _AdCount = NewRecord();
             SaveRecord();
             return;
@@ -98,7 +99,7 @@ public sealed partial class AdManager : MonoSingleDontDestroy<AdManager>
         try { return DataManage.Instance.GetData(DataManage.Key.DateLastWatchAd, now); }
         catch (FormatException)
         {
-            Log.Error("AdDebug DateLastWatchAd is not a tick count; using now");
+            DataManage.Instance.Damaged(DataManage.Key.DateLastWatchAd, "AdDebug DateLastWatchAd is not a tick count; using now");
             return now;
         }
     }

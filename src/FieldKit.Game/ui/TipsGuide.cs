@@ -1,6 +1,4 @@
-using System.Text.Json.Nodes;
 using FieldKit.Engine;
-using FieldKit.Engine.Diagnostics;
 
 /// <summary>
 /// The first-use guide over the screens: one page per screen (main, weapon browser, bench, range), each stepping
@@ -92,20 +90,11 @@ public sealed class TipsGuide : UiTips
         if (manager.IsAlive()) manager.Hide(this);
     }
 
+    // A damaged record starts again from this page; its text is kept beside the save first.
     private void StorePageDone(int step)
     {
-        var store = DataManage.Instance;
-        JsonObject record;
-        try
-        {
-            record = Json.Parse(store.GetData(DataManage.Key.Guide, "{}")) as JsonObject ?? new JsonObject();
-        }
-        catch (Exception e)
-        {
-            Log.Error("TipsGuide: the stored Guide entry cannot be read (" + e.Message + "); it starts again");
-            record = new JsonObject();
-        }
+        var record = UserInfo.Instance.ReadGuide();
         record[_CurPage] = step;
-        store.SaveData(DataManage.Key.Guide, Json.Write(record));
+        DataManage.Instance.SaveData(DataManage.Key.Guide, Json.Write(record));
     }
 }

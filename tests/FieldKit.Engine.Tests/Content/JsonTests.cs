@@ -47,4 +47,28 @@ public sealed class JsonTests
         Assert.Null(Json.Parse(text));
         Assert.Throws<JsonException>(() => Json.ReadRecord<Entry>(text));
     }
+
+    [Fact]
+    public void A_text_holding_a_lone_surrogate_itself_is_refused()
+    {
+        // Kept out of InlineData: test runners cannot carry unpaired surrogates in case names.
+        Assert.Null(Json.Parse("{\"id\":\"\ud800\"}"));
+        Assert.Null(Json.ReadMembers("{\"id\":\"\ud800\"}", out _));
+    }
+
+    [Fact]
+    public void Members_and_items_are_read_one_by_one_so_that_a_damaged_one_leaves_the_rest()
+    {
+        var members = Json.ReadMembers("""{"a":{"x":1,"x":2},"b":[1],"c":1,"c":2,"\ud800":3,"d":"\udc00"}""", out int leftOut)!;
+
+        Assert.Equal(new[] { "a", "b", "d" }, members.Select(m => m.Key));
+        Assert.Equal(3, leftOut); // both of the repeated name, and the name that is not whole text
+        Assert.Null(Json.Parse(members[0].Value)); // a member's own damage is its reader's to judge
+        Assert.Equal("[1]", members[1].Value);
+        Assert.Null(Json.Parse(members[2].Value));
+        Assert.Null(Json.ReadMembers("[1]", out _));
+        Assert.Null(Json.ReadMembers("{ cut", out _));
+        Assert.Equal(new[] { """{"ID":"a","ID":"b"}""", "7" }, Json.ReadItems("""[{"ID":"a","ID":"b"}, 7]"""));
+        Assert.Null(Json.ReadItems("{}"));
+    }
 }

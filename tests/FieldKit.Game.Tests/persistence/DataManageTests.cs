@@ -63,13 +63,13 @@ public sealed class DataManageTests : IDisposable
     }
 
     [Theory]
-    [InlineData("True", true)]
-    [InlineData("false", false)]
-    [InlineData("TRUE", true)]
-    [InlineData("maybe", false)]
-    [InlineData("", false)]
-    public void FlagsReadInAnyLetterCase(string text, bool expected)
+    [InlineData("True", true, true)]
+    [InlineData("false", true, false)]
+    [InlineData("TRUE", true, true)]
+    [InlineData("maybe", false, false)]
+    [InlineData("", false, false)]
+    public void FlagsReadInAnyLetterCase(string text, bool isFlag, bool expected)
     {
-        Assert.Equal(expected, DataManage.ParseFlag(text, false));
+        Assert.Equal((isFlag, expected), (DataManage.TryParseFlag(text, out bool value), value));
     }
 }

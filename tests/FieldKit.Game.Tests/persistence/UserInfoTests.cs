@@ -176,7 +176,8 @@ public sealed class UserInfoTests : IDisposable
     [InlineData("Glock17", "MP5")]   // the next unlocked one
     [InlineData("M1911A1", "AK47")]  // wrapping round
     [InlineData("AK47", "AK47")]     // unlocked: stays
-    [InlineData("Unknown", "Unknown")] // not in the catalogue: stays
+    [InlineData("Unknown", "AK47")]  // not in the catalogue: the first unlocked one, for this run
+    [InlineData("", "AK47")]
     public void ALockedCurrentGunGivesWayToTheNextUnlocked(string stored, string expected)
     {
         StartRun();
@@ -185,6 +186,20 @@ public sealed class UserInfoTests : IDisposable
 
         Assert.Equal(expected, User.GunCurrent);
         Assert.Equal(stored, mWorld.Prefs.GetString("GunCurrent")); // the replacement is not stored
+    }
+
+    [Fact]
+    public void AStoredGunThatLeftTheCatalogueIsCurrentAgainOnceItIsBack()
+    {
+        StartRun();
+        User.GunCurrent = "MP5";
+        mWorld.Write("config/weapon.json", TestCatalogue.FourGuns.Replace("\"id\": \"MP5\"", "\"id\": \"MP5-gone\""));
+        NextRun();
+        Assert.Equal("AK47", User.GunCurrent);
+
+        mWorld.Write("config/weapon.json", TestCatalogue.FourGuns);
+        NextRun();
+        Assert.Equal("MP5", User.GunCurrent);
     }
 
     [Fact]
