@@ -64,11 +64,13 @@ public sealed class IdentityNumberTests
     }
 
     [Theory]
-    [InlineData("11010519491231002X", "110105********002X")]
-    [InlineData("110105491231002", "110105******002")]
+    [InlineData("11010519491231002X", "11**************2X")]
+    [InlineData("110105491231002", "11***********02")]
+    [InlineData("110105********002X", "11**************2X")] // a record's older mask
+    [InlineData("11**************2X", "11**************2X")] // a masked number masks to itself
     [InlineData("1101052004031500", "****************")] // not a number the form accepts: hidden whole
     [InlineData("", "")]
-    public void InfoHidesTheBirthDigitsOfTheNumber(string number, string shown)
+    public void InfoShowsOnlyTheFirstTwoAndLastTwoCharactersOfTheNumber(string number, string shown)
     {
         Assert.Equal(shown, Info.MaskID(number));
     }
