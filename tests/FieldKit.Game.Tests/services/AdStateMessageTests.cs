@@ -1,3 +1,4 @@
+using FieldKit.TestSupport;
 using SDK;
 
 namespace FieldKit.Game.Tests.Services;
@@ -54,5 +55,28 @@ public sealed class AdStateMessageTests
 
         Assert.Equal(new[] { ("rew", E_AdCallBack.Rewarded), ("splash", E_AdCallBack.Close) }, heard);
         Assert.Empty(w.Engine.Failures);
+    }
+
+    [Fact]
+    public void EveryDamagedMessageIsReadOrRefusedWithoutAFault()
+    {
+        var mutator = new InputMutator(20251230, "1|6", " 0 | 8 ", "4|3|extra", "3|11");
+        var faults = new List<string>();
+
+        for (int i = 0; i < 3000; i++)
+        {
+            string message = mutator.Next();
+            try
+            {
+                if (UACommunication.TryReadAdState(message, out _, out var code) && !Enum.IsDefined(code))
+                    throw new InvalidOperationException($"code {(int)code} read");
+            }
+            catch (Exception e)
+            {
+                faults.Add($"{e.GetType().Name}: {e.Message}: \"{message}\"");
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Take(3)));
     }
 }
