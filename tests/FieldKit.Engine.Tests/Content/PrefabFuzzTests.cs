@@ -33,6 +33,9 @@ public sealed class PrefabFuzzTests
                    { "prefab": "Fuzz/Leaf", "active": false } ] }
     """;
 
+    // Short, so that most edits land on a copy; the last one is of a cycle (probe-prefab-cycle), which edits may break.
+    private const string Rack = """{ "name": "Rack", "children": [ { "prefab": "Fuzz/Leaf" }, { "prefab": "Fuzz/Chain", "name": "Second" }, { "prefab": "Fuzz/B" } ] }""";
+
     [Fact]
     public void EveryDamagedFileIsATemplateOrAContentError()
     {
@@ -42,7 +45,7 @@ public sealed class PrefabFuzzTests
             .Write("Fuzz/A.json", File.ReadAllText(RepositoryPaths.Under("tests", "fixtures", "bad-input", "probe-prefab-cycle.json")))
             .Write("Fuzz/B.json", """{ "name": "B", "children": [ { "prefab": "Fuzz/A" } ] }""");
         var host = content.Host();
-        var mutator = new InputMutator(Seed, Prefab, Scene);
+        var mutator = new InputMutator(Seed, Prefab, Scene, Rack);
         var faults = new List<string>();
 
         for (int i = 0; i < Inputs; i++)
