@@ -48,11 +48,9 @@ public sealed partial class RealName
         return day.Day == birthday.Day ? day : day.AddDays(1);
     }
 
-    /// <summary>
-    /// A stored record in its current form, read from any form this game has written: the masked name and number,
-    /// the player identifier, and the age as "Adult" or "AdultFrom" (none when no birth date is known).
-    /// </summary>
-    internal static JsonObject CurrentRecord(JsonObject stored, DateTime now)
+    // A stored record in its current form, read from any form this game has written: the masked name and number,
+    // the player identifier, and the age as "Adult" or "AdultFrom" (none when no birth date is known).
+    private static JsonObject CurrentRecord(JsonObject stored, DateTime now)
     {
         TryGetText(stored, _KeyName, out string name);
         TryGetText(stored, _KeyID, out string id);
