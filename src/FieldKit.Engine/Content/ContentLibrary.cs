@@ -16,6 +16,9 @@ public sealed class ContentLibrary
     private readonly ConcurrentDictionary<string, object> _assets = new();
     private JsonElement? _settings;
 
+    // The prefabs being read on this thread, outermost first: a copy of one of them inside another is a cycle.
+    [ThreadStatic] private static List<(ContentLibrary Library, string Path)>? t_reading;
+
     /// <summary>A library over a content folder.</summary>
     public ContentLibrary(string root)
     {
@@ -80,9 +83,27 @@ public sealed class ContentLibrary
     public SceneObject LoadPrefabOrThrow(string path)
     {
         if (_prefabs.TryGetValue(path, out var cached)) return cached;
-        var root = ParseFile(path, out var file);
-        var template = new PrefabReader(this, file).ReadPrefab(root);
-        return _prefabs.GetOrAdd(path, template);
+        var reading = t_reading ??= new();
+        reading.Add((this, path));
+        try
+        {
+            var root = ParseFile(path, out var file);
+            var template = new PrefabReader(this, file).ReadPrefab(root);
+            return _prefabs.GetOrAdd(path, template);
+        }
+        finally { reading.RemoveAt(reading.Count - 1); }
+    }
+
+    /// <summary>
+    /// The cycle that a copy of <paramref name="path"/> would close, as the prefab paths from it around to it again
+    /// ("A -> B -> A"), or null when it is not being read on this thread.
+    /// </summary>
+    internal string? CycleThrough(string path)
+    {
+        var reading = t_reading;
+        int start = reading?.FindIndex(r => r.Library == this && r.Path == path) ?? -1;
+        if (start < 0) return null;
+        return string.Join(" -> ", reading!.Skip(start).Select(r => r.Path).Append(path));
     }
 
     /// <summary>A scene's template (a nameless container of its root objects); throws when it cannot be read.</summary>
@@ -153,14 +174,46 @@ public sealed class ContentLibrary
     {
         file = path;
         var full = FindFile(path, ".json") ?? throw new ContentException(path, "$", "no such resource in the content folder");
+        JsonElement root;
         try
         {
             using var doc = JsonDocument.Parse(File.ReadAllText(full), JsonOptions);
-            return doc.RootElement.Clone();
+            root = doc.RootElement.Clone();
         }
         catch (JsonException e)
         {
             throw new ContentException(path, $"$ (line {e.LineNumber + 1})", "invalid JSON: " + e.Message, e);
         }
+        CheckTexts(root, "$", path);
+        return root;
     }
+
+    // Texts decode only when read: a lone surrogate escape ("\ud800") would throw there, outside every content
+    // error. Read every key and text once now. The depth is bounded by the parser's own nesting limit.
+    private static void CheckTexts(JsonElement e, string jsonPath, string file)
+    {
+        switch (e.ValueKind)
+        {
+            case JsonValueKind.Object:
+                foreach (var p in e.EnumerateObject())
+                {
+                    string name;
+                    try { name = p.Name; }
+                    catch (InvalidOperationException x) { throw NotWholeText(file, jsonPath, "a key", x); }
+                    CheckTexts(p.Value, jsonPath + "." + name, file);
+                }
+                break;
+            case JsonValueKind.Array:
+                int i = 0;
+                foreach (var item in e.EnumerateArray()) CheckTexts(item, $"{jsonPath}[{i++}]", file);
+                break;
+            case JsonValueKind.String:
+                try { e.GetString(); }
+                catch (InvalidOperationException x) { throw NotWholeText(file, jsonPath, "the text", x); }
+                break;
+        }
+    }
+
+    private static ContentException NotWholeText(string file, string jsonPath, string what, Exception inner) =>
+        new(file, jsonPath, what + " is not whole text: a lone surrogate escape such as \\ud800", inner);
 }

@@ -4,7 +4,7 @@ using FieldKit.Engine.Diagnostics;
 
 /// <summary>One gun of the catalogue: its template, its texts for the browser, magazine, fire rate, poses and price.</summary>
 [Serializable]
-public sealed class ConfigGun
+public sealed partial class ConfigGun
 {
     /// <summary>Unique id: the key of the gun's template, save record and unlock state.</summary>
     public string id = "";

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using FieldKit.Engine;
 using FieldKit.Engine.Diagnostics;
@@ -23,8 +22,8 @@ public sealed class ConfigManage
     public ConfigGun[] ConfigGuns => mConfigGuns;
 
     /// <summary>
-    /// Loads the catalogue. A missing or unreadable text leaves it as it was; an entry that is not an object or has
-    /// a value of the wrong type is skipped with a log line.
+    /// Loads the catalogue. A missing or unreadable text leaves it as it was; an entry that is not an object, has a
+    /// value of the wrong type or one that would break play is left out with a log line naming file, entry and member.
     /// </summary>
     public void Init() => Load(Engine.Current.Content.LoadText(path_configGun) ?? "");
 
@@ -33,7 +32,7 @@ public sealed class ConfigManage
     {
         if (Json.Parse(text) is not JsonObject top)
         {
-            Log.Error($"ConfigManage Init Error: \"{path_configGun}\" holds no JSON object; the catalogue is empty");
+            Log.Error($"ConfigManage Init Error: \"{path_configGun}\" holds no JSON object (or repeats a member, or holds a lone surrogate escape); the catalogue is empty");
             return;
         }
         var guns = new List<ConfigGun>();
@@ -42,9 +41,7 @@ public sealed class ConfigManage
             for (int i = 0; i < entries.Count; i++)
             {
                 var gun = ReadEntry(entries[i], i);
-                if (gun == null) continue;
-                gun.Init();
-                guns.Add(gun);
+                if (gun != null) guns.Add(gun);
             }
         }
         else if (top["guns"] != null) Log.Error($"ConfigManage Init Error: \"guns\" of \"{path_configGun}\" is not an array; the catalogue is empty");
@@ -54,15 +51,17 @@ public sealed class ConfigManage
 
     private static ConfigGun? ReadEntry(JsonNode? entry, int index)
     {
-        if (entry is not JsonObject)
+        string where = $"$.guns[{index}]";
+        if (entry is not JsonObject members)
         {
-            Log.Error($"ConfigManage Init Error: entry {index} of \"{path_configGun}\" is not an object; skipped");
+            Log.Error($"ConfigManage Init Error: entry {index} left out: {path_configGun}: {where}: not an object");
             return null;
         }
-        try { return Json.ReadRecord<ConfigGun>(entry); }
-        catch (JsonException e)
+        try { return ConfigGun.Read(new ContentEntry(path_configGun, where, members)); }
+        catch (ContentException e)
         {
-            Log.Error($"ConfigManage Init Error: entry {index} of \"{path_configGun}\" skipped: {e.Message}");
+            string id = members["id"] is JsonValue v && v.TryGetValue(out string? text) && text.Length > 0 ? $" (\"{text}\")" : "";
+            Log.Error($"ConfigManage Init Error: entry {index}{id} left out: {e.Message}");
             return null;
         }
     }

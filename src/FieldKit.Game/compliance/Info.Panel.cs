@@ -10,12 +10,13 @@ public sealed partial class Info : Component
     [Serialized] private Text _TextID = null!;
     [Serialized] private Text _TextAge = null!;
 
-    /// <summary>Shows the panel with the name and number masked and the age in decimal.</summary>
+    /// <summary>Shows the panel with the name and number masked and the age in decimal, or "18+" from 18 on.</summary>
     public void Show(string? name, string? number, int age)
     {
         _TextName.Value = MaskName(name);
         _TextID.Value = MaskID(number);
-        _TextAge.Value = age.ToString(CultureInfo.InvariantCulture);
+        // The record keeps no birth date for an adult, so an adult's age is known only as 18 or over.
+        _TextAge.Value = age >= 18 ? "18+" : age.ToString(CultureInfo.InvariantCulture);
         SceneObject.SetActive(true);
     }
 

@@ -2,11 +2,14 @@ using System.Globalization;
 using System.Text;
 
 /// <summary>
-/// The personal information panel. Names and identity numbers are only ever shown masked: the first character of
-/// the name, and the number with its birth digits hidden.
+/// The personal information panel. Names and identity numbers are only ever kept and shown masked: the first
+/// character of the name, and the first two and last two characters of the number.
 /// </summary>
 public sealed partial class Info
 {
+    // Characters of the number shown at each end.
+    private const int _IDShown = 2;
+
     /// <summary>The name with every character after the first replaced by "*"; empty stays empty.</summary>
     public static string MaskName(string? name)
     {
@@ -28,9 +31,13 @@ public sealed partial class Info
     }
 
     /// <summary>
-    /// The identity number with its birth digits (characters 7 to 12 of 15, 7 to 14 of 18) replaced by "*";
-    /// a number of any other length is hidden whole, and empty stays empty.
+    /// The identity number with all but its first two and last two characters replaced by "*"; a number of a length
+    /// other than 15 or 18 is hidden whole, and empty stays empty. A masked number masks to itself.
     /// </summary>
+    /// <remarks>
+    /// Four characters are all that is kept: the region, the birth date and the sequence number stay hidden, so the
+    /// stored record cannot be turned back into the number.
+    /// </remarks>
     public static string MaskID(string? number)
     {
         if (string.IsNullOrEmpty(number))
@@ -38,17 +45,11 @@ public sealed partial class Info
             return "";
         }
 
-        int birthDigits = number.Length switch
-        {
-            15 => 6,
-            18 => 8,
-            _ => 0,
-        };
-        if (birthDigits == 0)
+        if (number.Length is not (15 or 18))
         {
             return new string('*', number.Length);
         }
 
-        return string.Concat(number.AsSpan(0, 6), new string('*', birthDigits), number.AsSpan(6 + birthDigits));
+        return string.Concat(number.AsSpan(0, _IDShown), new string('*', number.Length - 2 * _IDShown), number.AsSpan(number.Length - _IDShown));
     }
 }

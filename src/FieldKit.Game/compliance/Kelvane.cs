@@ -1,4 +1,6 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
+using FieldKit.Engine;
 using FieldKit.Engine.Diagnostics;
 using Talvern.Tool;
 
@@ -72,7 +74,11 @@ public static class Kelvane
 
     private static string ServiceUrl(string url, string path) => url.TrimEnd('/') + path;
 
-    private static void OnVerifyReply(string reply, Action<bool, string, string> callback)
+    /// <summary>
+    /// Hands a reply of the verification service to <paramref name="callback"/>, once: the service's verdict when the
+    /// reply is a verification answer, and (false, "Net Error", empty) for anything else.
+    /// </summary>
+    internal static void OnVerifyReply(string reply, Action<bool, string, string> callback)
     {
         if (!TryReadVerifyReply(reply, out int code, out string message, out string playerId))
         {
@@ -86,40 +92,30 @@ public static class Kelvane
     }
 
     // A verification answer is an object with an integer "code" and a string "msg", and on success a non-empty
-    // string "data" holding the player identifier.
+    // string "data" holding the player identifier. A reply with a member twice, or with a text that is not whole
+    // (a lone surrogate escape), is no answer: it cannot be read one way only.
     private static bool TryReadVerifyReply(string reply, out int code, out string message, out string playerId)
     {
         code = 0;
         message = "";
         playerId = "";
-        try
-        {
-            using var document = JsonDocument.Parse(reply);
-            JsonElement root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object
-                || !root.TryGetProperty("code", out JsonElement codeValue)
-                || codeValue.ValueKind != JsonValueKind.Number
-                || !codeValue.TryGetInt32(out code)
-                || !root.TryGetProperty("msg", out JsonElement messageValue)
-                || messageValue.ValueKind != JsonValueKind.String)
-            {
-                return false;
-            }
-
-            message = messageValue.GetString()!;
-            if (code != _CODE_SUC)
-            {
-                return true;
-            }
-
-            playerId = root.TryGetProperty("data", out JsonElement data) && data.ValueKind == JsonValueKind.String
-                ? data.GetString()!
-                : "";
-            return playerId.Length > 0;
-        }
-        catch (JsonException)
+        if (Json.Parse(reply) is not JsonObject root
+            || root["code"] is not JsonValue codeValue
+            || codeValue.GetValueKind() != JsonValueKind.Number
+            || !codeValue.TryGetValue(out code)
+            || root["msg"] is not JsonValue messageValue
+            || messageValue.GetValueKind() != JsonValueKind.String)
         {
             return false;
         }
+
+        message = messageValue.GetValue<string>();
+        if (code != _CODE_SUC)
+        {
+            return true;
+        }
+
+        playerId = root["data"] is JsonValue data && data.GetValueKind() == JsonValueKind.String ? data.GetValue<string>() : "";
+        return playerId.Length > 0;
     }
 }

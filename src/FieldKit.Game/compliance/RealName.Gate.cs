@@ -43,8 +43,18 @@ public sealed partial class RealName
         return true;
     }
 
-    /// <summary>The registered player's age today, in whole years.</summary>
-    public int GetAge() => GetAge(Birthday, Clock.Calendar.Now);
+    /// <summary>
+    /// The registered player's age today in whole years, and 18 for anyone of 18 or over: the record keeps no more.
+    /// 0 when no birth date is known.
+    /// </summary>
+    public int GetAge()
+    {
+        DateTime now = Clock.Calendar.Now;
+        if (AdultFrom is not DateTime adultFrom) return 0;
+        // Eighteen years before that day is the birthday, but for one born on 29 February, who is then taken as
+        // born on 1 March: a day younger on 29 February of a leap year, and never in whether they are 18.
+        return now >= adultFrom ? 18 : GetAge(adultFrom.AddYears(-18), now);
+    }
 
     /// <summary>Whether someone of <paramref name="age"/> may play now.</summary>
     public bool CheckCanPlay(int age) => CheckCanPlay(age, Clock.Calendar.Now);

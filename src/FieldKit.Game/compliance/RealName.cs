@@ -39,8 +39,11 @@ public sealed partial class RealName : Component
     /// <summary>The registered identity number as the game keeps it (masked), empty when none.</summary>
     [NonSerialized] public string ID = "";
 
-    /// <summary>The registered player's birthday; today when there is none.</summary>
-    [NonSerialized] public DateTime Birthday = DateTime.Today;
+    /// <summary>
+    /// The day the registered player turns 18: <see cref="DateTime.MinValue"/> for an adult (the record keeps no
+    /// date for one), null when no birth date is known (counted as born today).
+    /// </summary>
+    [NonSerialized] public DateTime? AdultFrom;
 
     /// <summary>Actions waiting for a successful registration check.</summary>
     [NonSerialized] public Action? OnSuc;
@@ -77,7 +80,9 @@ public sealed partial class RealName : Component
         _URL = Engine.Content.GetSetting("realNameServiceAddress");
         AppKey = Engine.Content.GetSetting("realNameAppKey");
         AppName = Engine.Content.GetSetting("realNameAppName");
-        Birthday = Clock.Calendar.Now.Date;
+        // An older build's record is put in the current form as soon as the service starts; the registered player
+        // is read only by the registration gate.
+        ReadStoredRecord();
     }
 
     protected override void Update()

@@ -64,25 +64,28 @@ public sealed partial class LevelManager
     private static void TellDamaged() => DataManage.Instance.Damaged(DataManage.Key.LevelDatas,
         "LevelManager: parts of the stored LevelDatas cannot be read and are left out; the rest is kept");
 
-    // The level settings of a gun by level id, or null (logged) when the text is not a JSON object of them.
-    private static Dictionary<string, LevelConfig>? ReadLevelConfigs(string text, string path)
+    // The level settings of a gun by level id, or null (logged) when the text is not a JSON object of them. A level
+    // whose settings cannot be used is left out with a log line naming it, and keeps its template's own settings.
+    internal static Dictionary<string, LevelConfig>? ReadLevelConfigs(string text, string path)
     {
-        try
+        if (Json.Parse(text) is not JsonObject all)
         {
-            if (Json.Parse(text) is not JsonObject all)
-            {
-                Log.Error("Cant load level config file " + path + ": not a JSON object");
-                return null;
-            }
-            var configs = new Dictionary<string, LevelConfig>();
-            foreach (var (id, value) in all)
-                if (value is JsonObject config) configs[id] = LevelConfig.FromJson(config);
-            return configs;
-        }
-        catch (Exception e) when (e is InvalidOperationException or FormatException)
-        {
-            Log.Error("Cant load level config file " + path + ": " + e.Message);
+            Log.Error("Cant load level config file " + path + ": not a JSON object (or a member repeated, or a lone surrogate escape)");
             return null;
         }
+        var configs = new Dictionary<string, LevelConfig>();
+        foreach (var (id, value) in all)
+        {
+            try
+            {
+                if (value is not JsonObject members) throw new ContentException(path, "$." + id, "a level's settings are an object");
+                configs[id] = LevelConfig.Read(new ContentEntry(path, "$." + id, members));
+            }
+            catch (ContentException e)
+            {
+                Log.Error($"Level config of level {id} left out: {e.Message}");
+            }
+        }
+        return configs;
     }
 }

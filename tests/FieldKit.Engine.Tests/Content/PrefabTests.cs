@@ -102,6 +102,11 @@ public sealed class PrefabTests
         { """{ "name": "G", "components": [ { "type": "Part", "OnClick": [ { "target": "", "component": "Part", "method": "Fly" } ] } ] }""", "$.components[0].OnClick[0].method", "no method" },
         { """{ "name": "G", "children": [ { "name": "C", "colour": 1 } ] }""", "$.children[0].colour", "unknown object key" },
         { """{ "name": "G", "components": [ { "type": "Part", """, "$ (line", "invalid JSON" },
+        // Lone surrogate escapes, in a key and in a text (prefab-crash-…, scene-crash-…).
+        { """{ "name": "G", "components": [ { "\udc00type": "Part" } ] }""", "$.components[0]", "a key is not whole text" },
+        { """{ "name": "G", "chi\ud800ldren": [] }""", "$", "a key is not whole text" },
+        { """{ "name": "G", "components": [ { "type": "Part", "Title": "x\ud800" } ] }""", "$.components[0].Title", "the text is not whole text" },
+        { """{ "name": "G", "children": [ { "name": "\udc00" } ] }""", "$.children[0].name", "the text is not whole text" },
     };
 
     [Theory]

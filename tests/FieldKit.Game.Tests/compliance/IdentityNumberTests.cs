@@ -19,6 +19,7 @@ public sealed class IdentityNumberTests
     [InlineData("110105491331002", Bad)] // 15 characters, month 13
     [InlineData("100105491231002", Bad)] // 15 characters, region 10
     [InlineData("11010549123100X", Bad)] // 15 characters have no check character
+    [InlineData("718273000229985", Bad)] // 15 characters mean 19xx, and 1900 had no 29 February
     [InlineData("1101052004031500", Bad)] // 16 characters
     [InlineData("", "身份证号不能为空")]
     [InlineData(null, "身份证号不能为空")]
@@ -45,6 +46,7 @@ public sealed class IdentityNumberTests
     [InlineData("110101200402290017", "2022-03-01", 18)]
     [InlineData("110105491231002", "2022-03-15", 72)] // 15 characters: born 1949
     [InlineData("110105100101002", "2022-03-15", 112)] // 15 characters mean 19xx, never 2010
+    [InlineData("919399250329299", "2025-03-15", 99)] // nor 2025: 15-character numbers went only to people born in the 1900s
     [InlineData("110105202202300019", "2022-03-15", 0)] // no such date: counted as born today
     [InlineData("", "2022-03-15", 0)]
     public void AgeComesFromTheBirthDigits(string number, string today, int age)
@@ -64,11 +66,13 @@ public sealed class IdentityNumberTests
     }
 
     [Theory]
-    [InlineData("11010519491231002X", "110105********002X")]
-    [InlineData("110105491231002", "110105******002")]
+    [InlineData("11010519491231002X", "11**************2X")]
+    [InlineData("110105491231002", "11***********02")]
+    [InlineData("110105********002X", "11**************2X")] // a record's older mask
+    [InlineData("11**************2X", "11**************2X")] // a masked number masks to itself
     [InlineData("1101052004031500", "****************")] // not a number the form accepts: hidden whole
     [InlineData("", "")]
-    public void InfoHidesTheBirthDigitsOfTheNumber(string number, string shown)
+    public void InfoShowsOnlyTheFirstTwoAndLastTwoCharactersOfTheNumber(string number, string shown)
     {
         Assert.Equal(shown, Info.MaskID(number));
     }

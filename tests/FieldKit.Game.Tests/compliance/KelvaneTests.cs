@@ -44,6 +44,13 @@ public sealed class KelvaneTests
     [InlineData("""{"code":2}""", false, "Net Error", "")]
     [InlineData("""[{"code":1,"msg":"ok","data":"P-17"}]""", false, "Net Error", "")]
     [InlineData("", false, "Net Error", "")]
+    [InlineData("""{"code":1,"msg":"ok","data":"abcdef0123\ud800456789"}""", false, "Net Error", "")] // half a surrogate pair
+    [InlineData("""{"code":1,"msg":"\udc00","data":"P-17"}""", false, "Net Error", "")]
+    [InlineData("""{"code":1005,"msg":"\udc00"}""", false, "Net Error", "")]
+    [InlineData("""{"code":1,"msg":"ok","data":"P-17","note":["\ud800"]}""", false, "Net Error", "")]
+    [InlineData("""{"code":1,"code":1,"msg":"ok","data":"P-17"}""", false, "Net Error", "")] // a member twice
+    [InlineData("""{"code":1005,"msg":"no","code":1,"data":"P-17"}""", false, "Net Error", "")]
+    [InlineData("""{"code":1,"msg":"ok","data":"P-17","data":"P-18"}""", false, "Net Error", "")]
     public async Task OnlyAWholeAnswerCounts(string reply, bool ok, string message, string playerId)
     {
         await using var server = new LoopbackHttpServer((_, _) => Task.FromResult(LoopbackResponse.Text(200, "application/json", reply)));
@@ -52,6 +59,20 @@ public sealed class KelvaneTests
         Kelvane.CheckRealName(server.BaseAddress, "app-key", Ai, Number, Name, 0, answer.Callback);
 
         Assert.Equal((ok, message, playerId), await answer.Task);
+    }
+
+    [Theory]
+    [InlineData("verifyreply-crash-InvalidOperationException-Kelvane-TryReadVerifyReply-String-reply-Int32.json")] // never answered
+    [InlineData("verifyreply-wrongaccept-verified-a-reply-with-duplicate-members.json")] // taken as verified
+    public async Task TheRepliesThatBrokeRegistrationAreNetErrors(string fixture)
+    {
+        string reply = BadInput.Text(fixture);
+        await using var server = new LoopbackHttpServer((_, _) => Task.FromResult(LoopbackResponse.Text(200, "application/json", reply)));
+        var answer = new VerifyOutcome();
+
+        Kelvane.CheckRealName(server.BaseAddress, "app-key", Ai, Number, Name, 0, answer.Callback);
+
+        Assert.Equal((false, "Net Error", ""), await answer.Task);
     }
 
     [Fact]

@@ -11,6 +11,7 @@ public sealed class PanelTests
     private static RealNameStage MinorPlayingAt(string localNow, out bool ran)
     {
         var stage = new RealNameStage();
+        stage.SetClock(localNow); // registered that day: the record judges the age by its clock
         stage.Service.SetRealName("李四", Minor);
         stage.Restart();
         stage.SetClock(localNow);
@@ -86,12 +87,13 @@ public sealed class PanelTests
     }
 
     [Theory]
-    [InlineData("张三丰", "11010519491231002X", 75, "张**", "110105********002X")]
-    [InlineData("欧阳娜娜", "110105491231002", 75, "欧***", "110105******002")]
-    [InlineData("𠀋一", "11010519491231002x", 75, "𠀋*", "110105********002x")] // a first character outside the basic plane stays whole
-    [InlineData("王", "12345", 0, "王", "*****")] // a number of no known length is hidden whole
-    [InlineData("", "", 0, "", "")]
-    public void TheInformationPanelShowsOnlyMaskedForms(string name, string number, int age, string shownName, string shownNumber)
+    [InlineData("张三丰", "11010519491231002X", 18, "张**", "11**************2X", "18+")] // an adult's age is not kept
+    [InlineData("欧阳娜娜", "110105491231002", 18, "欧***", "11***********02", "18+")]
+    [InlineData("𠀋一", "11010519491231002x", 18, "𠀋*", "11**************2x", "18+")] // a first character outside the basic plane stays whole
+    [InlineData("李四", "110105200706010016", 17, "李*", "11**************16", "17")]
+    [InlineData("王", "12345", 0, "王", "*****", "0")] // a number of no known length is hidden whole
+    [InlineData("", "", 0, "", "", "0")]
+    public void TheInformationPanelShowsOnlyMaskedForms(string name, string number, int age, string shownName, string shownNumber, string shownAge)
     {
         using var stage = new RealNameStage();
 
@@ -100,7 +102,7 @@ public sealed class PanelTests
         Assert.True(stage.Shows("Info"));
         Assert.Equal(shownName, stage.TextOf("Info/Panel/Rows/Name/Value"));
         Assert.Equal(shownNumber, stage.TextOf("Info/Panel/Rows/ID/Value"));
-        Assert.Equal(age.ToString(System.Globalization.CultureInfo.InvariantCulture), stage.TextOf("Info/Panel/Rows/Age/Value"));
+        Assert.Equal(shownAge, stage.TextOf("Info/Panel/Rows/Age/Value"));
         stage.Tap("Info/Panel/Ok");
         Assert.False(stage.Shows("Info"));
     }

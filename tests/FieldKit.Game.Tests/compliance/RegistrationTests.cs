@@ -59,9 +59,8 @@ public sealed class RegistrationTests
         {
             var stored = JsonNode.Parse(record)!.AsObject();
             Assert.Equal("张**", (string?)stored["Name"]);
-            Assert.Equal("110105********002X", (string?)stored["ID"]);
-            Assert.Equal("1949-12-31", (string?)stored["Birthday"]);
             Assert.Equal(32, ((string?)stored["KelvanePi"])?.Length);
+            StoredRecord.AssertCannotGiveBack(stored, number, adultFrom: null);
             Assert.Equal("", stage.Get<FieldKit.Engine.UI.InputField>(Form + "/IdInput").Text); // the form lets go of it
 
             stage.Tap(Panel + "/Success/Button");
@@ -142,8 +141,8 @@ public sealed class RegistrationTests
         Assert.True(ran);
         Assert.False(stage.Shows("Register"));
         Assert.Equal("张**", stage.TextOf("Info/Panel/Rows/Name/Value"));
-        Assert.Equal("110105********002X", stage.TextOf("Info/Panel/Rows/ID/Value"));
-        Assert.Equal("75", stage.TextOf("Info/Panel/Rows/Age/Value"));
+        Assert.Equal("11**************2X", stage.TextOf("Info/Panel/Rows/ID/Value"));
+        Assert.Equal("18+", stage.TextOf("Info/Panel/Rows/Age/Value"));
         Assert.DoesNotContain(Encoding.UTF8.GetBytes(Adult), Chunks(stage.FileOnDisk(), Adult.Length));
     }
 

@@ -28,4 +28,17 @@ public sealed class ContentTests
             catch (ContentException e) { problems.Add(e.Message); }
         }
     }
+
+    [Fact]
+    public void EveryGunOfTheShippedCatalogueLoads()
+    {
+        using var world = GameWorld.OverRepositoryContent();
+        using var log = new Compliance.LogCapture();
+        var text = world.Engine.Content.LoadText(ConfigManage.path_configGun)!;
+
+        ConfigManage.Instance.Init();
+
+        Assert.DoesNotContain(log.Lines, l => l.StartsWith("ConfigManage", StringComparison.Ordinal));
+        Assert.Equal(Json.Parse(text)!["guns"]!.AsArray().Count, ConfigManage.Instance.GetGunConfigCount());
+    }
 }

@@ -58,7 +58,7 @@ public sealed class DamagedEntryTests
         .Text("Guide", """{"Main":4,"Weapon":4,"Game":4,"Range":4}""")
         .Text("AgreePrivacy", "True")
         .Text("LevelDatas", Results("\"001\":" + Glock001 + ",\"002\":" + Glock002))
-        .Text("RealName", """{"Name":"张**","ID":"110101********1234","Birthday":"1990-03-07","KelvanePi":"pi-0001"}""");
+        .Text("RealName", """{"Name":"张**","ID":"11**************34","KelvanePi":"pi-0001","Adult":true}""");
 
     /// <summary>
     /// One way an entry can be damaged. <paramref name="Seen"/> is what the game makes of it when a damaged record is
@@ -179,9 +179,9 @@ public sealed class DamagedEntryTests
             Results("\"001\":" + Glock001.Replace("\"LevelID\":\"001\"", "\"LevelID\":\"000\"") + ",\"002\":" + Glock002)), OnlyGlock002));
         yield return ("LevelDatas: empty", new("LevelDatas", b => b.Text("LevelDatas", ""), Told: false));
 
-        yield return ("RealName: a repeated member", new("RealName", b => b.Text("RealName", """{"Name":"张**","ID":"110101********1234","ID":"110101********1234","Birthday":"1990-03-07"}""")));
-        yield return ("RealName: a lone surrogate", new("RealName", b => b.Text("RealName", $$"""{"Name":"张{{Lone}}","ID":"110101********1234","Birthday":"1990-03-07"}""")));
-        yield return ("RealName: wrong type", new("RealName", b => b.Text("RealName", """["张**","110101********1234"]""")));
+        yield return ("RealName: a repeated member", new("RealName", b => b.Text("RealName", """{"Name":"张**","ID":"11**************34","ID":"11**************34","Adult":true}""")));
+        yield return ("RealName: a lone surrogate", new("RealName", b => b.Text("RealName", $$"""{"Name":"张{{Lone}}","ID":"11**************34","Adult":true}""")));
+        yield return ("RealName: wrong type", new("RealName", b => b.Text("RealName", """["张**","11**************34"]""")));
         yield return ("RealName: empty", new("RealName", b => b.Text("RealName", ""), Told: false));
     }
 

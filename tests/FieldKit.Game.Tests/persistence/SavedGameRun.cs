@@ -89,7 +89,7 @@ internal sealed class SavedGameRun : IDisposable
         var service = RealName.Instance!;
         service.CheckRegister(null);
         Host.Step();
-        Seen["RealName"] = $"{service.Name}|{service.ID}|{service.Birthday:yyyy-MM-dd}";
+        Seen["RealName"] = $"{service.Name}|{service.ID}|{service.AdultFrom:yyyy-MM-dd}";
     }
 
     /// <summary>The store as it stood before the level's result was written (<see cref="Stored"/> of every name).</summary>

@@ -43,10 +43,11 @@ public sealed class LevelContentTests
         for (int i = 0; i < 8; i++)
         {
             var id = LevelManager.GetLevelID(i, E_LevelType.Default, E_GunType.Default);
-            var settings = LevelConfig.FromJson(config[id]!.AsObject());
+            var settings = LevelConfig.Read(new ContentEntry($"Level/Scenes_001/{gun}/LevelConfig", "$." + id, config[id]!.AsObject()));
             var level = content.LoadPrefabOrThrow($"Level/Scenes_001/{gun}/{id}");
             var slots = level.GetComponentsInChildren<TargetInfo>(includeInactive: true);
 
+            Assert.True(settings.Time > 0, $"{gun} {id}: the countdown must run");
             // One, two and three stars are three different scores, the first of them the pass mark.
             Assert.Equal(3, settings.ScoreStar.Length);
             Assert.Equal(settings.ScorePass, settings.ScoreStar[0]);
