@@ -30,6 +30,8 @@ internal static class Program
                 return PhysicsBenchmark.Run();
             case "range":
                 return RangeBenchmark.Run();
+            case "browser":
+                return BrowserBenchmark.Run();
             default:
                 Console.Error.WriteLine(benchmark.Length == 0 ? "No benchmark given." : $"Unknown benchmark '{benchmark}'.");
                 Console.Error.WriteLine("Benchmarks:");
@@ -44,6 +46,7 @@ internal static class Program
                 Console.Error.WriteLine("  guns    copying each gun template of the catalogue");
                 Console.Error.WriteLine("  physics 60 casings and 25 parts settling on the bench; 1,000 ray casts on the range");
                 Console.Error.WriteLine("  range   the busiest level, every target up, full-auto fire with holes and casings, pools warm; its frame in a window");
+                Console.Error.WriteLine("  browser the weapon browser's frame against the bench's, in a window, the game as it ships");
                 return 2;
         }
     }
