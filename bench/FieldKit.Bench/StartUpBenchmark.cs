@@ -31,7 +31,7 @@ internal static class StartUpBenchmark
             foreach (int guns in new[] { 60, 120 })
             {
                 var content = SyntheticContent(guns);
-                var (g, r) = Boot(content, Path.Combine(prefsFolder, $"g{guns}.dat"), paced: false);
+                var (g, r) = Boot(content, Path.Combine(prefsFolder, $"g{guns}.dat"), paced: false, gunInUse: "Gun0");
                 Console.WriteLine($"{guns} guns, unpaced: Main open at {g:F3} s of game time (templates need {guns * 0.05:F2} s + a frame), {r * 1000:F1} ms of wall time for the frames");
                 Directory.Delete(content, recursive: true);
             }
@@ -45,12 +45,14 @@ internal static class StartUpBenchmark
         }
     }
 
-    private static (double Game, double Real) Boot(string contentRoot, string prefsPath, bool paced)
+    private static (double Game, double Real) Boot(string contentRoot, string prefsPath, bool paced, string? gunInUse = null)
     {
         GameRun.Reset();
         var host = new HeadlessHost(contentRoot);
         using var prefs = new PreferenceStore(prefsPath);
         host.Engine.Preferences = prefs;
+        // A player whose gun in use is in the catalogue (the shipped one starts on a gun the synthetic one lacks).
+        if (gunInUse != null) prefs.SetString(nameof(DataManage.Key.GunCurrent), gunInUse);
         var clock = Stopwatch.StartNew();
         host.Engine.LoadScene("MainScene");
         while (UiManage.Instance?.CurrentView?.Ui != E_Ui.Main)
@@ -88,13 +90,17 @@ internal static class StartUpBenchmark
 
     private static string SyntheticContent(int guns)
     {
+        // The shipped content with its catalogue swapped: the first scene names templates of its own (windows, the
+        // bench, the showcase) that must come along.
         var root = Path.Combine(Path.GetTempPath(), "fieldkit-bench-guns-" + Guid.NewGuid().ToString("N"));
         var shipped = ContentLibrary.FindRoot();
-        Directory.CreateDirectory(Path.Combine(root, "Scenes"));
-        Directory.CreateDirectory(Path.Combine(root, "config"));
+        foreach (var file in Directory.EnumerateFiles(shipped, "*", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(root, Path.GetRelativePath(shipped, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
         Directory.CreateDirectory(Path.Combine(root, "Prefab/Gun"));
-        File.Copy(Path.Combine(shipped, "settings.json"), Path.Combine(root, "settings.json"));
-        File.Copy(Path.Combine(shipped, "Scenes/MainScene.json"), Path.Combine(root, "Scenes/MainScene.json"));
         var entries = new List<string>();
         for (int i = 0; i < guns; i++)
         {
