@@ -18,6 +18,8 @@ internal static class Program
                 return MeshBenchmark.Run();
             case "startup":
                 return StartUpBenchmark.Run();
+            case StartUpBenchmark.LaunchedCommand:
+                return StartUpBenchmark.RunLaunched();
             case "motion":
                 return MotionBenchmark.Run();
             case "ui":
@@ -39,7 +41,7 @@ internal static class Program
                 Console.Error.WriteLine("  prefs   preference store: Set, Tick hand-off, Flush");
                 Console.Error.WriteLine("  render  a window's frame: bench demo, 80-piece gun, interface, 200 particles, against a bare raylib loop");
                 Console.Error.WriteLine("  meshes  mesh primitives: bevelled 40-point extrude, 64-segment lathe, cache hit");
-                Console.Error.WriteLine("  startup process start to window Main open, headless at 60 fps; template loading with 60 and 120 guns");
+                Console.Error.WriteLine("  startup process start to window Main open, headless at 60 fps; the game launched in a window: its window, first frame and Main drawn; template loading with 60 and 120 guns");
                 Console.Error.WriteLine("  motion  5,000 running tweens, a kept tween restarted every frame, an 8-key curve, 500 clips");
                 Console.Error.WriteLine("  ui      the gallery with a moving pointer; a 400-row list dragged; a 3,000-character text rebuilt");
                 Console.Error.WriteLine("  shots   a full-auto burst of 30 rounds on a range lane with holes and casings, pools warm");

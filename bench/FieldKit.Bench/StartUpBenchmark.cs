@@ -7,10 +7,11 @@ namespace FieldKit.Bench;
 
 /// <summary>
 /// Start-up: from process start to window Main open with the game's own first scene and catalogue, headless in
-/// real time at 60 frames a second and in a real (hidden) window when a display is set (the 3.0 s splash is the
-/// floor), and how the template loading scales.
+/// real time at 60 frames a second; with a display, the game launched in a real (hidden) window, timed from the
+/// launch to its window, its first frame and window Main drawn (the 3.0 s splash is the floor); and how the
+/// template loading scales.
 /// </summary>
-internal static class StartUpBenchmark
+internal static partial class StartUpBenchmark
 {
     public static int Run()
     {
@@ -21,12 +22,8 @@ internal static class StartUpBenchmark
             double sinceProcess = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
             Console.WriteLine($"shipped catalogue ({ConfigManage.Instance.GetGunConfigCount()} guns), paced at 60 fps: Main open at {game:F3} s of game time, {real:F3} s real, {sinceProcess:F3} s after process start");
 
-            if (RaylibHost.HasDisplay)
-            {
-                var (wg, wr) = BootInWindow(Path.Combine(prefsFolder, "w.dat"));
-                Console.WriteLine($"shipped catalogue in a window: Main open at {wg:F3} s of game time, {wr:F3} s real from the window's opening");
-            }
-            else Console.WriteLine("in a window: skipped, no display (run under xvfb-run -a)");
+            if (RaylibHost.HasDisplay) Launched();
+            else Console.WriteLine("launched in a window: skipped, no display (run under xvfb-run -a)");
 
             foreach (int guns in new[] { 60, 120 })
             {
@@ -66,26 +63,6 @@ internal static class StartUpBenchmark
             if (host.Engine.Clock.UnscaledTime > 60) throw new InvalidOperationException("Main never opened.");
         }
         return (host.Engine.Clock.TimeSinceSceneLoad, clock.Elapsed.TotalSeconds);
-    }
-
-    private static (double Game, double Real) BootInWindow(string prefsPath)
-    {
-        GameRun.Reset();
-        var engine = new FieldKit.Engine.Engine(new ContentLibrary(ContentLibrary.FindRoot()));
-        using var prefs = new PreferenceStore(prefsPath);
-        engine.Preferences = prefs;
-        var clock = Stopwatch.StartNew();
-        using var host = new RaylibHost(engine, new HostOptions { Hidden = true });
-        engine.LoadScene("MainScene");
-        var frame = Stopwatch.StartNew();
-        while (UiManage.Instance?.CurrentView?.Ui != E_Ui.Main)
-        {
-            float dt = (float)frame.Elapsed.TotalSeconds;
-            frame.Restart();
-            host.Step(dt);
-            if (engine.Clock.UnscaledTime > 60) throw new InvalidOperationException("Main never opened.");
-        }
-        return (engine.Clock.TimeSinceSceneLoad, clock.Elapsed.TotalSeconds);
     }
 
     private static string SyntheticContent(int guns)
