@@ -76,6 +76,8 @@ internal static partial class StartUpBenchmark
         FieldKit.Desktop.DesktopNative.Register(engine);
         using var host = new RaylibHost(engine, new HostOptions { Hidden = true });
         marks.WriteLine("window");
+        bool drawn = host.ShowStartScreen();
+        if (drawn) marks.WriteLine("first-frame");
         engine.LoadScene(GunScene.Main);
         var frame = Stopwatch.StartNew();
         for (int i = 0; UiManage.Instance?.CurrentView?.Ui != E_Ui.Main; i++)
@@ -84,7 +86,7 @@ internal static partial class StartUpBenchmark
             float dt = (float)frame.Elapsed.TotalSeconds;
             frame.Restart();
             host.Step(dt);
-            if (i == 0) marks.WriteLine("first-frame");
+            if (i == 0 && !drawn) marks.WriteLine("first-frame");
         }
         marks.WriteLine("main");
         return 0;

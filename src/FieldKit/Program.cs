@@ -30,6 +30,7 @@ internal static class Program
             engine.Preferences = new PreferenceStore(DataPaths.SaveFile);
             FieldKit.Desktop.DesktopNative.Register(engine);
             using var host = new RaylibHost(engine, arguments.Host);
+            host.ShowStartScreen();
             engine.LoadScene(arguments.Scene);
             host.Run();
             return 0;
