@@ -72,6 +72,7 @@ internal static partial class StartUpBenchmark
         Console.SetOut(TextWriter.Null);
         Console.SetError(TextWriter.Null);
         var engine = new FieldKit.Engine.Engine(new ContentLibrary(ContentLibrary.FindRoot()));
+        engine.Content.ReadSceneAhead(GunScene.Main);
         engine.Preferences = new PreferenceStore(DataPaths.SaveFile);
         FieldKit.Desktop.DesktopNative.Register(engine);
         using var host = new RaylibHost(engine, new HostOptions { Hidden = true });

@@ -27,6 +27,7 @@ internal static class Program
         try
         {
             var engine = new Engine.Engine(new ContentLibrary(ContentLibrary.FindRoot()));
+            engine.Content.ReadSceneAhead(arguments.Scene);
             engine.Preferences = new PreferenceStore(DataPaths.SaveFile);
             FieldKit.Desktop.DesktopNative.Register(engine);
             using var host = new RaylibHost(engine, arguments.Host);
