@@ -12,7 +12,7 @@ namespace FieldKit.Bench;
 internal static partial class RenderBenchmark
 {
     /// <summary>
-    /// The same frame issued straight to raylib: the draws of one engine frame are recorded once (meshes with
+    /// The same frame issued straight to raylib: the draws of one engine frame are recorded once (the meshes in view with
     /// their matrices and materials, particle quads, the interface's draw list), then replayed with no scene,
     /// layout, lights, shadows or particle simulation in between.
     /// </summary>
@@ -44,20 +44,28 @@ internal static partial class RenderBenchmark
             _eye = camera.Transform.Position;
             _right = camera.Transform.Right;
             _up = camera.Transform.Up;
-            _view = Matrix4x4.Transpose(ViewMatrices.View(_eye, camera.Transform.Rotation));
-            _projection = Matrix4x4.Transpose(ViewMatrices.Perspective(camera.FieldOfView, (float)_width / _height, camera.Near, camera.Far));
+            var view = ViewMatrices.View(_eye, camera.Transform.Rotation);
+            var projection = ViewMatrices.Perspective(camera.FieldOfView, (float)_width / _height, camera.Near, camera.Far);
+            var frustum = new Frustum(view * projection);
+            _view = Matrix4x4.Transpose(view);
+            _projection = Matrix4x4.Transpose(projection);
             _top = SceneRenderer.ToRaylib(camera.Background);
             _bottom = SceneRenderer.ToRaylib(camera.Background with { R = camera.Background.R + 0.055f, G = camera.Background.G + 0.063f, B = camera.Background.B + 0.07f });
 
             var renderers = engine.Enabled<MeshRenderer>();
             _lights.Gather(engine, _eye);
-            _shadows.Gather(renderers, camera.CullingMask);
+            _shadows.Gather(renderers, camera.CullingMask, frustum);
             var forward = camera.Transform.Forward;
             // In the order the engine draws them: opaque nearest first, blended farthest first.
             float Depth(MeshRenderer r) => Vector3.Dot(r.Transform.Position - _eye, forward);
-            foreach (var r in renderers.Where(r => !r.Material.IsTransparent).OrderBy(Depth))
+            bool Drawn(MeshRenderer r)
+            {
+                Frustum.WorldBox(r.Geometry.BoundsMin, r.Geometry.BoundsMax, r.Transform.LocalToWorld, out var centre, out var extents);
+                return (camera.CullingMask & (1 << r.SceneObject.Layer)) != 0 && frustum.Sees(centre, extents);
+            }
+            foreach (var r in renderers.Where(r => Drawn(r) && !r.Material.IsTransparent).OrderBy(Depth))
                 _opaque.Add((_meshes.Get(r.Geometry), Matrix4x4.Transpose(r.Transform.LocalToWorld), r.Material));
-            foreach (var r in renderers.Where(r => r.Material.IsTransparent).OrderByDescending(Depth))
+            foreach (var r in renderers.Where(r => Drawn(r) && r.Material.IsTransparent).OrderByDescending(Depth))
                 _transparent.Add((_meshes.Get(r.Geometry), Matrix4x4.Transpose(r.Transform.LocalToWorld), r.Material));
             foreach (var system in engine.Enabled<ParticleSystem>())
                 foreach (var p in system.Particles)

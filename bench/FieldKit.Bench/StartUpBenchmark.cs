@@ -7,10 +7,11 @@ namespace FieldKit.Bench;
 
 /// <summary>
 /// Start-up: from process start to window Main open with the game's own first scene and catalogue, headless in
-/// real time at 60 frames a second and in a real (hidden) window when a display is set (the 3.0 s splash is the
-/// floor), and how the template loading scales.
+/// real time at 60 frames a second; with a display, the game launched in a real (hidden) window, timed from the
+/// launch to its window, its first frame and window Main drawn (the 3.0 s splash is the floor); and how the
+/// template loading scales.
 /// </summary>
-internal static class StartUpBenchmark
+internal static partial class StartUpBenchmark
 {
     public static int Run()
     {
@@ -21,17 +22,13 @@ internal static class StartUpBenchmark
             double sinceProcess = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
             Console.WriteLine($"shipped catalogue ({ConfigManage.Instance.GetGunConfigCount()} guns), paced at 60 fps: Main open at {game:F3} s of game time, {real:F3} s real, {sinceProcess:F3} s after process start");
 
-            if (RaylibHost.HasDisplay)
-            {
-                var (wg, wr) = BootInWindow(Path.Combine(prefsFolder, "w.dat"));
-                Console.WriteLine($"shipped catalogue in a window: Main open at {wg:F3} s of game time, {wr:F3} s real from the window's opening");
-            }
-            else Console.WriteLine("in a window: skipped, no display (run under xvfb-run -a)");
+            if (RaylibHost.HasDisplay) Launched();
+            else Console.WriteLine("launched in a window: skipped, no display (run under xvfb-run -a)");
 
             foreach (int guns in new[] { 60, 120 })
             {
                 var content = SyntheticContent(guns);
-                var (g, r) = Boot(content, Path.Combine(prefsFolder, $"g{guns}.dat"), paced: false);
+                var (g, r) = Boot(content, Path.Combine(prefsFolder, $"g{guns}.dat"), paced: false, gunInUse: "Gun0");
                 Console.WriteLine($"{guns} guns, unpaced: Main open at {g:F3} s of game time (templates need {guns * 0.05:F2} s + a frame), {r * 1000:F1} ms of wall time for the frames");
                 Directory.Delete(content, recursive: true);
             }
@@ -45,12 +42,14 @@ internal static class StartUpBenchmark
         }
     }
 
-    private static (double Game, double Real) Boot(string contentRoot, string prefsPath, bool paced)
+    private static (double Game, double Real) Boot(string contentRoot, string prefsPath, bool paced, string? gunInUse = null)
     {
         GameRun.Reset();
         var host = new HeadlessHost(contentRoot);
         using var prefs = new PreferenceStore(prefsPath);
         host.Engine.Preferences = prefs;
+        // A player whose gun in use is in the catalogue (the shipped one starts on a gun the synthetic one lacks).
+        if (gunInUse != null) prefs.SetString(nameof(DataManage.Key.GunCurrent), gunInUse);
         var clock = Stopwatch.StartNew();
         host.Engine.LoadScene("MainScene");
         while (UiManage.Instance?.CurrentView?.Ui != E_Ui.Main)
@@ -66,35 +65,19 @@ internal static class StartUpBenchmark
         return (host.Engine.Clock.TimeSinceSceneLoad, clock.Elapsed.TotalSeconds);
     }
 
-    private static (double Game, double Real) BootInWindow(string prefsPath)
-    {
-        GameRun.Reset();
-        var engine = new FieldKit.Engine.Engine(new ContentLibrary(ContentLibrary.FindRoot()));
-        using var prefs = new PreferenceStore(prefsPath);
-        engine.Preferences = prefs;
-        var clock = Stopwatch.StartNew();
-        using var host = new RaylibHost(engine, new HostOptions { Hidden = true });
-        engine.LoadScene("MainScene");
-        var frame = Stopwatch.StartNew();
-        while (UiManage.Instance?.CurrentView?.Ui != E_Ui.Main)
-        {
-            float dt = (float)frame.Elapsed.TotalSeconds;
-            frame.Restart();
-            host.Step(dt);
-            if (engine.Clock.UnscaledTime > 60) throw new InvalidOperationException("Main never opened.");
-        }
-        return (engine.Clock.TimeSinceSceneLoad, clock.Elapsed.TotalSeconds);
-    }
-
     private static string SyntheticContent(int guns)
     {
+        // The shipped content with its catalogue swapped: the first scene names templates of its own (windows, the
+        // bench, the showcase) that must come along.
         var root = Path.Combine(Path.GetTempPath(), "fieldkit-bench-guns-" + Guid.NewGuid().ToString("N"));
         var shipped = ContentLibrary.FindRoot();
-        Directory.CreateDirectory(Path.Combine(root, "Scenes"));
-        Directory.CreateDirectory(Path.Combine(root, "config"));
+        foreach (var file in Directory.EnumerateFiles(shipped, "*", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(root, Path.GetRelativePath(shipped, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
         Directory.CreateDirectory(Path.Combine(root, "Prefab/Gun"));
-        File.Copy(Path.Combine(shipped, "settings.json"), Path.Combine(root, "settings.json"));
-        File.Copy(Path.Combine(shipped, "Scenes/MainScene.json"), Path.Combine(root, "Scenes/MainScene.json"));
         var entries = new List<string>();
         for (int i = 0; i < guns; i++)
         {

@@ -61,7 +61,7 @@ public sealed class DesktopUtil
     }
 }
 
-/// <summary>The platform's current activity on a desktop: there is no splash screen to hide.</summary>
+/// <summary>The platform's current activity on a desktop: the window's start screen gives way to the game's first frame by itself, so there is nothing to hide.</summary>
 public sealed class DesktopActivity
 {
     public void HideSplash() { }

@@ -30,9 +30,10 @@ public sealed partial class RaylibHost : IDisposable
             throw new InvalidOperationException("There is no display to open the window on: set DISPLAY (or run under xvfb-run -a).");
         _engine = engine;
         _options = options;
+        // Made before the window, so the font is rasterised while the window opens.
+        _interface = new InterfaceRenderer(engine.Content);
         OpenWindow();
         _scene = new SceneRenderer();
-        _interface = new InterfaceRenderer(engine.Content);
         // Texts measure themselves when they wake, so the real font's measures must be in place before any scene loads.
         engine.GetSystem<UiSystem>().FontMetrics = _interface.Metrics;
         engine.GetSystem<InputSystem>().Source = new RaylibInput(engine.Screen);

@@ -30,9 +30,11 @@ internal static class Program
         try
         {
             var engine = new Engine.Engine(new ContentLibrary(ContentLibrary.FindRoot()));
+            engine.Content.ReadSceneAhead(arguments.Scene);
             engine.Preferences = new PreferenceStore(DataPaths.SaveFile);
             FieldKit.Desktop.DesktopNative.Register(engine);
             using var host = new RaylibHost(engine, arguments.Host);
+            host.ShowStartScreen();
             engine.LoadScene(arguments.Scene);
             host.Run();
             return 0;

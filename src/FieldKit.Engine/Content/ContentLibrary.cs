@@ -6,13 +6,15 @@ namespace FieldKit.Engine;
 
 /// <summary>
 /// The game's resources, loaded by path without extension from the content folder: texts, prefab
-/// templates, scenes, sounds and settings. Loaded templates are cached; the game copies them.
+/// templates, scenes, sounds and settings. Loaded templates are cached; the game copies them. Reading may happen on
+/// any thread (a scene can be read ahead on a worker), so the caches are shared safely.
 /// </summary>
 public sealed class ContentLibrary
 {
     private static readonly JsonDocumentOptions JsonOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
     private readonly ConcurrentDictionary<string, SceneObject> _prefabs = new();
     private readonly ConcurrentDictionary<string, SceneObject> _scenes = new();
+    private readonly ConcurrentDictionary<string, Task<SceneObject>> _sceneReads = new();
     private readonly ConcurrentDictionary<string, object> _assets = new();
     private JsonElement? _settings;
 
@@ -106,14 +108,31 @@ public sealed class ContentLibrary
         return string.Join(" -> ", reading!.Skip(start).Select(r => r.Path).Append(path));
     }
 
+    /// <summary>
+    /// Starts reading a scene's template, and the templates it copies, on a worker thread, so that loading the scene
+    /// soon after finds it read, or waits only for the rest of the reading (the app reads its first scene while its
+    /// window opens). A scene that cannot be read fails when it is loaded, as it would have unread.
+    /// </summary>
+    public void ReadSceneAhead(string name)
+    {
+        var path = "Scenes/" + name;
+        if (_scenes.ContainsKey(path)) return;
+        _sceneReads.GetOrAdd(path, p => Task.Run(() => ReadScene(p)));
+    }
+
     /// <summary>A scene's template (a nameless container of its root objects); throws when it cannot be read.</summary>
     internal SceneObject LoadSceneOrThrow(string name)
     {
         var path = "Scenes/" + name;
         if (_scenes.TryGetValue(path, out var cached)) return cached;
-        var root = ParseFile(path, out var file);
-        var scene = new PrefabReader(this, file).ReadScene(root);
+        var scene = _sceneReads.TryRemove(path, out var reading) ? reading.GetAwaiter().GetResult() : ReadScene(path);
         return _scenes.GetOrAdd(path, scene);
+    }
+
+    private SceneObject ReadScene(string path)
+    {
+        var root = ParseFile(path, out var file);
+        return new PrefabReader(this, file).ReadScene(root);
     }
 
     /// <summary>Whether a scene of this name exists.</summary>

@@ -5,13 +5,23 @@
 public static class GameRun
 {
     private static readonly List<Action> mForgets = new();
+    private static readonly Lock mGate = new();
 
-    /// <summary>Registers how to forget one piece of run-wide state; each piece registers once, when it is first made.</summary>
-    public static void OnReset(Action forget) => mForgets.Add(forget);
+    /// <summary>
+    /// Registers how to forget one piece of run-wide state; each piece registers once, when it is first made. Types
+    /// register from their static constructors, which run on whichever thread first makes one, and the engine may
+    /// read a scene (making its components) on a worker thread.
+    /// </summary>
+    public static void OnReset(Action forget)
+    {
+        lock (mGate) mForgets.Add(forget);
+    }
 
     /// <summary>Forgets every piece of run-wide state, so the next run starts as a fresh process would.</summary>
     public static void Reset()
     {
-        for (int i = 0; i < mForgets.Count; i++) mForgets[i]();
+        Action[] forgets;
+        lock (mGate) forgets = mForgets.ToArray();
+        for (int i = 0; i < forgets.Length; i++) forgets[i]();
     }
 }

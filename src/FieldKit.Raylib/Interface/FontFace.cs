@@ -15,21 +15,22 @@ internal sealed class FontFace : IDisposable
     private readonly float _lineEm;
     private Font _font;
 
-    /// <summary>Loads a font file's characters at an em size in pixels.</summary>
-    public FontFace(string path, OpenTypeInfo info, int emPixels)
+    /// <summary>Puts a rasterised atlas of a face on the GPU.</summary>
+    public FontFace(FontAtlas atlas, OpenTypeInfo info)
     {
-        _lineEm = (info.Ascender - info.Descender) / (float)info.UnitsPerEm;
-        // raylib sizes a font by its line box, not its em.
-        LoadedSize = (int)MathF.Round(emPixels * _lineEm);
-        _font = LoadFontEx(path, LoadedSize, info.Codepoints, info.Codepoints.Length);
-        if (!IsFontValid(_font) || _font.GlyphCount == 0) throw new InvalidDataException($"raylib could not load the font {path}.");
-        GenTextureMipmaps(ref _font.Texture);
+        _lineEm = LineEm(info);
+        LoadedSize = atlas.Size;
+        _font = atlas.Upload();
+        if (!IsFontValid(_font) || _font.GlyphCount == 0) throw new InvalidDataException("raylib could not put the font's atlas on the GPU.");
         SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
         unsafe
         {
             for (int i = 0; i < _font.GlyphCount; i++) _glyphs.TryAdd(_font.Glyphs[i].Value, i);
         }
     }
+
+    /// <summary>raylib's size of a face's atlas for an em size in pixels: raylib sizes a font by its line box, not its em.</summary>
+    public static int LineBoxSize(OpenTypeInfo info, int emPixels) => (int)MathF.Round(emPixels * LineEm(info));
 
     /// <summary>raylib's size of the loaded atlas (line-box pixels).</summary>
     public int LoadedSize { get; }
@@ -52,4 +53,6 @@ internal sealed class FontFace : IDisposable
     }
 
     public void Dispose() => UnloadFont(_font);
+
+    private static float LineEm(OpenTypeInfo info) => (info.Ascender - info.Descender) / (float)info.UnitsPerEm;
 }

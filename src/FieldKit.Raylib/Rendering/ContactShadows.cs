@@ -27,6 +27,9 @@ internal sealed class ContactShadows
     // How far past a footprint a shadow can still be seen: its widest soft edge, half a metre under its caster.
     private const float ReachMargin = 0.45f;
 
+    // How far under its caster a shadow still shows: further down it has faded to next to nothing.
+    private const float ReachDepth = 0.5f;
+
     public int Count;
     public readonly Vector4[] Centers = new Vector4[LitShader.MaxShadows];
     public readonly Vector4[] Axes = new Vector4[LitShader.MaxShadows];
@@ -37,8 +40,8 @@ internal sealed class ContactShadows
     /// <summary>The highest underside of any caster: no shadow falls above it.</summary>
     public float Top;
 
-    /// <summary>Finds this frame's shadow groups among the renderers a camera draws.</summary>
-    public void Gather(List<MeshRenderer> renderers, int cullingMask)
+    /// <summary>Finds this frame's shadow groups among the renderers a camera draws whose shadows may fall in its view.</summary>
+    public void Gather(List<MeshRenderer> renderers, int cullingMask, in Frustum view)
     {
         Count = 0;
         int n = 0;
@@ -48,7 +51,9 @@ internal sealed class ContactShadows
             if (!r.CastShadow || (cullingMask & (1 << r.SceneObject.Layer)) == 0 || r.Material.IsTransparent) continue;
             if (n == _pieces.Length) Grow();
             var g = r.Geometry;
-            WorldBounds(g.BoundsMin, g.BoundsMax, r.Transform.LocalToWorld, out _min[n], out _max[n]);
+            var model = r.Transform.LocalToWorld;
+            if (!ShadowMayShow(g, model, view)) continue;
+            WorldBounds(g.BoundsMin, g.BoundsMax, model, out _min[n], out _max[n]);
             _pieces[n] = r;
             _root[n] = r.Transform.Root;
             _group[n] = n;
@@ -62,6 +67,16 @@ internal sealed class ContactShadows
         Array.Clear(_pieces, 0, n);
         Array.Clear(_root, 0, n);
         Bound();
+    }
+
+    // A caster's shadow falls on the surfaces under it, out to its soft edge: a caster is left out only when all of
+    // that is out of view, so that it neither costs the frame nor takes the place of a shadow that is seen.
+    private static bool ShadowMayShow(MeshData g, in Matrix4x4 model, in Frustum view)
+    {
+        Frustum.WorldBox(g.BoundsMin, g.BoundsMax, model, out var centre, out var extents);
+        centre.Y -= ReachDepth * 0.5f;
+        extents += new Vector3(ReachMargin, ReachDepth * 0.5f, ReachMargin);
+        return view.Sees(centre, extents);
     }
 
     private void Bound()

@@ -9,7 +9,8 @@ namespace FieldKit.Raylib;
 
 /// <summary>
 /// Draws the main camera's view of a scene: a backdrop, opaque meshes, transparent meshes back to front, then
-/// particles. Camera and lights come from the scene's components every frame; nothing here allocates per frame.
+/// particles. Meshes wholly outside the view are left out, and so are shadow casters whose shadows cannot reach it.
+/// Camera and lights come from the scene's components every frame; nothing here allocates per frame.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -40,19 +41,20 @@ internal sealed class SceneRenderer : IDisposable
         var view = ViewMatrices.View(eye, camera.Transform.Rotation);
         var projection = ViewMatrices.Perspective(camera.FieldOfView, (float)width / Math.Max(1, height), camera.Near, camera.Far);
         var renderers = engine.Enabled<MeshRenderer>();
+        var frustum = new Frustum(view * projection);
 
         BeginMode3D(Placeholder);
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
 
         _lights.Gather(engine, eye);
-        _shadows.Gather(renderers, camera.CullingMask);
+        _shadows.Gather(renderers, camera.CullingMask, frustum);
         _shader.SetFrame(eye, _lights, _shadows);
 
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if ((camera.CullingMask & (1 << r.SceneObject.Layer)) == 0) continue;
+            if ((camera.CullingMask & (1 << r.SceneObject.Layer)) == 0 || !InView(r, frustum)) continue;
             float depth = Vector3.Dot(r.Transform.Position - eye, forward);
             // Opaque nearest first, so hidden parts of the big surfaces behind fail the depth test before shading;
             // blended farthest first (negated keys sort that way).
@@ -88,6 +90,13 @@ internal sealed class SceneRenderer : IDisposable
         if (mirrored) Rlgl.SetCullFace(1);
         Stats.MeshDraws += parts.Length;
         Stats.Triangles += geometry.Indices.Length / 3;
+    }
+
+    private static bool InView(MeshRenderer r, in Frustum frustum)
+    {
+        var geometry = r.Geometry;
+        Frustum.WorldBox(geometry.BoundsMin, geometry.BoundsMax, r.Transform.LocalToWorld, out var centre, out var extents);
+        return frustum.Sees(centre, extents);
     }
 
     // Blended surfaces test depth against the opaque ones but do not write it, farthest first.

@@ -57,6 +57,21 @@ public sealed class SceneDrawingTests : IDisposable
     }
 
     [WindowFact]
+    public void What_is_out_of_view_is_left_out_but_a_box_reaching_into_view_is_drawn()
+    {
+        // The view is about 5.1 m wide either side at 5 m: the green box's centre is past its right edge, its left end
+        // inside it; the red one is wholly beyond the left edge, and off screen whether drawn or not.
+        _content.Scene("Edge",
+            Camera("[0, 0, -5]"),
+            Glowing("Reaching", "[1.6, 1, 0.2]", "[5.6, 0, 0]", "#00FF00"),
+            Glowing("Beyond", "[1, 1, 0.2]", "[-7, 0, 0]", "#FF0000"));
+        var inside = Expected("Edge", new Vector3(4.95f, 0, 0));
+        Assert.True(inside.X is > 1800 and < 1920, $"the green box's end is by the right edge, at {inside}");
+
+        Run("Edge").Check(shot => Dominant(shot.AtReference(inside), 1, "the end of the box reaching into view"));
+    }
+
+    [WindowFact]
     public void Faces_are_seen_from_outside_and_culled_from_inside()
     {
         // Inside a big red box every face of it is a back face; the small green box ahead shows its front.

@@ -145,4 +145,42 @@ public sealed class PrefabTests
         Assert.Equal(0f, host.Engine.Clock.TimeSinceSceneLoad);
         Assert.Equal("B", host.Engine.SceneName);
     }
+
+    [Fact]
+    public void A_scene_read_ahead_on_a_worker_thread_loads_with_its_copies_and_references_in_place()
+    {
+        using var content = new TestContent()
+            .Write("Guns/Gun.json", Gun)
+            .Write("Scenes/Shop.json", """{ "objects": [ { "prefab": "Guns/Gun", "name": "Shown" }, { "name": "Counter", "components": [ { "type": "Part", "Owner": "Shown", "Point": "Shown/Body/Muzzle" } ] } ] }""");
+        var host = content.Host();
+
+        host.Engine.Content.ReadSceneAhead("Shop");
+        host.Engine.LoadScene("Shop");
+
+        var counter = host.Engine.Find("Counter")!.GetComponent<Part>()!;
+        var shown = host.Engine.Find("Shown")!.GetComponent<Part>()!;
+        Assert.Same(shown, counter.Owner);
+        Assert.Same(host.Engine.FindPath("Shown/Body/Muzzle")!.Transform, counter.Point);
+        Assert.Equal(17, shown.Rounds);
+        Assert.Same(shown.SceneObject.Find("Body/Mag")!.GetComponent<Part>(), shown.Needs[0]);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("""{ "objects": [ { "name": "A", "components": [ { "type": "NoSuchThing" } ] } ] }""")]
+    [InlineData("""{ "objects": [ { "name": "A" """)]
+    public void A_scene_that_cannot_be_read_fails_when_it_is_loaded_as_it_would_unread(string? json)
+    {
+        using var content = new TestContent();
+        if (json != null) content.Write("Scenes/Bad.json", json);
+
+        string Failure(bool readAhead)
+        {
+            var host = content.Host();
+            if (readAhead) host.Engine.Content.ReadSceneAhead("Bad");
+            return Assert.Throws<ContentException>(() => host.Engine.LoadScene("Bad")).Message;
+        }
+
+        Assert.Equal(Failure(readAhead: false), Failure(readAhead: true));
+    }
 }

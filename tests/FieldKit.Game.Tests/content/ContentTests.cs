@@ -1,4 +1,5 @@
 using FieldKit.Engine;
+using FieldKit.Engine.UI;
 
 namespace FieldKit.Game.Tests.Content;
 
@@ -41,4 +42,25 @@ public sealed class ContentTests
         Assert.DoesNotContain(log.Lines, l => l.StartsWith("ConfigManage", StringComparison.Ordinal));
         Assert.Equal(Json.Parse(text)!["guns"]!.AsArray().Count, ConfigManage.Instance.GetGunConfigCount());
     }
+
+    [Fact]
+    public void TheStartScreenIsTheFirstScenesOwnFirstWindow()
+    {
+        // The window draws the start screen while the first scene loads; the scene's first frame must show the same.
+        using var world = GameWorld.OverRepositoryContent();
+        var library = world.Engine.Content;
+        var template = library.LoadPrefabOrThrow(library.GetSetting("startScreen"));
+        world.Engine.LoadScene(GunScene.Main);
+        world.Host.Step();
+
+        var windows = UiManage.Instance!;
+        var first = windows.CurrentView!;
+        Assert.Equal(windows.UiDefault, first.Ui);
+        Assert.Equal(Texts(template), Texts(first.SceneObject));
+        Assert.Equal(template.GetComponent<UiBase>()!.Ui, first.Ui);
+    }
+
+    // Every text of a window by the path of its object.
+    private static List<string> Texts(SceneObject window) =>
+        window.GetComponentsInChildren<Text>(includeInactive: true).Select(t => $"{t.SceneObject.Name}: {t.Value}").ToList();
 }
