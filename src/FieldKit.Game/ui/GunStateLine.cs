@@ -44,7 +44,14 @@ public sealed class GunStateLine : Component
         int state = gun == null ? 0 : StateOf(gun);
         if (state == mShown || Label == null) return;
         mShown = state;
-        Label.Value = gun == null ? "" : GunTexts.StateLine(gun.GunMode, Chambered(gun), Cocked(gun), GunTexts.IsStriker(gun.GunHammer));
+        Write(gun == null ? "" : GunTexts.StateLine(gun.GunMode, Chambered(gun), Cocked(gun), GunTexts.IsStriker(gun.GunHammer)));
+    }
+
+    /// <summary>Writes a line, the pill taking its width; the gun's state writes over it when it next changes.</summary>
+    public void Write(string line)
+    {
+        if (Label == null) return;
+        Label.Value = line;
         var rect = RectTransform.Of(SceneObject);
         rect.SizeDelta = new Vector2(Label.PreferredWidth + 2f * Padding, rect.SizeDelta.Y);
     }

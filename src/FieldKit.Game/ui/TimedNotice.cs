@@ -62,11 +62,18 @@ public sealed class TimedNotice : Component
     /// <summary>Shows why something did not happen.</summary>
     public void ShowNotice(string text) => Show(text, false);
 
-    /// <summary>Shows a moment: the pill glows and its sound plays.</summary>
-    public void ShowMoment(string text)
+    /// <summary>Shows a moment: the pill glows and a sound plays (the moment sound unless another is given).</summary>
+    public void ShowMoment(string text, AudioClip? sound = null)
     {
         Show(text, true);
-        if (MomentSound != null) GetComponent<AudioSource>()?.PlayOneShot(MomentSound);
+        sound ??= MomentSound;
+        if (sound != null) GetComponent<AudioSource>()?.PlayOneShot(sound);
+    }
+
+    /// <summary>Takes a notice away at once (what it said no longer holds); a moment stays its time.</summary>
+    public void ClearNotice()
+    {
+        if (!mIsMoment) Hide();
     }
 
     /// <summary>Takes the pill away at once.</summary>

@@ -55,11 +55,13 @@ public sealed partial class ViewGame
     /// <summary>To the range: a sniper rifle has none, any other gun is offered a video that leads there.</summary>
     public void OnClickTrain() => DialogVideo.OfferRange();
 
-    // The notice above the status hint says why the gun did nothing; a gun only busy for a moment says nothing.
+    // The notice above the status hint says why the gun did nothing, and goes once the gun does what is asked; a
+    // gun only busy for a moment says nothing.
     private void SayWhy(E_GunRefusal why)
     {
         if (mGun == null || mNotice == null) return;
         string? text = GunTexts.Refusal(why, mGun.GunPlace, GunTexts.IsStriker(mGun.GunHammer));
         if (text != null) mNotice.ShowNotice(text);
+        else mNotice.ClearNotice();
     }
 }

@@ -58,6 +58,7 @@ public sealed partial class ViewRange
     {
         string? text = GunTexts.Refusal(why, gun.GunPlace, GunTexts.IsStriker(gun.GunHammer));
         if (text != null) mNotice?.ShowNotice(text);
+        else mNotice?.ClearNotice();
     }
 
     private void ShowGuide()
