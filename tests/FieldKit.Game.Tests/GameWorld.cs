@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
 using FieldKit.Engine;
 using FieldKit.Engine.Storage;
 
@@ -28,6 +29,7 @@ internal sealed class GameWorld : IDisposable
             ContentRoot = mTempContent;
             Write("settings.json", $$"""{ "saveCipherKey": "{{CipherKey}}" }""");
             foreach (var (path, text) in files) Write(path, text);
+            CopyNamedSounds(files);
         }
         mPrefsPath = Path.Combine(Path.GetTempPath(), "fieldkit-prefs-" + Guid.NewGuid().ToString("N"), "prefs.dat");
         if (saveFile != null)
@@ -90,6 +92,22 @@ internal sealed class GameWorld : IDisposable
                     foreach (var inner in PrefabsNamedIn(item)) yield return inner;
                 break;
         }
+    }
+
+    // The repository's sounds that the files name ("Sounds/moment"), so a window that plays one loads as it ships.
+    // A sound the repository has not got is the test's own to write.
+    private void CopyNamedSounds((string Path, string Text)[] files)
+    {
+        var repository = ContentLibrary.FindRoot();
+        foreach (var (_, text) in files)
+            foreach (Match m in Regex.Matches(text, "\"(Sounds/[A-Za-z0-9_]+)\""))
+            {
+                var from = Path.Combine(repository, m.Groups[1].Value + ".wav");
+                var to = Path.Combine(ContentRoot, m.Groups[1].Value + ".wav");
+                if (!File.Exists(from) || File.Exists(to)) continue;
+                Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+                File.Copy(from, to);
+            }
     }
 
     public string ContentRoot { get; }

@@ -6,7 +6,7 @@ public sealed partial class ViewGame
 
     // The mouse wheel steps the zoom: each notch away is a press of the zoom button, each notch back a step the
     // other way. Smooth wheels send fractions; they add up to whole notches.
-    protected override void Update()
+    private void ReadWheel()
     {
         float wheel = Engine.GetSystem<InputSystem>().Current.Wheel;
         if (wheel == 0f) return;

@@ -32,6 +32,10 @@ public sealed partial class ViewGame : UiView, IUiEscape
     public SceneObject? mObjStateDisAssembly;
 
     private Text? text_bullet;
+    private GunStateLine? mStateLine;
+    private TimedNotice? mNotice;
+    private Button? mFireButton;
+    private readonly TriggerTap mTap = new();
     private Button? btn_help;
     private Image? img_hand;
     private Gun? mGun;
@@ -49,6 +53,9 @@ public sealed partial class ViewGame : UiView, IUiEscape
     {
         base.Awake();
         text_bullet = SceneObject.Find("Bullet/TextBullet")?.GetComponent<Text>();
+        mStateLine = SceneObject.Find("GunState")?.GetComponent<GunStateLine>();
+        mNotice = SceneObject.Find("Notice")?.GetComponent<TimedNotice>();
+        mFireButton = SceneObject.Find("BtnFire")?.GetComponent<Button>();
         var threeD = SceneObject.Find("Btn3D");
         btn_3d = threeD?.GetComponent<Button>();
         image_3d = threeD?.Find("Icon")?.GetComponent<Image>() ?? threeD?.GetComponent<Image>();
@@ -68,6 +75,12 @@ public sealed partial class ViewGame : UiView, IUiEscape
         base.Start();
         FindCamera();
         ApplyViewType(ViewType);
+    }
+
+    protected override void Update()
+    {
+        ReadWheel();
+        mTap.Update();
     }
 
     public override void Open(E_UiAnimType animType, Action? onOpen)
@@ -92,6 +105,8 @@ public sealed partial class ViewGame : UiView, IUiEscape
         base.OnClose();
         ReleaseCamera();
         mGunOperateContain?.SetActive(false);
+        mStateLine?.Show(null);
+        mNotice?.Hide();
         if (mGun == null) return;
         mGun.OnBulletChange -= mOnBulletChange;
         mGun.OnGunStateChange -= mOnGunStateChange;
@@ -114,6 +129,8 @@ public sealed partial class ViewGame : UiView, IUiEscape
         mGun = gun;
         mGun.OnBulletChange += mOnBulletChange;
         mGun.OnGunStateChange += mOnGunStateChange;
+        mStateLine?.Show(mGun);
+        StartMoments();
         OnBulletChange();
         UpdateGunShowState();
         // A fresh gun has every part on: the help has something to show again, whatever the last gun left.
@@ -140,6 +157,7 @@ public sealed partial class ViewGame : UiView, IUiEscape
         UpdateHelpButton();
         if (part != null) OnEndHelp();
         UpdateGunShowState();
+        CheckMoments();
     }
 
     /// <summary>Escape on the bench is its back button.</summary>

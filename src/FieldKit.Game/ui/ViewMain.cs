@@ -94,9 +94,13 @@ public sealed partial class ViewMain : UiView
         if (!ads.IsAlive()) return;
         ads.WatchVideo(() =>
         {
-            UserInfo.Instance.WatchGunVideo(id);
-            UserInfo.Instance.GunCurrent = id;
-            UiManage.Instance?.Show(E_Ui.Game);
+            var user = UserInfo.Instance;
+            bool wasLocked = !user.IsGunUnlock(id);
+            user.WatchGunVideo(id);
+            user.GunCurrent = id;
+            var bench = UiManage.Instance?.Show(E_Ui.Game) as ViewGame;
+            // The video that unlocks the gun is marked on the bench it leads to.
+            if (bench != null && wasLocked && user.IsGunUnlock(id)) bench.ShowUnlocked(ConfigManage.Instance.GetGunConfig(id)?.name ?? id);
         }, AdScene.MainSceneGun);
     }
 

@@ -2,14 +2,26 @@ using FieldKit.Engine;
 
 public sealed partial class ViewRange
 {
-    /// <summary>The fire button went down: the trigger is pulled.</summary>
-    public void OnClickFire() => Gun?.OnTriggerGun();
+    /// <summary>The fire button went down: the trigger is pulled, and the range says why when it will fire nothing.</summary>
+    public void OnClickFire()
+    {
+        var gun = Gun;
+        if (gun == null) return;
+        SayWhy(gun, GunRefusals.Fire(gun));
+        mTap.Press(gun, mFireButton != null && mFireButton.IsHeldByFinger);
+    }
 
-    /// <summary>The fire button came up: the trigger is let go.</summary>
-    public void OnEndClickFire() => Gun?.OnEndTriggerGun();
+    /// <summary>The fire button came up: the trigger is let go (after a tap, once its pull has completed).</summary>
+    public void OnEndClickFire() => mTap.Release();
 
-    /// <summary>The load button went down: the action is drawn back.</summary>
-    public void OnClickLoad() => Gun?.Load(false);
+    /// <summary>The load button went down: the action is drawn back, or the range says why it will not move.</summary>
+    public void OnClickLoad()
+    {
+        var gun = Gun;
+        if (gun == null) return;
+        SayWhy(gun, GunRefusals.Load(gun));
+        gun.Load(false);
+    }
 
     /// <summary>The load button came up: the action runs home.</summary>
     public void OnEndClickLoad() => Gun?.EndLoad();
@@ -41,6 +53,13 @@ public sealed partial class ViewRange
 
     /// <summary>The level list.</summary>
     public void ClickRangeScore() => UiManage.Instance?.Show(E_Ui.DlgSelectLevel);
+
+    private void SayWhy(Gun gun, E_GunRefusal why)
+    {
+        string? text = GunTexts.Refusal(why, gun.GunPlace, GunTexts.IsStriker(gun.GunHammer));
+        if (text != null) mNotice?.ShowNotice(text);
+        else mNotice?.ClearNotice();
+    }
 
     private void ShowGuide()
     {

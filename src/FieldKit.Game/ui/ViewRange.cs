@@ -56,6 +56,10 @@ public sealed partial class ViewRange : UiView, IUiEscape
     /// <summary>In free mode a refill needs a rewarded video.</summary>
     [NonSerialized] public bool _ShowVideoToReload = true;
 
+    private GunStateLine? mStateLine;
+    private TimedNotice? mNotice;
+    private Button? mFireButton;
+    private readonly TriggerTap mTap = new();
     private Action? mOnBulletChange;
     private EventDispatcher.OnEvent? mOnGameMode, mOnScore, mOnTime, mOnLevelStart;
     private bool mListening;
@@ -70,6 +74,9 @@ public sealed partial class ViewRange : UiView, IUiEscape
         base.Init();
         text_bullet ??= SceneObject.Find("BtnFire/TextBullet")?.GetComponent<Text>();
         img_mode ??= SceneObject.Find("BtnMode/ImgMode")?.GetComponent<Image>();
+        mStateLine = SceneObject.Find("GunState")?.GetComponent<GunStateLine>();
+        mNotice = SceneObject.Find("Notice")?.GetComponent<TimedNotice>();
+        mFireButton = SceneObject.Find("BtnFire")?.GetComponent<Button>();
         mRangeGun = Engine.Find(RangeGunMange.ObjectName)?.GetComponent<RangeGunMange>();
         // The gun must exist before the view reads it, whichever of the two woke first.
         mRangeGun?.SetUp();
@@ -84,8 +91,12 @@ public sealed partial class ViewRange : UiView, IUiEscape
             gun.OnBulletChange += mOnBulletChange;
             OnBulletChange();
         }
+        mStateLine?.Show(gun);
         SetGameMode(false, [E_GameMode.Range]);
     }
+
+    /// <inheritdoc/>
+    protected override void Update() => mTap.Update();
 
     /// <inheritdoc/>
     public override void OnOpen()

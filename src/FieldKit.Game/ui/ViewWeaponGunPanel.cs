@@ -41,8 +41,13 @@ public sealed class ViewWeaponGunPanel : Component
     /// <summary>The detail group.</summary>
     public SceneObject? Obj_Pannel_Detail;
 
+    /// <summary>Marks the moment the gun shown is unlocked.</summary>
+    public TimedNotice? UnlockNotice;
+
     private ConfigGun? mConfig;
     private int mIndex;
+    // The gun last shown locked: when the same gun shows unlocked, it has just been unlocked here.
+    private string? mShownLocked;
 
     private const string detailFormat_1 = "{0}";
     private const string detailFormat_2 = "{0}";
@@ -145,6 +150,8 @@ public sealed class ViewWeaponGunPanel : Component
         if (!unlocked && Text_VideoLock != null)
             Text_VideoLock.Value = string.Format(VideoLockFormat, user.GetGunVideoWatchCount(config.id), config.Price.Amount);
         LockGroup?.SetActive(!unlocked);
+        if (unlocked && mShownLocked == config.id) UnlockNotice?.ShowMoment(GunTexts.Unlocked(config.name));
+        mShownLocked = unlocked ? null : config.id;
         UpdateUnlockChange?.Invoke(config.id);
         if (Btn_Gun != null) Btn_Gun.Interactable = unlocked;
     }

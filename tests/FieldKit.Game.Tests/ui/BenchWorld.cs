@@ -232,7 +232,7 @@ internal sealed class BenchWorld : IDisposable
     {
         var from = Path.Combine(ContentLibrary.FindRoot(), "Sounds");
         Directory.CreateDirectory(Path.Combine(contentRoot, "Sounds"));
-        foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(contentRoot, "Sounds", Path.GetFileName(file)));
+        foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(contentRoot, "Sounds", Path.GetFileName(file)), overwrite: true);
     }
 
     // A twentieth of a second of silence: the sounds here only need a length.

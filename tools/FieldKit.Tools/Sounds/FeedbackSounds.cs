@@ -1,6 +1,6 @@
 namespace FieldKit.Tools.Sounds;
 
-/// <summary>Sounds that answer the player: interface clicks, the refusal buzz, targets, stars, rewards, the countdown.</summary>
+/// <summary>Sounds that answer the player: interface clicks, the refusal buzz, targets, stars, rewards, bench moments, the countdown.</summary>
 internal static class FeedbackSounds
 {
     public static IEnumerable<SoundRecipe> All()
@@ -66,6 +66,15 @@ internal static class FeedbackSounds
             v.Swoosh(0.25, 0.45, 7000, 10000, 0.05);
             v.Room(0.8, 0.9, 0.22);
         }, fadeOutMs: 300);
+        yield return Make("moment", 0.8, -6, v =>
+        {
+            // G5 then C6, over a soft click: a gun fully stripped or rebuilt on the bench.
+            v.Strike(0, Material.SmallSteel.Tuned(1.1).Damped(0.4), 0.3);
+            v.Chime(0, 784.0, 0.25, 0.75);
+            v.Chime(0.11, 1046.5, 0.4, 1.0);
+            v.Chime(0.11, 1568.0, 0.3, 0.3);
+            v.Room(0.6, 0.8, 0.2);
+        }, fadeOutMs: 200);
         yield return Make("countdown_tick", 0.1, -5, v =>
         {
             v.Strike(0, Material.Woodblock, 1.0, detune: 0.0);

@@ -20,12 +20,16 @@ public sealed class Button : Selectable, IPointerClickHandler, ISubmitHandler
     /// <summary>Whether a pointer holds the button down.</summary>
     public bool IsHeld => _held;
 
+    /// <summary>Whether the pointer holding the button is a finger on a touch screen rather than the mouse.</summary>
+    public bool IsHeldByFinger { get; private set; }
+
     /// <inheritdoc/>
     public override void OnPointerDown(PointerEventData e)
     {
         base.OnPointerDown(e);
         if (!Interactable || _held) return;
         _held = true;
+        IsHeldByFinger = e.PointerId != 0;
         OnDown.Invoke();
     }
 
@@ -59,6 +63,7 @@ public sealed class Button : Selectable, IPointerClickHandler, ISubmitHandler
     {
         if (!_held) return;
         _held = false;
+        IsHeldByFinger = false;
         OnUp.Invoke();
     }
 }

@@ -1,0 +1,146 @@
+using FieldKit.Engine;
+using FieldKit.Game.Tests.Range;
+
+namespace FieldKit.Game.Tests.Ui;
+
+using Gun = global::Gun;
+
+/// <summary>
+/// When fire, load or the magazine does nothing, a notice above the status hint says why and what to do, through
+/// the bench's and the range's own keys and drags; it goes once the gun does what is asked.
+/// </summary>
+[Collection("GameRun")]
+public sealed class RefusalNoticeTests
+{
+    // Steps of play: B the mode key, F the load key held a moment, R the magazine key, Space a tap of the fire key;
+    // "-Part" drags a part off where the bench shows it; "empty" fires the magazine dry with taps of Space.
+    private static void Play(BenchWorld bench, string steps)
+    {
+        foreach (var step in steps.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (step[0] == '-') bench.Work(bench.Part(step[1..]), on: false);
+            else if (step == "empty") FireDry(bench.Gun, () => bench.Key(Key.Space), bench.Host);
+            else bench.Key(Enum.Parse<Key>(step), step == "F" ? 0.3f : 0f);
+            bench.Host.RunSeconds(step == "R" ? 1.2f : 0.4f);
+        }
+    }
+
+    private static void FireDry(Gun gun, Action tap, HeadlessHost host)
+    {
+        for (int i = 0; i < 40 && gun.BulletCur > 0; i++)
+        {
+            tap();
+            host.RunSeconds(0.4f);
+        }
+        Assert.Equal(0, gun.BulletCur);
+    }
+
+    private static TimedNotice Notice(BenchWorld bench) => bench.Child("Notice").GetComponent<TimedNotice>()!;
+
+    [Theory]
+    [InlineData("AK47", "", "Space", GunTexts.RefusedSafety)]
+    [InlineData("AK47", "", "F", GunTexts.RefusedSafety)]
+    [InlineData("AK47", "B", "Space", GunTexts.RefusedNotChambered)]
+    [InlineData("AK47", "B R", "Space", GunTexts.RefusedNoMagazine)]
+    [InlineData("AK47", "B F -Magazine -Bayonet -CleaningRod -DustCover", "Space", GunTexts.RefusedNotAssembled)]
+    [InlineData("AK47", "B -Magazine -Bayonet -CleaningRod -DustCover -RecoilSpring -BoltCarrier", "F", GunTexts.RefusedNotAssembled)]
+    [InlineData("M1911A1", "B F empty", "Space", GunTexts.RefusedMagazineEmptyBench)]
+    [InlineData("M1911A1", "B F empty", "F", GunTexts.RefusedSlideLocked)]
+    [InlineData("Glock17", "B F", "Space", null)]
+    public void On_the_bench_a_refused_command_says_why(string gun, string setUp, string command, string? says)
+    {
+        using var bench = new BenchWorld(guide: """{"Game":4}""", gameGuns: true);
+        bench.OpenBench(gun);
+        Play(bench, setUp);
+        Notice(bench).Hide();
+
+        bench.Key(Enum.Parse<Key>(command), command == "F" ? 0.3f : 0f);
+
+        Assert.Equal(says, Notice(bench).Showing);
+        Assert.False(Notice(bench).IsMoment);
+        bench.AssertNoFailures();
+    }
+
+    [Fact]
+    public void The_Glock_magazine_held_out_by_the_slide_lock_says_so_and_the_slide_lock_shows_where_it_goes()
+    {
+        using var bench = new BenchWorld(guide: """{"Game":4}""", gameGuns: true);
+        bench.OpenBench("Glock17");
+        Play(bench, "R -SlideLock");
+        var slideLock = bench.Part("SlideLock");
+
+        bench.Key(Key.R);
+        bench.Host.RunSeconds(0.2f);
+
+        Assert.Equal(GunTexts.RefusedPartMissing, Notice(bench).Showing);
+        Assert.False(bench.Gun.GunClip!.isAssenbly);
+        Assert.Same(slideLock, bench.View.PartHelp);
+        Assert.True(slideLock.mHelpAnim!.SceneObject.ActiveSelf, "the slide lock's outline shows where it goes");
+
+        bench.Work(slideLock, on: true);
+        Assert.Null(bench.View.PartHelp); // putting it back ends its help
+        bench.Key(Key.R);
+        bench.Host.RunSeconds(1.2f);
+        Assert.True(bench.Gun.GunClip!.isAssenbly);
+        Assert.Null(Notice(bench).Showing);
+        bench.AssertNoFailures();
+    }
+
+    [Fact]
+    public void The_notice_goes_once_the_gun_does_what_was_asked()
+    {
+        using var bench = new BenchWorld(guide: """{"Game":4}""", gameGuns: true);
+        bench.OpenBench("AK47");
+        bench.Key(Key.Space);
+        Assert.Equal(GunTexts.RefusedSafety, Notice(bench).Showing);
+
+        Play(bench, "B F");
+        bench.Key(Key.Space);
+
+        Assert.Null(Notice(bench).Showing);
+    }
+
+    [Fact]
+    public void A_notice_fades_away_on_its_own_in_real_time_even_in_slow_motion()
+    {
+        using var bench = new BenchWorld(guide: """{"Game":4}""", gameGuns: true);
+        bench.OpenBench("AK47");
+        bench.Engine.Clock.TimeScale = 0.1f;
+        bench.Key(Key.Space);
+        var notice = Notice(bench);
+        Assert.NotNull(notice.Showing);
+
+        bench.Host.RunSeconds(notice.NoticeSeconds - 0.5f);
+        Assert.NotNull(notice.Showing);
+        bench.Host.RunSeconds(0.6f);
+        Assert.Null(notice.Showing);
+        Assert.False(bench.Child("Notice/Pill").ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("", "Space", GunTexts.RefusedNotChambered)]
+    [InlineData("B B", "Space", GunTexts.RefusedSafety)]
+    [InlineData("B B", "F", GunTexts.RefusedSafety)]
+    [InlineData("empty", "Space", GunTexts.RefusedMagazineEmptyRange)]
+    public void On_the_range_a_refused_command_says_why(string setUp, string command, string says)
+    {
+        using var range = new RangeWorld();
+        foreach (var step in setUp.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (step == "empty")
+            {
+                range.Load();
+                range.Key(Key.B); // semi-automatic: one shot a tap
+                FireDry(range.Gun, () => range.Key(Key.Space), range.Host);
+            }
+            else range.Key(Enum.Parse<Key>(step));
+        }
+        var notice = range.Child("Notice").GetComponent<TimedNotice>()!;
+        notice.Hide();
+
+        range.Key(Enum.Parse<Key>(command), command == "F" ? 0.3f : 0f);
+
+        Assert.Equal(says, notice.Showing);
+        range.AssertNoFailures();
+    }
+}
