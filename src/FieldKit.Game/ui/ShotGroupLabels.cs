@@ -3,9 +3,9 @@ using FieldKit.Engine;
 using FieldKit.Engine.UI;
 
 /// <summary>
-/// Beside each free-mode bullseye on the screen, a label of its current group: how far it stands from the gun, how
-/// many holes the string has and their extreme spread in centimetres and in minutes of angle at that distance. The
-/// clear button starts a new string on every bullseye.
+/// Beside each free-mode bullseye with holes in its string, a label of the group on the screen: how far the bullseye
+/// stands from the gun, how many holes the string has and their extreme spread in centimetres and in minutes of angle
+/// at that distance. The clear button starts a new string on every bullseye.
 /// </summary>
 public sealed class ShotGroupLabels : Component
 {
@@ -58,13 +58,15 @@ public sealed class ShotGroupLabels : Component
     {
         var group = label.Group;
         bool shown = group.IsAlive() && group.SceneObject.ActiveInHierarchy && camera != null && mShooter.IsAlive();
+        if (shown) group.GetHoles(mHoles);
+        // A bullseye without holes keeps the range clear of labels.
+        shown &= mHoles.Count > 0;
         var screen = shown ? camera!.WorldToScreenPoint(group.Transform.TransformPoint(new Vector3(label.HalfWidth + Margin, 0f, 0f))) : default;
         shown &= screen.Z > 0f;
         label.Panel.SceneObject.SetActive(shown);
         if (!shown) return;
         label.Panel.Transform.LocalPosition = new Vector3(screen.X, screen.Y, 0f);
 
-        group.GetHoles(mHoles);
         float spread = ShotGroup.ExtremeSpread(mHoles);
         float distance = Vector3.Distance(group.Transform.Position, mShooter!.Position);
         // The texts are remade only when what they show changes, not every frame.

@@ -14,6 +14,9 @@ public sealed class ShotReviewLane : Component
     /// <summary>Reference pixels between two targets.</summary>
     public const float Gap = 16f;
 
+    /// <summary>Reference pixels kept clear inside the lane's edge.</summary>
+    public const float Padding = 24f;
+
     /// <summary>Reference pixels kept under each target for its number.</summary>
     public const float NumberHeight = 30f;
 
@@ -29,9 +32,9 @@ public sealed class ShotReviewLane : Component
     public void Draw(ShotRecord shots, Func<int, TargetZoneOutline[]> outlinesOfSlot)
     {
         // The lane's size is set with the window; it is read before the window's first layout.
-        var area = RectTransform.Of(SceneObject).SizeDelta;
+        var area = RectTransform.Of(SceneObject).SizeDelta - new Vector2(2f * Padding);
         if (_Targets.IsAlive()) UiPieces.Empty(_Targets.Transform);
-        else _Targets = UiPieces.Box(Transform, "Targets", Vector2.Zero, area);
+        else _Targets = UiPieces.Box(Transform, "Targets", new Vector2(Padding), area);
         var slots = shots.HitSlots();
         _TextEmpty?.SceneObject.SetActive(slots.Count == 0);
         if (slots.Count == 0) return;

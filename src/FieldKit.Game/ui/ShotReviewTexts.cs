@@ -45,9 +45,9 @@ public static class ShotReviewTexts
         _ => "四肢",
     };
 
-    /// <summary>Hits of shots and the share: "9/12 · 75%".</summary>
+    /// <summary>Hits of shots and the share: "9/12 (75%)".</summary>
     public static string AccuracyText(int hits, int shots, float accuracy) =>
-        string.Format(CultureInfo.InvariantCulture, "{0}/{1} · {2}%", hits, shots, (int)MathF.Round(accuracy * 100f));
+        string.Format(CultureInfo.InvariantCulture, "{0}/{1} ({2}%)", hits, shots, (int)MathF.Round(accuracy * 100f));
 
     /// <summary>Seconds to two places: "1.25 秒"; none shows a dash.</summary>
     public static string SecondsText(float? seconds) =>

@@ -60,7 +60,7 @@ public sealed class ShotReviewPlayTests : IDisposable
         Assert.Equal(new[] { "10", "0", "0", "0" }, Cells("RunPoints"));
         Assert.Equal(new[] { "1", "0", "0", "0" }, Cells("BestHits")); // this run is the level's best so far
         var first = string.Format(CultureInfo.InvariantCulture, "{0:0.00} 秒", shots[0].Time);
-        Assert.Equal(new[] { "1/2 · 50%", first, "—", "—", "10" }, Cells("Run"));
+        Assert.Equal(new[] { "1/2 (50%)", first, "—", "—", "10" }, Cells("Run"));
         var lane = Review.SceneObject.Find("Bg/Lane")!.GetComponent<ShotReviewLane>()!;
         Assert.False(lane._TextEmpty!.SceneObject.ActiveSelf);
         var drawn = lane._Targets!.Transform;
@@ -82,8 +82,8 @@ public sealed class ShotReviewPlayTests : IDisposable
         range.Host.Step(); // the last lane's pieces go at the end of the frame
         Assert.Equal(0, lane._Targets.Transform.ChildCount);
         Assert.Equal(new[] { "0", "0", "0", "0" }, Cells("RunHits"));
-        Assert.Equal(new[] { "0/0 · 0%", "—", "—", "—", "0" }, Cells("Run"));
-        Assert.Equal(new[] { "1/2 · 50%", first, "—", "—", "10" }, Cells("Best"));
+        Assert.Equal(new[] { "0/0 (0%)", "—", "—", "—", "0" }, Cells("Run"));
+        Assert.Equal(new[] { "1/2 (50%)", first, "—", "—", "10" }, Cells("Best"));
     }
 
     [Fact]
@@ -105,6 +105,7 @@ public sealed class ShotReviewPlayTests : IDisposable
         Assert.Equal(3, holes.Count);
         var label = range.View.SceneObject.Find("GroupLabels/GroupPaper7m")!;
         Assert.True(label.ActiveSelf);
+        Assert.False(range.View.SceneObject.Find("GroupLabels/GroupPaper12m")!.ActiveSelf); // no holes, no label
         string Line(string name) => label.Find(name)!.GetComponent<Text>()!.Value;
         float distance = System.Numerics.Vector3.Distance(board.Transform.Position, range.RangeGun.Transform.Position);
         Assert.Equal(string.Format(CultureInfo.InvariantCulture, "{0:0.0} m", distance), Line("Distance"));
@@ -117,8 +118,12 @@ public sealed class ShotReviewPlayTests : IDisposable
 
         group.GetHoles(holes);
         Assert.Empty(holes);
-        Assert.Equal("集弹 0 发", Line("Spread"));
-        Assert.Equal("MOA —", Line("Moa"));
+        Assert.False(label.ActiveSelf);
+        Assert.DoesNotContain(range.Engine.FindPath("Range/FreeTargets/Paper7m/Board")!.GetComponentsInChildren<HoleShow>(), h => h.SceneObject.ActiveSelf);
+
+        range.Key(Key.Space, 0.1f);
+        range.Host.Step();
+        Assert.Equal(("集弹 1 发", "MOA —"), (Line("Spread"), Line("Moa")));
         // A level hides the bullseyes and their labels with them.
         range.Levels.StartLevel(0, E_LevelType.Default, E_GunType.Default);
         range.Host.Step();
