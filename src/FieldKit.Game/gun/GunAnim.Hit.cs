@@ -15,11 +15,18 @@ public partial class GunAnim
         direction = Vector3.Transform(direction, AngleAxis(spread * ShotRandom.Range(mOffsetRangeY.X, mOffsetRangeY.Y), axes.Right));
         direction = Vector3.Transform(direction, AngleAxis(spread * ShotRandom.Range(mOffsetRangeX.X, mOffsetRangeX.Y), axes.Up));
 
-        if (!Engine.GetSystem<PhysicsWorld>().Raycast(origin, direction, MaxShotDistance, mHitMask, out var hit)) return;
+        if (!Engine.GetSystem<PhysicsWorld>().Raycast(origin, direction, MaxShotDistance, mHitMask, out var hit))
+        {
+            LevelManager.RecordShot("", null, default);
+            return;
+        }
 
         var hitObject = hit.SceneObject;
         var show = PlaceHole(hit);
-        if (hitObject.Tag == GunTag.Target && hitObject.GetComponent<TargetCollider>() is { } zone) zone.Shoot(show);
+        var zone = hitObject.Tag == GunTag.Target ? hitObject.GetComponent<TargetCollider>() : null;
+        LevelManager.RecordShot(hitObject.Tag, zone, hit.Point);
+        zone?.Shoot(show);
+        if (show != null) hitObject.GetComponent<ShotGroup>()?.AddHole(show);
     }
 
     private HoleShow? PlaceHole(RaycastHit hit)

@@ -30,6 +30,7 @@ public sealed class DataManage
         Guide = 15,
         AgreePrivacy = 16,
         LevelDatas = 17,
+        LevelBestRuns = 18,
     }
 
     private static readonly string[] _keyNames = Enum.GetNames<Key>();

@@ -97,6 +97,7 @@ public sealed partial class Level : Component
         LevelData = new LevelData(LevelID) { Index = LevelIndex };
         CurIndex = TargetCountShoot = TargetCountMiss = 0;
         _Time = 0f;
+        Shots.Clear();
     }
 
     /// <summary>Starts the run: time-born slots begin their rise and every slot reports here.</summary>

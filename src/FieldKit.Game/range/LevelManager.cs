@@ -136,6 +136,15 @@ public sealed partial class LevelManager : MonoSingle<LevelManager>
         }
         else if (windows.IsAlive()) windows.Show(E_Ui.DlgRangeScoreFail);
         SetLevelData(level.LevelData);
+        SetBestRun(level.LevelID, ShotFigures.Of(level.Shots, level.LevelData.Score));
+    }
+
+    /// <summary>A shot fired on the range: the level being run, if any, records it.</summary>
+    public static void RecordShot(string surface, TargetCollider? zone, System.Numerics.Vector3 point)
+    {
+        var levels = Instance;
+        if (!levels.IsAlive() || !levels.CurLevel.IsAlive()) return;
+        levels.CurLevel.RecordShot(surface, zone, point);
     }
 
     /// <summary>The level id of an index: the index plus one, at least three digits ("001").</summary>

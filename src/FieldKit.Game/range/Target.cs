@@ -27,6 +27,7 @@ public sealed partial class Target : Component
         _TargetColliders = InActiveTree<TargetCollider>();
         for (int i = 0; i < _TargetColliders.Length; i++) _TargetColliders[i].OnShoot = mShoot;
         _DownAnimation = InActiveTree<TweenAnimation>();
+        TakeStandingPoses();
     }
 
     // The components of this object and of the descendants that are switched on, up to here. At creation the

@@ -12,6 +12,9 @@ public sealed class TargetCollider : Component
     /// <summary>The share of the target's points a hit on this zone earns.</summary>
     public float ScorePercent = 1f;
 
+    /// <summary>The part of the target this zone is, as the shot review counts it.</summary>
+    public E_TargetZone Zone = E_TargetZone.Body;
+
     /// <summary>The bullet holes left on this zone.</summary>
     [NonSerialized] public List<HoleShow> Holes = new();
 

@@ -217,7 +217,8 @@ public sealed class TargetInfo : Component
         if (timer.IsAlive()) timer.CallAfterTime(HideDelay, mHide!, realTime: false, checkPause: true);
     }
 
-    private int Points(float percent) => (int)(float)(Score * percent);
+    /// <summary>The points of a hit on a zone of a factor: base points times the factor, in single precision, truncated.</summary>
+    public int Points(float percent) => (int)(float)(Score * percent);
 
     private void CancelLife() => CancelInvoke(nameof(TimeEnd));
 

@@ -20,6 +20,9 @@ public sealed class DlgRangeScoreFail : UiDialog
         Close();
     }
 
+    /// <summary>Opens the shot review of the run over this dialog.</summary>
+    public void ClickReview() => DlgRangeReview.Open();
+
     /// <summary>Closes and opens the level list.</summary>
     public void ClickSelect()
     {

@@ -40,6 +40,9 @@ public sealed class DlgRangeScoreSuc : UiDialog
         LevelManager.Instance?.StartLevel(null);
     }
 
+    /// <summary>Opens the shot review of the run over this dialog.</summary>
+    public void ClickReview() => DlgRangeReview.Open();
+
     /// <summary>Closes and starts the next level.</summary>
     public void ClickNext()
     {

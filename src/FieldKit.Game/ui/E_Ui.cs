@@ -23,4 +23,5 @@ public enum E_Ui
     DlgSelectLevel = 19,
     DlgRangeScoreSuc = 20,
     DlgRangeScoreFail = 21,
+    DlgRangeReview = 22,
 }
