@@ -17,13 +17,20 @@ internal static class Program
             Console.Error.WriteLine(AppArguments.Usage);
             return 2;
         }
+        if (arguments.Help)
+        {
+            Console.WriteLine(AppArguments.Usage);
+            return 0;
+        }
         if (!RaylibHost.HasDisplay)
         {
             Console.Error.WriteLine("FieldKit needs a display: set DISPLAY, or run it under xvfb-run -a.");
             return 1;
         }
 
+        Log.Console = new ConsoleLog(arguments.Verbose);
         Log.OpenFile(DataPaths.LogFile);
+        Console.WriteLine($"Log file: {DataPaths.LogFile}" + (arguments.Verbose ? "" : " (--verbose shows every line here too)"));
         try
         {
             var engine = new Engine.Engine(new ContentLibrary(ContentLibrary.FindRoot()));

@@ -164,11 +164,11 @@ public sealed partial class Engine
         _updatersDirty = false;
     }
 
-    /// <summary>Logs a failure caught in game code and keeps it for tests.</summary>
+    /// <summary>Logs a failure caught in game code (on the console too: it leaves part of a screen undone) and keeps it for tests.</summary>
     public void ReportFailure(string where, Exception e)
     {
         var text = $"{where} failed: {e}";
         Failures.Add(text);
-        Log.Error(text);
+        Log.Alert(LogLevel.Error, text);
     }
 }
