@@ -64,7 +64,7 @@ public sealed class AppRun
             start.ArgumentList.Add(frames.ToString(CultureInfo.InvariantCulture));
         }
         if (whileRunning == null) start.ArgumentList.Add("--hidden");
-        else if (!options.Contains("--verbose")) start.ArgumentList.Add("--verbose");
+        else start.ArgumentList.Add("--verbose");
         foreach (var option in options) start.ArgumentList.Add(option);
         start.Environment["DISPLAY"] = VirtualDisplay.Display;
         start.Environment["FIELDKIT_CONTENT"] = contentRoot;
@@ -83,7 +83,7 @@ public sealed class AppRun
         try { whileRunning?.Invoke(running); }
         catch (Exception)
         {
-            process.Kill(entireProcessTree: true);
+            if (!process.HasExited) process.Kill(entireProcessTree: true);
             throw;
         }
         if (!process.WaitForExit(limit))

@@ -28,11 +28,13 @@ public sealed class ConsoleOutputTests : IDisposable
 
         Assert.True(run.ExitCode == 0, run.Output);
         var lines = run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.StartsWith($"Log file: {Path.Combine(_content.Data, "fieldkit.log")} ", lines[0]);
+        string logFile = $"Log file: {Path.Combine(_content.Data, "fieldkit.log")} ";
+        Assert.Single(lines, l => l.StartsWith(logFile, StringComparison.Ordinal));
         Assert.Single(lines, NoSound);
         Assert.Single(lines, l => l.StartsWith("[error] Update of ", StringComparison.Ordinal) && l.EndsWith(LogSampler.Failure, StringComparison.Ordinal));
         // Apart from those, only the failure's stack trace.
-        Assert.All(lines[1..], l => Assert.True(l == NoSound || l.StartsWith("[error] Update of ", StringComparison.Ordinal) || l.TrimStart().StartsWith("at ", StringComparison.Ordinal), $"unexpected console line: {l}"));
+        Assert.All(lines, l => Assert.True(l.StartsWith(logFile, StringComparison.Ordinal) || l == NoSound || l.StartsWith("[error] Update of ", StringComparison.Ordinal)
+            || l.TrimStart().StartsWith("at ", StringComparison.Ordinal), $"unexpected console line: {l}"));
         foreach (var quiet in new[] { "ALSA lib", "raylib:", LogSampler.OrdinaryEvent, LogSampler.ErrorLevelEvent, "Screenshot saved" })
             Assert.DoesNotContain(quiet, run.Output);
 

@@ -8,7 +8,8 @@ namespace FieldKit.EndToEnd.Tests.Window;
 /// </summary>
 public sealed class RunningApp
 {
-    private static readonly TimeSpan DefaultWait = TimeSpan.FromSeconds(60);
+    // Generous: a loaded machine may take this long to start the app and draw its first frames.
+    private static readonly TimeSpan DefaultWait = TimeSpan.FromSeconds(120);
 
     private readonly List<string> _lines = new();
     private int _read;
@@ -36,12 +37,12 @@ public sealed class RunningApp
 
     /// <summary>
     /// Waits for a line holding some text, printed after the line the last wait found; throws, with the output so
-    /// far, when none comes within the time (60 s unless told) or the app exits first.
+    /// far, when none comes within 120 s or the app exits first.
     /// </summary>
-    public string WaitFor(string text, TimeSpan? within = null)
+    public string WaitFor(string text)
     {
         var deadline = Stopwatch.StartNew();
-        var limit = within ?? DefaultWait;
+        var limit = DefaultWait;
         lock (_lines)
         {
             while (true)
