@@ -13,8 +13,9 @@ namespace FieldKit.EndToEnd.Tests.Window;
 /// </summary>
 public sealed class AppRun
 {
-    // Only a run that hangs meets it: a loaded machine draws slowly, but the frames' game time stays the same.
-    private static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(240);
+    // Only a run that hangs meets it: the game's own players give up, in game time, on a state that never comes. A
+    // loaded machine draws slowly (the whole catalogue took 8 minutes with every core busy), but each frame is the same.
+    private static readonly TimeSpan DefaultTimeout = TimeSpan.FromMinutes(5);
 
     private AppRun(string screenshot, string log, int exitCode, string output)
     {
@@ -43,7 +44,7 @@ public sealed class AppRun
     /// Runs a scene of a content folder in a 1280×720 window for some frames, or with <paramref name="frames"/> 0 until
     /// the game quits. The window is hidden unless something is to be done to it while it runs
     /// (<paramref name="whileRunning"/> is called once the process has started, and can wait on its log lines, which
-    /// the app then mirrors on its console). A run longer than the timeout (240 s unless told) is killed.
+    /// the app then mirrors on its console). A run longer than the timeout (5 minutes unless told) is killed.
     /// </summary>
     public static AppRun Start(string contentRoot, string dataRoot, string scene, int frames = 0, IDictionary<string, string>? environment = null,
         Action<RunningApp>? whileRunning = null, TimeSpan? timeout = null, params string[] options)
