@@ -24,6 +24,9 @@ public sealed class HostOptions
     /// </summary>
     public bool FixedStep;
 
+    /// <summary>Where the game's chance starts from, so a run can be repeated (window tests); unseeded when null.</summary>
+    public int? Seed;
+
     /// <summary>The game time of a frame under <see cref="FixedStep"/>.</summary>
     public const float FixedStepSeconds = 1f / 60f;
 

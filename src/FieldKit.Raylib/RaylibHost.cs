@@ -31,6 +31,7 @@ public sealed partial class RaylibHost : IDisposable
             throw new InvalidOperationException("There is no display to open the window on: set DISPLAY (or run under xvfb-run -a).");
         _engine = engine;
         _options = options;
+        if (options.Seed is int seed) engine.Random = new Random(seed);
         OpenWindow();
         _scene = new SceneRenderer();
         _interface = new InterfaceRenderer(engine.Content);

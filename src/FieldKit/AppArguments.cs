@@ -15,6 +15,7 @@ internal sealed class AppArguments
           --hidden            keep the window off screen (it still draws)
           --uncapped          no vsync or frame cap
           --fixed-step        every frame moves the game on by exactly 1/60 s, however long it took
+          --seed N            start the game's chance (shot spread, the guns on offer) from N, to repeat a run
           --verbose           show the whole log on the console, not only what stops the game or its sound
           --help              show this text and exit
         """;
@@ -44,6 +45,7 @@ internal sealed class AppArguments
                 case "--hidden": parsed.Host.Hidden = true; break;
                 case "--uncapped": parsed.Host.Uncapped = true; break;
                 case "--fixed-step": parsed.Host.FixedStep = true; break;
+                case "--seed": parsed.Host.Seed = Seed(Value(args, ref i)); break;
                 case "--verbose": parsed.Verbose = true; break;
                 case "--help" or "-h": parsed.Help = true; break;
                 default: throw new ArgumentException($"Unknown option '{arg}'.");
@@ -58,6 +60,9 @@ internal sealed class AppArguments
     private static int Count(string text, string option) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0
             ? n : throw new ArgumentException($"{option} takes a whole number above 0, not '{text}'.");
+
+    private static int Seed(string text) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) ? n : throw new ArgumentException($"--seed takes a whole number, not '{text}'.");
 
     private static void ReadSize(string text, HostOptions host)
     {

@@ -64,6 +64,9 @@ public sealed partial class Engine
     internal RoutineScheduler Routines { get; }
     internal DelayedCalls DelayedCalls { get; }
 
+    /// <summary>The game's chance (shot spread, which guns a screen offers); a host may seed it so a run can be repeated.</summary>
+    public Random Random { get; set; } = new();
+
     /// <summary>Failures caught in hooks, routines and callbacks (each is also logged as an error).</summary>
     public List<string> Failures { get; } = new();
 

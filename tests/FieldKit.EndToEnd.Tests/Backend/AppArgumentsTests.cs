@@ -6,13 +6,14 @@ public sealed class AppArgumentsTests
     public void Options_set_the_scene_and_how_the_window_runs()
     {
         var parsed = AppArguments.Parse(["--scene", "BenchDemo", "--size", "800x600", "--frames", "12", "--screenshot", "shot.png", "--hidden", "--uncapped",
-            "--fixed-step", "--verbose"]);
+            "--fixed-step", "--seed", "-7", "--verbose"]);
 
         Assert.Equal("BenchDemo", parsed.Scene);
         Assert.Equal((800, 600), (parsed.Host.Width, parsed.Host.Height));
         Assert.Equal(12, parsed.Host.FrameLimit);
         Assert.Equal(Path.GetFullPath("shot.png"), parsed.Host.FinalScreenshot);
         Assert.True(parsed.Host.Hidden && parsed.Host.Uncapped && parsed.Host.FixedStep && parsed.Verbose);
+        Assert.Equal(-7, parsed.Host.Seed);
         Assert.False(parsed.Help);
     }
 
@@ -31,6 +32,7 @@ public sealed class AppArgumentsTests
         Assert.Equal((1280, 720, "FieldKit"), (parsed.Host.Width, parsed.Host.Height, parsed.Host.Title));
         Assert.Equal(0, parsed.Host.FrameLimit);
         Assert.False(parsed.Host.Hidden || parsed.Host.Uncapped || parsed.Host.FixedStep || parsed.Verbose || parsed.Help);
+        Assert.Null(parsed.Host.Seed);
     }
 
     [Theory]
@@ -41,6 +43,7 @@ public sealed class AppArgumentsTests
     [InlineData("--size", "800")]
     [InlineData("--size", "800x-1")]
     [InlineData("--screenshot")]
+    [InlineData("--seed", "one")]
     public void Unreadable_options_are_refused_naming_the_problem(params string[] args)
     {
         var e = Assert.Throws<ArgumentException>(() => AppArguments.Parse(args));

@@ -57,7 +57,7 @@ public sealed class AppRun
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { app, "--scene", scene, "--fixed-step", "--uncapped", "--screenshot", screenshot, "--size", "1280x720" })
+        foreach (var a in new[] { app, "--scene", scene, "--fixed-step", "--seed", "1", "--uncapped", "--screenshot", screenshot, "--size", "1280x720" })
             start.ArgumentList.Add(a);
         if (frames > 0)
         {
