@@ -16,7 +16,7 @@ public sealed partial class RaylibHost
         if (!_options.Uncapped) flags |= ConfigFlags.VSyncHint;
         if (_options.Hidden) flags |= ConfigFlags.HiddenWindow;
         SetConfigFlags(flags);
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibMessages.IntoLog();
         InitWindow(_options.Width, _options.Height, _options.Title);
         if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is OpenGL 3.3 available?).");
         SetWindowMinSize(320, 180);

@@ -20,6 +20,7 @@ public sealed partial class RaylibHost : IDisposable
     private readonly InterfaceRenderer _interface;
     private readonly RaylibAudioOutput? _audio;
     private string? _pendingScreenshot;
+    private bool _finalFrame;
     private int _frames;
     private bool _disposed;
 
@@ -30,6 +31,7 @@ public sealed partial class RaylibHost : IDisposable
             throw new InvalidOperationException("There is no display to open the window on: set DISPLAY (or run under xvfb-run -a).");
         _engine = engine;
         _options = options;
+        if (options.Seed is int seed) engine.Random = new Random(seed);
         // Made before the window, so the font is rasterised while the window opens.
         _interface = new InterfaceRenderer(engine.Content);
         OpenWindow();
@@ -56,8 +58,7 @@ public sealed partial class RaylibHost : IDisposable
     {
         while (!ShouldStop())
         {
-            if (_options.FrameLimit > 0 && _frames == _options.FrameLimit - 1 && _options.FinalScreenshot != null)
-                _pendingScreenshot = _options.FinalScreenshot;
+            if (_options.FrameLimit > 0 && _frames == _options.FrameLimit - 1) _finalFrame = true;
             Step(GetFrameTime());
         }
         Dispose();
@@ -68,12 +69,11 @@ public sealed partial class RaylibHost : IDisposable
     {
         _engine.Screen.Resize(GetScreenWidth(), GetScreenHeight());
         UpdatePause();
-        // The first frame's time includes all the loading before it.
-        float dt = _frames == 0 ? 1f / Math.Max(1, _engine.Clock.TargetFrameRate) : Math.Clamp(seconds, 0f, 0.25f);
         long start = Stopwatch.GetTimestamp();
-        _engine.Frame(dt);
+        _engine.Frame(GameSeconds(seconds));
         _audio?.Update();
         HandleWindowKeys();
+        _finalFrame |= _engine.Application.QuitRequested;
         long logic = Stopwatch.GetTimestamp();
 
         BeginDrawing();
@@ -89,10 +89,20 @@ public sealed partial class RaylibHost : IDisposable
             Screenshot.Save(_pendingScreenshot);
             _pendingScreenshot = null;
         }
+        if (_finalFrame && _options.FinalScreenshot != null) Screenshot.Save(_options.FinalScreenshot);
         EndDrawing();
         _engine.EndFrame();
         _frames++;
         ApplyFrameRate();
+    }
+
+    // The game time of a frame that really took the given seconds.
+    private float GameSeconds(float seconds)
+    {
+        if (_options.FixedStep) return HostOptions.FixedStepSeconds;
+        // The first frame's time includes all the loading before it.
+        if (_frames == 0) return 1f / Math.Max(1, _engine.Clock.TargetFrameRate);
+        return Math.Clamp(seconds, 0f, 0.25f);
     }
 
     /// <summary>Runs the quit path once (quit listeners, the store's flush), then closes sound and window.</summary>
@@ -101,7 +111,7 @@ public sealed partial class RaylibHost : IDisposable
         if (_disposed) return;
         _disposed = true;
         try { _engine.Application.Shutdown(); }
-        catch (Exception e) { Log.Error($"The quit path failed: {e}"); }
+        catch (Exception e) { Log.Alert(LogLevel.Error, $"The quit path failed: {e}"); }
         _scene.Dispose();
         _interface.Dispose();
         if (_audio != null)

@@ -3,7 +3,7 @@ using FieldKit.Raylib;
 
 namespace FieldKit;
 
-/// <summary>The app's command line: which scene to open and how the window runs.</summary>
+/// <summary>The app's command line: which scene to open, how the window runs, and what the console shows.</summary>
 internal sealed class AppArguments
 {
     public const string Usage = """
@@ -11,13 +11,23 @@ internal sealed class AppArguments
           --scene NAME        the scene to open (content/Scenes/NAME.json; default MainScene)
           --size WxH          the window's size in pixels (default 1280x720)
           --frames N          close by itself after N frames
-          --screenshot PATH   with --frames: save the last frame as a PNG
+          --screenshot PATH   save the last frame as a PNG when the run ends by itself (--frames, or the game quits)
           --hidden            keep the window off screen (it still draws)
           --uncapped          no vsync or frame cap
+          --fixed-step        every frame moves the game on by exactly 1/60 s, however long it took
+          --seed N            start the game's chance (shot spread, the guns on offer) from N, to repeat a run
+          --verbose           show the whole log on the console, not only what stops the game or its sound
+          --help              show this text and exit
         """;
 
     public string Scene = "MainScene";
     public HostOptions Host = new();
+
+    /// <summary>Whether the console mirrors the whole log.</summary>
+    public bool Verbose;
+
+    /// <summary>Whether only the usage was asked for.</summary>
+    public bool Help;
 
     /// <summary>Reads the arguments; throws an <see cref="ArgumentException"/> naming the one it cannot read.</summary>
     public static AppArguments Parse(string[] args)
@@ -34,11 +44,13 @@ internal sealed class AppArguments
                 case "--screenshot": parsed.Host.FinalScreenshot = Path.GetFullPath(Value(args, ref i)); break;
                 case "--hidden": parsed.Host.Hidden = true; break;
                 case "--uncapped": parsed.Host.Uncapped = true; break;
+                case "--fixed-step": parsed.Host.FixedStep = true; break;
+                case "--seed": parsed.Host.Seed = Seed(Value(args, ref i)); break;
+                case "--verbose": parsed.Verbose = true; break;
+                case "--help" or "-h": parsed.Help = true; break;
                 default: throw new ArgumentException($"Unknown option '{arg}'.");
             }
         }
-        if (parsed.Host.FinalScreenshot != null && parsed.Host.FrameLimit == 0)
-            throw new ArgumentException("--screenshot needs --frames: the last frame is the one saved.");
         return parsed;
     }
 
@@ -48,6 +60,9 @@ internal sealed class AppArguments
     private static int Count(string text, string option) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0
             ? n : throw new ArgumentException($"{option} takes a whole number above 0, not '{text}'.");
+
+    private static int Seed(string text) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) ? n : throw new ArgumentException($"--seed takes a whole number, not '{text}'.");
 
     private static void ReadSize(string text, HostOptions host)
     {

@@ -17,6 +17,11 @@ internal static class Program
             Console.Error.WriteLine(AppArguments.Usage);
             return 2;
         }
+        if (arguments.Help)
+        {
+            Console.WriteLine(AppArguments.Usage);
+            return 0;
+        }
         // Taken before anything in the data folder is opened: a second copy must leave the first copy's files alone.
         using var folderLock = DataFolderLock.TryTake(DataPaths.LockFile);
         if (folderLock == null) return SecondCopy.Refuse(DataPaths.DataDirectory, arguments.Host);
@@ -26,7 +31,9 @@ internal static class Program
             return 1;
         }
 
+        Log.Console = new ConsoleLog(arguments.Verbose);
         Log.OpenFile(DataPaths.LogFile);
+        Console.WriteLine($"Log file: {DataPaths.LogFile}" + (arguments.Verbose ? "" : " (--verbose shows every line here too)"));
         try
         {
             var engine = new Engine.Engine(new ContentLibrary(ContentLibrary.FindRoot()));

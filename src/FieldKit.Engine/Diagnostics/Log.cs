@@ -3,11 +3,17 @@ using System.Text;
 
 namespace FieldKit.Engine.Diagnostics;
 
-/// <summary>The engine's log: one line per message to the console, an optional file, and <see cref="Written"/>.</summary>
+/// <summary>
+/// The engine's log: one line per message to an optional file (every line, with its level), to the console as
+/// <see cref="Console"/> lets it through, and to <see cref="Written"/>.
+/// </summary>
 public static class Log
 {
     private static readonly Lock Gate = new();
     private static StreamWriter? file;
+
+    /// <summary>Which lines the console shows; every line unless the app sets it (tests and tools see them all).</summary>
+    public static ConsoleLog Console { get; set; } = new(verbose: true);
 
     /// <summary>Raised after every line with the message exactly as given; may be raised from any thread.</summary>
     public static event Action<LogLevel, string>? Written;
@@ -20,6 +26,12 @@ public static class Log
 
     /// <summary>Logs a failure.</summary>
     public static void Error(string message) => Write(LogLevel.Error, message);
+
+    /// <summary>
+    /// Logs a line that whoever runs the game must see (a failure that stops part of a screen, a game without
+    /// sound): the console shows it even when it does not mirror the log.
+    /// </summary>
+    public static void Alert(LogLevel level, string message) => Write(level, message, alert: true);
 
     /// <summary>Also appends every following line to <paramref name="path"/> (timestamped, with its level); replaces any file opened before.</summary>
     public static void OpenFile(string path)
@@ -50,13 +62,12 @@ public static class Log
         }
     }
 
-    private static void Write(LogLevel level, string message)
+    private static void Write(LogLevel level, string message, bool alert = false)
     {
         ArgumentNullException.ThrowIfNull(message);
         lock (Gate)
         {
-            TextWriter console = level == LogLevel.Info ? Console.Out : Console.Error;
-            console.WriteLine(ConsolePrefix(level) + message);
+            Console.Write(level, message, alert);
             WriteToFile(level, message);
         }
 
@@ -90,16 +101,9 @@ public static class Log
                 // Flushing the broken file fails the same way; the line below says what happened.
             }
 
-            Console.Error.WriteLine($"[error] log file closed after a write failure: {failure.Message}");
+            System.Console.Error.WriteLine($"[error] log file closed after a write failure: {failure.Message}");
         }
     }
-
-    private static string ConsolePrefix(LogLevel level) => level switch
-    {
-        LogLevel.Warning => "[warning] ",
-        LogLevel.Error => "[error] ",
-        _ => "",
-    };
 
     private static string FileTag(LogLevel level) => level switch
     {

@@ -64,6 +64,9 @@ public sealed partial class Engine
     internal RoutineScheduler Routines { get; }
     internal DelayedCalls DelayedCalls { get; }
 
+    /// <summary>The game's chance (shot spread, which guns a screen offers); a host may seed it so a run can be repeated.</summary>
+    public Random Random { get; set; } = new();
+
     /// <summary>Failures caught in hooks, routines and callbacks (each is also logged as an error).</summary>
     public List<string> Failures { get; } = new();
 
@@ -164,11 +167,11 @@ public sealed partial class Engine
         _updatersDirty = false;
     }
 
-    /// <summary>Logs a failure caught in game code and keeps it for tests.</summary>
+    /// <summary>Logs a failure caught in game code (on the console too: it leaves part of a screen undone) and keeps it for tests.</summary>
     public void ReportFailure(string where, Exception e)
     {
         var text = $"{where} failed: {e}";
         Failures.Add(text);
-        Log.Error(text);
+        Log.Alert(LogLevel.Error, text);
     }
 }

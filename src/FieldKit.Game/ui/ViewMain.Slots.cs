@@ -61,7 +61,7 @@ public sealed partial class ViewMain
     {
         var guns = ConfigManage.Instance.ConfigGuns;
         if (guns.Length == 0) return;
-        int start = Random.Shared.Next(guns.Length);
+        int start = Engine.Random.Next(guns.Length);
         ConfigGun? pick = null;
         for (int j = 0; j < guns.Length; j++)
         {

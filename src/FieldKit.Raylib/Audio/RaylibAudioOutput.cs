@@ -37,13 +37,13 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <summary>Opens the sound device; null (after one warning in the log) when there is none.</summary>
     public static IAudioOutput? TryOpen()
     {
-        InitAudioDevice();
+        using (AlsaMessages.Hold()) InitAudioDevice();
         if (IsAudioDeviceReady())
         {
             Log.Info("Sound device opened.");
             return new RaylibAudioOutput();
         }
-        Log.Warning("No sound device could be opened: the game runs silently.");
+        Log.Alert(LogLevel.Warning, "No sound device could be opened: the game runs silently.");
         return null;
     }
 

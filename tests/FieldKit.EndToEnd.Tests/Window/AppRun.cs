@@ -1,17 +1,21 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Runtime.CompilerServices;
-using System.Text;
 using FieldKit.Engine.Storage;
 
 namespace FieldKit.EndToEnd.Tests.Window;
 
 /// <summary>
-/// One run of the real app in its own process (raylib keeps one window per process) on the test display, for a
-/// number of frames, saving its last frame. Screenshots of failed checks are kept under the test output folder.
+/// One run of the real app in its own process (raylib keeps one window per process) on the test display, saving its
+/// last frame. Every frame moves the game on by exactly 1/60 s, so a run goes the same way however busy the machine
+/// is: a still scene is drawn for a number of frames, and a played one runs until the game quits (its player logs how
+/// it ended). Screenshots of failed checks are kept under the test output folder.
 /// </summary>
 public sealed class AppRun
 {
-    private static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(90);
+    // Only a run that hangs meets it: the game's own players give up, in game time, on a state that never comes. A
+    // loaded machine draws slowly (the whole catalogue took 8 minutes with every core busy), but each frame is the same.
+    private static readonly TimeSpan DefaultTimeout = TimeSpan.FromMinutes(5);
 
     private AppRun(string screenshot, string log, int exitCode, string output)
     {
@@ -37,12 +41,13 @@ public sealed class AppRun
     public string Log => File.Exists(LogPath) ? File.ReadAllText(LogPath) : "";
 
     /// <summary>
-    /// Runs a scene of a content folder for some frames in a 1280×720 window, hidden unless something is to be done
-    /// to it while it runs (<paramref name="whileRunning"/> is called once the process has started); a run longer
-    /// than the timeout (90 s unless told) is killed.
+    /// Runs a scene of a content folder in a 1280×720 window for some frames, or with <paramref name="frames"/> 0 until
+    /// the game quits. The window is hidden unless something is to be done to it while it runs
+    /// (<paramref name="whileRunning"/> is called once the process has started, and can wait on its log lines, which
+    /// the app then mirrors on its console). A run longer than the timeout (5 minutes unless told) is killed.
     /// </summary>
-    public static AppRun Start(string contentRoot, string dataRoot, string scene, int frames, IDictionary<string, string>? environment = null,
-        Action? whileRunning = null, TimeSpan? timeout = null)
+    public static AppRun Start(string contentRoot, string dataRoot, string scene, int frames = 0, IDictionary<string, string>? environment = null,
+        Action<RunningApp>? whileRunning = null, TimeSpan? timeout = null, params string[] options)
     {
         var screenshot = Path.Combine(dataRoot, "last-frame.png");
         var app = Path.Combine(AppContext.BaseDirectory, "FieldKit.dll");
@@ -52,31 +57,44 @@ public sealed class AppRun
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { app, "--scene", scene, "--frames", frames.ToString(), "--screenshot", screenshot, "--size", "1280x720" })
+        foreach (var a in new[] { app, "--scene", scene, "--fixed-step", "--seed", "1", "--uncapped", "--screenshot", screenshot, "--size", "1280x720" })
             start.ArgumentList.Add(a);
+        if (frames > 0)
+        {
+            start.ArgumentList.Add("--frames");
+            start.ArgumentList.Add(frames.ToString(CultureInfo.InvariantCulture));
+        }
         if (whileRunning == null) start.ArgumentList.Add("--hidden");
+        else start.ArgumentList.Add("--verbose");
+        foreach (var option in options) start.ArgumentList.Add(option);
         start.Environment["DISPLAY"] = VirtualDisplay.Display;
         start.Environment["FIELDKIT_CONTENT"] = contentRoot;
         start.Environment[DataPaths.OverrideVariable] = dataRoot;
         if (environment != null)
             foreach (var (key, value) in environment) start.Environment[key] = value;
 
-        var output = new StringBuilder();
         using var process = new Process { StartInfo = start };
-        process.OutputDataReceived += (_, e) => { lock (output) output.AppendLine(e.Data); };
-        process.ErrorDataReceived += (_, e) => { lock (output) output.AppendLine(e.Data); };
+        var running = new RunningApp();
+        process.OutputDataReceived += (_, e) => running.Add(e.Data);
+        process.ErrorDataReceived += (_, e) => running.Add(e.Data);
         process.Start();
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
-        whileRunning?.Invoke();
         var limit = timeout ?? DefaultTimeout;
+        try { whileRunning?.Invoke(running); }
+        catch (Exception)
+        {
+            if (!process.HasExited) process.Kill(entireProcessTree: true);
+            throw;
+        }
         if (!process.WaitForExit(limit))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The app did not finish {frames} frames of {scene} within {limit.TotalSeconds} s:\n{output}");
+            string length = frames > 0 ? $"{frames} frames" : "its run";
+            throw new TimeoutException($"The app did not finish {length} of {scene} within {limit.TotalSeconds} s:\n{running.Output}");
         }
         process.WaitForExit();
-        lock (output) return new AppRun(screenshot, Path.Combine(dataRoot, "fieldkit.log"), process.ExitCode, output.ToString());
+        return new AppRun(screenshot, Path.Combine(dataRoot, "fieldkit.log"), process.ExitCode, running.Output);
     }
 
     /// <summary>Checks the run ended well and its last frame passes some checks; keeps the frame when they fail.</summary>

@@ -27,39 +27,42 @@ public sealed class InputTests : IDisposable
     public void Clicks_typing_and_the_screenshot_key_reach_the_game_through_the_window()
     {
         var tool = WindowFactAttribute.FindTool("xdotool")!;
-        var content = ContentLibrary.FindRoot();
-        var host = new HeadlessHost(content);
+        _data.CopyRepository().AddToScene("UiGallery", $"{{ 'name': 'Probe', 'components': [ {{ 'type': '{nameof(InputProbe)}' }} ] }}");
+        var host = new HeadlessHost(_data.Content);
         host.Engine.Screen.Resize(1280, 720);
         host.Engine.LoadScene("UiGallery");
         host.Step();
         var button = RectTransform.Of(host.Engine.FindPath("Canvas/Panel/Primary")!).ReferenceBounds.Center;
         var check = RectTransform.Of(host.Engine.FindPath("Canvas/Panel/Toggles/Infinite/Box/Check")!).ReferenceBounds.Center;
-        var click = host.Engine.Screen.ReferenceToWindow(button);
         var field = RectTransform.Of(host.Engine.FindPath("Canvas/Panel/Name")!).ReferenceBounds;
         var text = RectTransform.Of(host.Engine.FindPath("Canvas/Panel/Name/Text")!).ReferenceBounds;
-        var fieldClick = host.Engine.Screen.ReferenceToWindow(field.Center);
 
-        void Click(Vector2 at)
+        // Each step waits until the game has seen it: a press and release within one frame reach raylib as neither.
+        void Click(RunningApp app, Vector2 reference)
         {
-            Xdotool(tool, "search", "--name", "^FieldKit$", "mousemove", "--window", "%1", ((int)at.X).ToString(), ((int)at.Y).ToString());
-            Thread.Sleep(200);
-            // Held for a few frames, as a finger would: a press and release within one frame reach raylib as neither.
+            var at = host.Engine.Screen.ReferenceToWindow(reference);
+            var (x, y) = ((int)at.X, (int)at.Y);
+            Xdotool(tool, "search", "--name", "^FieldKit$", "mousemove", "--window", "%1", x.ToString(), y.ToString());
+            app.WaitFor($"{InputProbe.Line}mouse at {x},{y}");
             Xdotool(tool, "mousedown", "1");
-            Thread.Sleep(250);
+            app.WaitFor(InputProbe.Line + "mouse down");
             Xdotool(tool, "mouseup", "1");
+            app.WaitFor(InputProbe.Line + "mouse up");
         }
 
         // The name field takes three typed letters in its bright text colour in place of its grey placeholder; then
         // the primary button turns every toggle of the group off, so the ticked box loses its amber check. (The
         // click comes last: the group may switch its first toggle back on at a later click.)
-        var run = AppRun.Start(content, _data.Data, "UiGallery", 360, whileRunning: () =>
+        var run = AppRun.Start(_data.Content, _data.Data, "UiGallery", whileRunning: app =>
         {
             Xdotool(tool, "search", "--sync", "--name", "^FieldKit$");
-            Thread.Sleep(1500);
-            Click(fieldClick);
+            app.WaitFor(InputProbe.Line + "ready");
+            Click(app, field.Center);
             Xdotool(tool, "type", "--delay", "80", "WWW");
-            Click(click);
+            app.WaitFor(InputProbe.Line + "typed WWW");
+            Click(app, button);
             Xdotool(tool, "key", "F12");
+            app.WaitFor(InputProbe.Line + "done");
         });
 
         run.Check(shot =>

@@ -31,7 +31,7 @@ public sealed class MainFlowWindowTests : IDisposable
                 s["desktop"]!["rewardedSeconds"] = 2;
                 s["desktop"]!["interstitialSeconds"] = 1;
             });
-        var run = AppRun.Start(_game.Content, _game.Data, "MainScene", frames: 60 * 150, timeout: TimeSpan.FromSeconds(180));
+        var run = AppRun.Start(_game.Content, _game.Data, "MainScene", timeout: TimeSpan.FromMinutes(15));
         var shots = KeepShots(run);
 
         var failed = run.Log.Split('\n').FirstOrDefault(l => l.Contains(FlowPlayer.FailedLine, StringComparison.Ordinal));
@@ -62,7 +62,7 @@ public sealed class MainFlowWindowTests : IDisposable
     {
         _game.CopyRepository()
             .AddToScene("MainScene", "{ 'name': 'GunGalleryPlayer', 'components': [ { 'type': 'GunGalleryPlayer' } ] }");
-        var run = AppRun.Start(_game.Content, _game.Data, "MainScene", frames: 60 * 240, timeout: TimeSpan.FromSeconds(300));
+        var run = AppRun.Start(_game.Content, _game.Data, "MainScene", timeout: TimeSpan.FromMinutes(20));
         var shots = KeepShots(run, "guns");
 
         var failed = run.Log.Split('\n').FirstOrDefault(l => l.Contains(FlowPlayer.FailedLine, StringComparison.Ordinal));

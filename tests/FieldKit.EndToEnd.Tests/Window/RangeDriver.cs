@@ -1,15 +1,24 @@
 using System.Numerics;
 using FieldKit.Engine;
+using FieldKit.Engine.Diagnostics;
 
 namespace FieldKit.EndToEnd.Tests.Window;
 
 /// <summary>
 /// Plays the game in the app's own window the way a player reaches the range: once start-up has opened the main
-/// window it takes a gun to the range, optionally starts a level, aims at what there is to shoot and fires a few
-/// rounds, so the last frame shows the range in use. Named by the test's copy of the first scene.
+/// window it takes a gun to the range, optionally starts a level or opens the level list, aims at what there is to
+/// shoot and fires a few rounds; when the last shot's kick has died down (and the list is open) it logs
+/// <see cref="DoneLine"/> and quits, so the last frame shows the range in use. Named by the test's copy of the first
+/// scene.
 /// </summary>
 public sealed class RangeDriver : Component
 {
+    /// <summary>Logged as the driver ends the run.</summary>
+    public const string DoneLine = "Range driver: done";
+
+    // Long enough for the gun's kick and the muzzle flash to be over, and the list's opening to be finished.
+    private const float SettleSeconds = 1f;
+
     /// <summary>The gun taken to the range.</summary>
     public string Gun = "AK47";
 
@@ -66,8 +75,16 @@ public sealed class RangeDriver : Component
                     Next();
                 }
                 break;
+            case 3 when mFired >= Shots:
+                Next();
+                break;
             case 3 when mSince > 0.5f:
                 Shoot();
+                break;
+            case 4 when mSince > SettleSeconds && (!OpenLevelList || UiManage.Instance?.mUi.OfType<DialogSelectLevel>().FirstOrDefault() is { State: UiBase.E_State.Open }):
+                Log.Info(DoneLine);
+                Engine.Application.Quit();
+                Next();
                 break;
         }
     }
@@ -83,7 +100,7 @@ public sealed class RangeDriver : Component
     {
         var holder = Engine.Find(RangeGunMange.ObjectName);
         var gun = holder?.GetComponent<RangeGunMange>()?.Gun;
-        if (gun == null || mFired >= Shots) return;
+        if (gun == null) return;
         if (mTriggerDown)
         {
             gun.OnEndTriggerGun();

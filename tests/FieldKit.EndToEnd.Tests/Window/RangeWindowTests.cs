@@ -58,6 +58,15 @@ public sealed class RangeWindowTests : IDisposable
         return false;
     }
 
+    // A driven run ends when its driver says so: the last frame shows what the driver set up, however slowly the
+    // machine drew it.
+    private AppRun Drive(string scene)
+    {
+        var run = AppRun.Start(_content.Content, _content.Data, scene);
+        Assert.True(run.Log.Contains(RangeDriver.DoneLine, StringComparison.Ordinal), "the driver did not finish:\n" + run.Log + "\n--- output ---\n" + run.Output);
+        return run;
+    }
+
     private static void Keep(AppRun run, string name)
     {
         var kept = Path.Combine(AppContext.BaseDirectory, "window-shots");
@@ -71,7 +80,7 @@ public sealed class RangeWindowTests : IDisposable
         DrivenScene("RangeFree", level: -1, shots: 4);
         var levelButton = Bounds("BtnLevel");
         var fire = Bounds("BtnFire");
-        var run = AppRun.Start(_content.Content, _content.Data, "RangeFree", 330);
+        var run = Drive("RangeFree");
         Keep(run, "range-free");
 
         run.Check(shot =>
@@ -90,7 +99,7 @@ public sealed class RangeWindowTests : IDisposable
         var panel = Bounds("ScorePanel");
         var score = Bounds("ScorePanel/TextScoreCur");
         var levelButton = Bounds("BtnLevel");
-        var run = AppRun.Start(_content.Content, _content.Data, "RangeLevel", 520);
+        var run = Drive("RangeLevel");
         Keep(run, "range-level");
         // Each hit on a chest is worth 8; the first level passes at 20.
         int hits = run.Log.Split('\n').Count(l => l.Contains("shoot score base=10 per=0.8 score=8", StringComparison.Ordinal));
@@ -113,7 +122,7 @@ public sealed class RangeWindowTests : IDisposable
         var second = WindowBounds("DlgSelectLevel/Bg/Grid/Level2/Lock");
         var star = WindowBounds("DlgSelectLevel/Bg/Grid/Level1/Stars/Dark0");
         var levelButton = Bounds("BtnLevel");
-        var run = AppRun.Start(_content.Content, _content.Data, "RangeList", 300);
+        var run = Drive("RangeList");
         Keep(run, "range-level-list");
 
         run.Check(shot =>

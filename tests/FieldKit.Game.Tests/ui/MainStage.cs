@@ -64,7 +64,7 @@ internal sealed class MainStage : IDisposable
 
     private readonly string mEvents = Path.Combine(Path.GetTempPath(), "fieldkit-events-" + Guid.NewGuid().ToString("N") + ".jsonl");
 
-    public MainStage(string catalogue = Catalogue, string channel = "", bool interstitials = false, bool videos = true)
+    public MainStage(string catalogue = Catalogue, string channel = "", bool interstitials = false, bool videos = true, int? seed = null)
     {
         var files = GameWorld.MainSceneFiles();
         files.Add(TestCatalogue.File(catalogue));
@@ -85,6 +85,7 @@ internal sealed class MainStage : IDisposable
         Directory.CreateDirectory(Path.Combine(World.ContentRoot, "Sounds"));
         foreach (var sound in GunPrefabs.Sounds) File.WriteAllBytes(Path.Combine(World.ContentRoot, sound + ".wav"), click);
         Ads = DesktopNative.Register(Engine, Opener, mEvents);
+        if (seed is int start) Engine.Random = new Random(start);
         Engine.LoadScene(GunScene.Main);
         Assert.True(Host.RunUntil(() => Manager?.CurrentView?.Ui == E_Ui.Main, 60 * 20), "the home screen never opened");
         Host.Step();

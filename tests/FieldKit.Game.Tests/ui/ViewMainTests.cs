@@ -17,6 +17,21 @@ public sealed class ViewMainTests
     private static SceneObject Slot(ViewMain main, int i) => main.SceneObject.Find("gun_ad/" + i)!;
 
     [Fact]
+    public void WhichGunsTheSlotsOfferFollowsTheEnginesChanceSoASeededRunRepeats()
+    {
+        (string, string) Offered(int seed)
+        {
+            using var stage = new MainStage(seed: seed);
+            return (stage.Main._AdGun[0], stage.Main._AdGun[1]);
+        }
+
+        var seeds = new[] { 1, 2, 3, 4 };
+        var first = seeds.Select(Offered).ToArray();
+        Assert.Equal(first, seeds.Select(Offered).ToArray());
+        Assert.True(first.Distinct().Count() > 1, "the seeds all offer the same guns: " + string.Join(", ", first));
+    }
+
+    [Fact]
     public void TheTwoSlotsOfferTwoDifferentLockedGunsAsInertModels()
     {
         using var stage = new MainStage();
