@@ -9,10 +9,6 @@ internal static class Program
         string[] rest = args.Length > 0 ? args[1..] : [];
         switch (command)
         {
-            case "prefs-writer":
-                return PrefsWriterCommand.Run(rest);
-            case "hold-data-lock":
-                return HoldDataLockCommand.Run(rest);
             case "verify-server":
                 return VerifyServerCommand.Run(rest);
             case "sounds":
@@ -26,8 +22,6 @@ internal static class Program
             default:
                 Console.Error.WriteLine(command.Length == 0 ? "No command given." : $"Unknown command '{command}'.");
                 Console.Error.WriteLine("Commands:");
-                Console.Error.WriteLine("  prefs-writer <file>   write preferences nonstop until killed (crash test)");
-                Console.Error.WriteLine("  " + HoldDataLockCommand.Usage + "   hold a data folder's lock as the game does until input ends (lock test)");
                 Console.Error.WriteLine("  " + VerifyServerCommand.Usage + "   local real-name verification service");
                 Console.Error.WriteLine("  sounds                synthesise every game sound into content/Sounds/");
                 Console.Error.WriteLine("  font                  rebuild the font subsets in content/Fonts/ from the game's texts");
