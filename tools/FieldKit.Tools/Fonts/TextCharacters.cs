@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.Json;
 
-namespace FieldKit.Engine.Content;
+namespace FieldKit.Tools.Fonts;
 
 /// <summary>Gathers every character the game's texts can show, so the font subset can be built to cover them.</summary>
 /// <remarks>
