@@ -5,6 +5,9 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        // The scenes the benchmarks run name the game's components and the desktop's stand-ins by type name.
+        FieldKit.Engine.TypeRegistry.Register(typeof(GameManage).Assembly);
+        FieldKit.Engine.TypeRegistry.Register(typeof(FieldKit.Desktop.DesktopNative).Assembly);
         string benchmark = args.Length > 0 ? args[0] : "";
         switch (benchmark)
         {

@@ -29,6 +29,9 @@ internal static class Program
         Log.OpenFile(DataPaths.LogFile);
         try
         {
+            // The content names the game's components and the desktop's stand-ins by type name.
+            TypeRegistry.Register(typeof(GameManage).Assembly);
+            TypeRegistry.Register(typeof(FieldKit.Desktop.DesktopNative).Assembly);
             var engine = new Engine.Engine(new ContentLibrary(ContentLibrary.FindRoot()));
             engine.Content.ReadSceneAhead(arguments.Scene);
             engine.Preferences = new PreferenceStore(DataPaths.SaveFile);
