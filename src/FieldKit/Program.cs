@@ -29,8 +29,8 @@ internal static class Program
         Log.OpenFile(DataPaths.LogFile);
         try
         {
-            // The content names the game's components and the desktop's stand-ins by type name.
-            TypeRegistry.Register(typeof(GameManage).Assembly);
+            // Before any content is read: it names the game's layers and components and the desktop's stand-ins.
+            GameBoot.Register();
             TypeRegistry.Register(typeof(FieldKit.Desktop.DesktopNative).Assembly);
             var engine = new Engine.Engine(new ContentLibrary(ContentLibrary.FindRoot()));
             engine.Content.ReadSceneAhead(arguments.Scene);

@@ -5,8 +5,8 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
-        // The guns and levels commands check that their output loads: it names the game's components by type name.
-        FieldKit.Engine.TypeRegistry.Register(typeof(GameManage).Assembly);
+        // The guns and levels commands check that their output loads: it names the game's layers and components.
+        GameBoot.Register();
         string command = args.Length > 0 ? args[0] : "";
         string[] rest = args.Length > 0 ? args[1..] : [];
         switch (command)

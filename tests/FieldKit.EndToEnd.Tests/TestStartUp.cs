@@ -5,18 +5,18 @@ using FieldKit.Engine;
 namespace FieldKit.EndToEnd.Tests;
 
 /// <summary>
-/// Registers what the game's content and the tests' own names by type, as the program does at start-up: the game,
-/// the desktop's stand-ins and the test components. Runs once, before any test reads content.
+/// Tells the engine what the game's content and the tests' own name, as the program does at start-up: the game's
+/// layers and components, the desktop's stand-ins and the test components. Runs once, before any test reads content.
 /// </summary>
-internal static class GameTypes
+internal static class TestStartUp
 {
 #pragma warning disable CA2255 // A test assembly is loaded by the test runner alone; this is its start-up.
     [ModuleInitializer]
 #pragma warning restore CA2255
     internal static void Register()
     {
-        TypeRegistry.Register(typeof(GameManage).Assembly);
+        GameBoot.Register();
         TypeRegistry.Register(typeof(DesktopNative).Assembly);
-        TypeRegistry.Register(typeof(GameTypes).Assembly);
+        TypeRegistry.Register(typeof(TestStartUp).Assembly);
     }
 }

@@ -1,0 +1,22 @@
+using System.Runtime.CompilerServices;
+
+namespace FieldKit.Engine.Tests;
+
+/// <summary>
+/// Tells the engine what the tests' content names, as a game does at start-up: the layers of the test scenes and
+/// the test components. Runs once, before any test reads content.
+/// </summary>
+internal static class TestStartUp
+{
+    /// <summary>The layers the test scenes declare, after the engine's own.</summary>
+    public static readonly string[] DeclaredLayers = ["Part", "Target", "Ground", "Wall"];
+
+#pragma warning disable CA2255 // A test assembly is loaded by the test runner alone; this is its start-up.
+    [ModuleInitializer]
+#pragma warning restore CA2255
+    internal static void Register()
+    {
+        TypeRegistry.Register(typeof(TestStartUp).Assembly);
+        Layers.Declare(DeclaredLayers);
+    }
+}
