@@ -7,7 +7,7 @@ namespace FieldKit;
 
 internal static class Program
 {
-    private static int Main(string[] args)
+    internal static int Main(string[] args)
     {
         AppArguments arguments;
         try { arguments = AppArguments.Parse(args); }

@@ -7,7 +7,7 @@ namespace FieldKit.EndToEnd.Tests.Window;
 
 /// <summary>
 /// One run of the real app in its own process (raylib keeps one window per process) on the test display, for a
-/// number of frames, saving its last frame. Screenshots of failed checks are kept under the test output folder.
+/// number of frames, saving its last frame; the test players are known to it (<see cref="AppWithPlayers"/>). Screenshots of failed checks are kept under the test output folder.
 /// </summary>
 public sealed class AppRun
 {
@@ -45,7 +45,7 @@ public sealed class AppRun
         Action? whileRunning = null, TimeSpan? timeout = null)
     {
         var screenshot = Path.Combine(dataRoot, "last-frame.png");
-        var app = Path.Combine(AppContext.BaseDirectory, "FieldKit.dll");
+        var app = typeof(AppWithPlayers).Assembly.Location;
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
             RedirectStandardOutput = true,
