@@ -10,9 +10,7 @@ namespace FieldKit.EndToEnd.Tests;
 /// </summary>
 internal static class TestStartUp
 {
-#pragma warning disable CA2255 // A test assembly is loaded by the test runner alone; this is its start-up.
     [ModuleInitializer]
-#pragma warning restore CA2255
     internal static void Register()
     {
         GameBoot.Register();

@@ -11,9 +11,7 @@ internal static class TestStartUp
     /// <summary>The layers the test scenes declare, after the engine's own.</summary>
     public static readonly string[] DeclaredLayers = ["Part", "Target", "Ground", "Wall"];
 
-#pragma warning disable CA2255 // A test assembly is loaded by the test runner alone; this is its start-up.
     [ModuleInitializer]
-#pragma warning restore CA2255
     internal static void Register()
     {
         TypeRegistry.Register(typeof(TestStartUp).Assembly);

@@ -224,7 +224,7 @@ internal sealed class PrefabReader
         return list;
     }
 
-    private object ReadArray(JsonElement e, Type elem, string path)
+    private Array ReadArray(JsonElement e, Type elem, string path)
     {
         if (e.ValueKind != JsonValueKind.Array) throw Error(path, "expected an array");
         var array = Array.CreateInstance(elem, e.GetArrayLength());

@@ -64,7 +64,7 @@ public static class TextCharacters
         }
     }
 
-    private static IEnumerable<string> SourceFiles(string directory, string pattern)
+    private static List<string> SourceFiles(string directory, string pattern)
     {
         var files = new List<string>();
         foreach (string file in Directory.EnumerateFiles(directory, pattern, SearchOption.AllDirectories))
