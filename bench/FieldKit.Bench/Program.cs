@@ -5,6 +5,9 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        // The scenes the benchmarks run name the game's layers and components and the desktop's stand-ins.
+        GameBoot.Register();
+        FieldKit.Engine.TypeRegistry.Register(typeof(FieldKit.Desktop.DesktopNative).Assembly);
         string benchmark = args.Length > 0 ? args[0] : "";
         switch (benchmark)
         {

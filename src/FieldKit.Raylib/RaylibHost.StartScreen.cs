@@ -26,7 +26,7 @@ public sealed partial class RaylibHost
         var template = _engine.Content.LoadPrefab(path);
         if (template == null) return false;
         var canvas = _engine.CreateObject("StartScreen");
-        canvas.Layer = Layers.NameToLayer("UI");
+        canvas.Layer = Layers.UI;
         canvas.AddComponent<Canvas>();
         _engine.Instantiate(template, canvas.Transform);
         _engine.Screen.Resize(GetScreenWidth(), GetScreenHeight());

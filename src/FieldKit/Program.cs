@@ -7,7 +7,7 @@ namespace FieldKit;
 
 internal static class Program
 {
-    private static int Main(string[] args)
+    internal static int Main(string[] args)
     {
         AppArguments arguments;
         try { arguments = AppArguments.Parse(args); }
@@ -36,6 +36,9 @@ internal static class Program
         Console.WriteLine($"Log file: {DataPaths.LogFile}" + (arguments.Verbose ? "" : " (--verbose shows every line here too)"));
         try
         {
+            // Before any content is read: it names the game's layers and components and the desktop's stand-ins.
+            GameBoot.Register();
+            TypeRegistry.Register(typeof(FieldKit.Desktop.DesktopNative).Assembly);
             var engine = new Engine.Engine(new ContentLibrary(ContentLibrary.FindRoot()));
             engine.Content.ReadSceneAhead(arguments.Scene);
             engine.Preferences = new PreferenceStore(DataPaths.SaveFile);

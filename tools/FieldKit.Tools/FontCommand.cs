@@ -3,7 +3,7 @@
 //     dotnet run --project tools/FieldKit.Tools -- font
 //
 // Run it after adding or changing any text the game shows: a string in content/**/*.json, or a string or
-// char literal in src/**/*.cs. It gathers every character those use (FieldKit.Engine.Content.TextCharacters,
+// char literal in src/**/*.cs. It gathers every character those use (FieldKit.Tools.Fonts.TextCharacters,
 // the same code the font coverage test runs), adds printable ASCII, the interface punctuation and symbols
 // and a seed of common words (FontSeedCharacters), and subsets the Simplified Chinese face of Noto Sans CJK
 // with fontTools. It prints what it gathered, what each subset gained or lost, and any character the font
@@ -13,7 +13,8 @@
 // path because a pyenv python3 on PATH usually has no fontTools.
 using System.Diagnostics;
 using System.Text;
-using FieldKit.Engine.Content;
+using FieldKit.Engine;
+using FieldKit.Tools.Fonts;
 
 namespace FieldKit.Tools;
 
@@ -73,7 +74,7 @@ internal static class FontCommand
                     Console.WriteLine($"{subset}: skipped, {source} is not installed.");
                     continue;
                 }
-                HashSet<int>? before = File.Exists(output) ? OpenTypeCmap.ReadCodePoints(output) : null;
+                HashSet<int>? before = File.Exists(output) ? CodePoints(output) : null;
                 if (!Subset(source, charactersFile, output))
                     return 1;
                 Report(subset, output, before, wanted, fromTexts);
@@ -115,9 +116,11 @@ internal static class FontCommand
         return true;
     }
 
+    private static HashSet<int> CodePoints(string font) => [.. OpenTypeFont.Read(font).Codepoints];
+
     private static void Report(string subset, string output, HashSet<int>? before, SortedSet<int> wanted, SortedDictionary<int, string> fromTexts)
     {
-        HashSet<int> covered = OpenTypeCmap.ReadCodePoints(output);
+        HashSet<int> covered = CodePoints(output);
         Console.WriteLine($"{subset}: {covered.Count} characters, {new FileInfo(output).Length / 1024.0:F0} KiB.");
         if (before != null)
         {

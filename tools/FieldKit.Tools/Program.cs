@@ -5,14 +5,12 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        // The guns and levels commands check that their output loads: it names the game's layers and components.
+        GameBoot.Register();
         string command = args.Length > 0 ? args[0] : "";
         string[] rest = args.Length > 0 ? args[1..] : [];
         switch (command)
         {
-            case "prefs-writer":
-                return PrefsWriterCommand.Run(rest);
-            case "hold-data-lock":
-                return HoldDataLockCommand.Run(rest);
             case "verify-server":
                 return VerifyServerCommand.Run(rest);
             case "sounds":
@@ -26,8 +24,6 @@ internal static class Program
             default:
                 Console.Error.WriteLine(command.Length == 0 ? "No command given." : $"Unknown command '{command}'.");
                 Console.Error.WriteLine("Commands:");
-                Console.Error.WriteLine("  prefs-writer <file>   write preferences nonstop until killed (crash test)");
-                Console.Error.WriteLine("  " + HoldDataLockCommand.Usage + "   hold a data folder's lock as the game does until input ends (lock test)");
                 Console.Error.WriteLine("  " + VerifyServerCommand.Usage + "   local real-name verification service");
                 Console.Error.WriteLine("  sounds                synthesise every game sound into content/Sounds/");
                 Console.Error.WriteLine("  font                  rebuild the font subsets in content/Fonts/ from the game's texts");

@@ -87,7 +87,7 @@ internal sealed class PrefabReader
         if (e.TryGetProperty("name", out var n)) o.Name = ReadString(n, path + ".name");
         else if (!e.TryGetProperty("prefab", out _)) throw Error(path, "an object needs a \"name\"");
         if (e.TryGetProperty("tag", out var tag)) o.Tag = ReadString(tag, path + ".tag");
-        if (e.TryGetProperty("layer", out var layer)) o.Layer = Layers.NameToLayer(ReadString(layer, path + ".layer"));
+        if (e.TryGetProperty("layer", out var layer)) o.Layer = ReadLayer(layer, path + ".layer");
         if (e.TryGetProperty("active", out var active)) o.InitActiveSelf(ReadBool(active, path + ".active"));
         if (e.TryGetProperty("position", out var pos)) o.Transform.LocalPosition = (Vector3)ReadVector(pos, 3, path + ".position");
         if (e.TryGetProperty("rotation", out var rot)) o.Transform.LocalRotation = Euler.ToQuaternion((Vector3)ReadVector(rot, 3, path + ".rotation"));
@@ -107,6 +107,12 @@ internal sealed class PrefabReader
                 ReadObject(c, $"{path}.children[{i++}]").Transform.AttachDetached(o.Transform);
         }
         return o;
+    }
+
+    private int ReadLayer(JsonElement e, string path)
+    {
+        var name = ReadString(e, path);
+        return Layers.TryGetLayer(name, out int layer) ? layer : throw Error(path, Layers.Unknown(name));
     }
 
     private void ReadComponent(SceneObject o, JsonElement e, string path)
@@ -218,7 +224,7 @@ internal sealed class PrefabReader
         return list;
     }
 
-    private object ReadArray(JsonElement e, Type elem, string path)
+    private Array ReadArray(JsonElement e, Type elem, string path)
     {
         if (e.ValueKind != JsonValueKind.Array) throw Error(path, "expected an array");
         var array = Array.CreateInstance(elem, e.GetArrayLength());

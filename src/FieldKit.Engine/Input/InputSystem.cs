@@ -39,16 +39,16 @@ public sealed class InputSystem : EngineSystem
     public bool WasKeyReleased(Key key) => !_now.KeysDown.Contains(key) && _before.KeysDown.Contains(key);
 
     /// <summary>The pointer of an id this frame, if present.</summary>
-    public bool TryGetPointer(int id, out PointerSample pointer)
+    public bool TryGetPointer(int id, out PointerSample sample)
     {
         var list = _now.Pointers;
         for (int i = 0; i < list.Count; i++)
         {
             if (list[i].Id != id) continue;
-            pointer = list[i];
+            sample = list[i];
             return true;
         }
-        pointer = default;
+        sample = default;
         return false;
     }
 

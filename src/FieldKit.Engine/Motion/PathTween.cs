@@ -71,7 +71,7 @@ public sealed class PathTween : Component
     /// <inheritdoc/>
     protected internal override void OnDestroy() => _tween?.Kill();
 
-    private Tweener Build() => new PathTweener(Transform, Points, Local, FaceAlong, Duration)
+    private PathTweener Build() => new PathTweener(Transform, Points, Local, FaceAlong, Duration)
         .SetEase(Ease)
         .SetLoops(Loops, LoopType)
         .SetUpdate(RealTime)

@@ -6,7 +6,7 @@ namespace FieldKit.Engine;
 public static class Physics
 {
     /// <summary>Every layer but "Ignore Raycast".</summary>
-    public const int DefaultRaycastLayers = ~(1 << 6);
+    public const int DefaultRaycastLayers = ~(1 << Layers.IgnoreRaycast);
 
     /// <summary>
     /// The nearest collider on a layer of the mask that a ray meets within the distance, triggers included;

@@ -14,6 +14,7 @@ namespace FieldKit.Engine;
 /// so a long frame slows the simulation rather than stalling it); free bodies give their poses to their objects;
 /// then the contact hooks of the steps run.
 /// </remarks>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "A system lives as long as its engine, which has no end but the process's; the finalizer frees the simulation.")]
 public sealed partial class PhysicsWorld : EngineSystem
 {
     /// <summary>The game time one simulation step covers.</summary>

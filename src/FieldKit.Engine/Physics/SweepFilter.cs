@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
@@ -25,14 +24,9 @@ internal sealed class SweepFilter : IBroadPhaseFilter
 
     public SweepFilter(World world) => _world = world;
 
-    // The simulation keeps this flag to itself; it is set for the length of the sweep in each step. The package
-    // version is pinned in the project file: a version without it fails at the first step, in every physics test.
-    [UnsafeAccessor(UnsafeAccessorKind.Method, Name = "get_IsDiscoveringCcdContacts")]
-    private static extern bool IsSweeping(World world);
-
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
-        if (!IsSweeping(_world)) return true;
+        if (!JitterSweep.IsSweeping(_world)) return true;
         return !(IsSmallFreeBody(proxyA) && IsSmallFreeBody(proxyB));
     }
 

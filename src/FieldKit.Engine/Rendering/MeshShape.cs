@@ -39,7 +39,7 @@ public sealed partial class MeshShape : ISharedAsset
     public float Depth = 0.05f;
 
     /// <summary>Extrude: the width of a 45° chamfer on the outline edges of both faces; 0 for sharp edges.</summary>
-    public float Bevel = 0f;
+    public float Bevel;
 
     /// <summary>
     /// Lathe: (radius, z) points swept around the Z axis, in either order along the outside;

@@ -97,7 +97,7 @@ public sealed partial class RealName
         string? digits = number.Length switch
         {
             18 => number.Substring(6, 8),
-            15 => "19" + number.Substring(6, 6),
+            15 => string.Concat("19", number.AsSpan(6, 6)),
             _ => null,
         };
         birthday = default;

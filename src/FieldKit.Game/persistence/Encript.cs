@@ -43,7 +43,9 @@ public static class Encript
         var key = Encoding.Unicode.GetBytes(keyText);
         if (key.Length != 8)
             throw new InvalidOperationException($"The save cipher needs a key text of four characters in the setting \"{KeySetting}\".");
+#pragma warning disable CA5351 // Saves are sealed with DES as they always were: a stored save must still open.
         var des = DES.Create();
+#pragma warning restore CA5351
         des.Key = key;
         des.IV = key;
         return des;

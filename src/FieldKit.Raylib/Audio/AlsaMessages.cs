@@ -21,8 +21,7 @@ internal static unsafe class AlsaMessages
         if (!OperatingSystem.IsLinux()) return false;
         try
         {
-            SetHandler(handler);
-            return true;
+            return SetHandler(handler) == 0;
         }
         catch (DllNotFoundException) { return false; }
         catch (EntryPointNotFoundException) { return false; }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using FieldKit.Engine;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -16,7 +17,7 @@ internal sealed class FontFace : IDisposable
     private Font _font;
 
     /// <summary>Puts a rasterised atlas of a face on the GPU.</summary>
-    public FontFace(FontAtlas atlas, OpenTypeInfo info)
+    public FontFace(FontAtlas atlas, OpenTypeFont info)
     {
         _lineEm = LineEm(info);
         LoadedSize = atlas.Size;
@@ -30,7 +31,7 @@ internal sealed class FontFace : IDisposable
     }
 
     /// <summary>raylib's size of a face's atlas for an em size in pixels: raylib sizes a font by its line box, not its em.</summary>
-    public static int LineBoxSize(OpenTypeInfo info, int emPixels) => (int)MathF.Round(emPixels * LineEm(info));
+    public static int LineBoxSize(OpenTypeFont info, int emPixels) => (int)MathF.Round(emPixels * LineEm(info));
 
     /// <summary>raylib's size of the loaded atlas (line-box pixels).</summary>
     public int LoadedSize { get; }
@@ -54,5 +55,5 @@ internal sealed class FontFace : IDisposable
 
     public void Dispose() => UnloadFont(_font);
 
-    private static float LineEm(OpenTypeInfo info) => (info.Ascender - info.Descender) / (float)info.UnitsPerEm;
+    private static float LineEm(OpenTypeFont info) => (info.Ascender - info.Descender) / (float)info.UnitsPerEm;
 }

@@ -15,20 +15,20 @@ internal sealed class FontMeasures : IFontMetrics
     /// <summary>The bold face's resource path.</summary>
     public const string BoldPath = "Fonts/NotoSansSC-Subset-Bold";
 
-    public FontMeasures(OpenTypeInfo regular, OpenTypeInfo bold)
+    public FontMeasures(OpenTypeFont regular, OpenTypeFont bold)
     {
         Regular = regular;
         Bold = bold;
     }
 
     /// <summary>The regular face's file facts.</summary>
-    public OpenTypeInfo Regular { get; }
+    public OpenTypeFont Regular { get; }
 
     /// <summary>The bold face's file facts.</summary>
-    public OpenTypeInfo Bold { get; }
+    public OpenTypeFont Bold { get; }
 
     /// <summary>Reads both faces from a content folder; throws naming the file when one is missing.</summary>
-    public static FontMeasures Load(ContentLibrary content) => new(OpenTypeInfo.Read(FindFile(content, RegularPath)), OpenTypeInfo.Read(FindFile(content, BoldPath)));
+    public static FontMeasures Load(ContentLibrary content) => new(OpenTypeFont.Read(FindFile(content, RegularPath)), OpenTypeFont.Read(FindFile(content, BoldPath)));
 
     /// <summary>A face's file in a content folder.</summary>
     public static string FindFile(ContentLibrary content, string path) =>

@@ -48,7 +48,7 @@ internal sealed class GameFont : IFontMetrics, IDisposable
         Release(_bold, _boldAtlas);
     }
 
-    private static FontAtlas Rasterise(ContentLibrary content, string path, OpenTypeInfo info) =>
+    private static FontAtlas Rasterise(ContentLibrary content, string path, OpenTypeFont info) =>
         FontAtlas.Rasterise(FontMeasures.FindFile(content, path), info.Codepoints, FontFace.LineBoxSize(info, AtlasEmSize));
 
     // A face on the GPU owns its atlas; a finished one never used still holds its image in memory (one still being

@@ -15,6 +15,7 @@ internal sealed class InterfaceRenderer : IDisposable
     private readonly UiDrawList _list = new();
     private readonly GameFont _font;
     private readonly SpriteTextures _sprites;
+    private readonly Lazy<VectorIcons> _icons;
     private Rectangle[] _clips = new Rectangle[8];
     private int _clipDepth;
 
@@ -22,6 +23,7 @@ internal sealed class InterfaceRenderer : IDisposable
     {
         _font = new GameFont(content);
         _sprites = new SpriteTextures(content);
+        _icons = new Lazy<VectorIcons>(() => VectorIcons.Load(content));
     }
 
     /// <summary>The font's measures, for the interface's text layout.</summary>
@@ -111,7 +113,12 @@ internal sealed class InterfaceRenderer : IDisposable
     private void DrawSprite(in UiDrawCommand c, Rectangle window, float scale)
     {
         var tint = ToRaylib(c.Color);
-        if (IconPainter.TryDraw(c.Sprite, new Vector2(window.X, window.Y), new Vector2(window.Width, window.Height), tint)) return;
+        var icons = _icons.Value;
+        if (icons.TryGet(c.Sprite, out var shapes))
+        {
+            VectorIconPainter.Draw(shapes, icons.Grid, new Vector2(window.X, window.Y), new Vector2(window.Width, window.Height), tint);
+            return;
+        }
         _sprites.Draw(c.Sprite!, window, c.Slice * scale, scale, tint);
     }
 

@@ -39,17 +39,4 @@ public sealed class FontMeasuresTests
         Assert.Equal(Font.Regular.Codepoints.Order(), Font.Regular.Codepoints);
         Assert.Contains((int)'设', Font.Regular.Codepoints);
     }
-
-    [Fact]
-    public void A_file_that_is_not_a_font_is_refused_naming_it()
-    {
-        var path = Path.Combine(Path.GetTempPath(), $"not-a-font-{Guid.NewGuid():N}.otf");
-        File.WriteAllBytes(path, new byte[64]);
-        try
-        {
-            var e = Assert.Throws<InvalidDataException>(() => OpenTypeInfo.Read(path));
-            Assert.Contains(path, e.Message);
-        }
-        finally { File.Delete(path); }
-    }
 }

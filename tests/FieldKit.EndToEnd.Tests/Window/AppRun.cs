@@ -9,7 +9,8 @@ namespace FieldKit.EndToEnd.Tests.Window;
 /// One run of the real app in its own process (raylib keeps one window per process) on the test display, saving its
 /// last frame. Every frame moves the game on by exactly 1/60 s, so a run goes the same way however busy the machine
 /// is: a still scene is drawn for a number of frames, and a played one runs until the game quits (its player logs how
-/// it ended). Screenshots of failed checks are kept under the test output folder.
+/// it ended). The test players are known to it (<see cref="AppWithPlayers"/>). Screenshots of failed checks are kept
+/// under the test output folder.
 /// </summary>
 public sealed class AppRun
 {
@@ -50,7 +51,7 @@ public sealed class AppRun
         Action<RunningApp>? whileRunning = null, TimeSpan? timeout = null, params string[] options)
     {
         var screenshot = Path.Combine(dataRoot, "last-frame.png");
-        var app = Path.Combine(AppContext.BaseDirectory, "FieldKit.dll");
+        var app = typeof(AppWithPlayers).Assembly.Location;
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
             RedirectStandardOutput = true,

@@ -94,16 +94,18 @@ public sealed class InterfaceDrawingTests : IDisposable
     [WindowFact]
     public void Every_named_icon_draws_in_its_tint_inside_its_rectangle()
     {
-        var folder = new ContentFolder();
+        var folder = new ContentFolder().CopyFromRepository(VectorIcons.ResourcePath + ".json");
         try
         {
+            var names = VectorIcons.Load(new ContentLibrary(folder.Content)).Names.ToArray();
+            Assert.NotEmpty(names);
             var objects = new List<string>();
-            for (int i = 0; i < IconPainter.Names.Length; i++)
+            for (int i = 0; i < names.Length; i++)
             {
                 float x = 60 + (i % 7) * 260, y = -60 - (i / 7) * 300;
-                objects.Add($"{{ 'name': '{IconPainter.Names[i]}', 'position': [{x}, {y}, 0], 'components': [ " +
+                objects.Add($"{{ 'name': '{names[i]}', 'position': [{x}, {y}, 0], 'components': [ " +
                     "{ 'type': 'RectTransform', 'AnchorMin': [0, 1], 'AnchorMax': [0, 1], 'Pivot': [0, 1], 'SizeDelta': [160, 160] }, " +
-                    $"{{ 'type': 'Image', 'Color': '#FFD75F', 'Sprite': 'Icons/{IconPainter.Names[i]}' }} ] }}");
+                    $"{{ 'type': 'Image', 'Color': '#FFD75F', 'Sprite': 'Icons/{names[i]}' }} ] }}");
             }
             folder.Scene("Icons", "{ 'name': 'Canvas', 'components': [ { 'type': 'Canvas' }, { 'type': 'RectTransform', 'AnchorMin': [0, 0], 'AnchorMax': [1, 1], 'SizeDelta': [0, 0] } ], " +
                 "'children': [ " + string.Join(", ", objects) + " ] }");
@@ -111,7 +113,7 @@ public sealed class InterfaceDrawingTests : IDisposable
 
             AppRun.Start(folder.Content, folder.Data, "Icons", 3).Check(shot =>
             {
-                foreach (var name in IconPainter.Names)
+                foreach (var name in names)
                 {
                     var box = Bounds(host, "Canvas/" + name);
                     Assert.True(Brightest(shot, box) > 0.7f, $"the icon {name} draws");

@@ -38,7 +38,7 @@ public sealed class PrefabTests
 {
     private const string Gun = """
     {
-      "name": "Gun", "tag": "Gun", "layer": "Gun", "rotation": [0, 90, 0],
+      "name": "Gun", "tag": "Gun", "layer": "Part", "rotation": [0, 90, 0],
       "components": [ { "type": "Part", "Rounds": 17, "Mode": "HalfAuto", "Modes": [0, "Auto"], "Tint": "#FF000080",
                         "Needs": ["Body/Mag", ""], "Point": "Body/Muzzle",
                         "OnClick": [ { "target": "Body/Mag", "component": "Part", "method": "Bump" } ],
@@ -63,7 +63,7 @@ public sealed class PrefabTests
         var gun = host.Engine.Instantiate(template);
         var part = gun.GetComponent<Part>()!;
         var mag = gun.Find("Body/Mag")!.GetComponent<Part>()!;
-        Assert.Equal(("Gun", Layers.NameToLayer("Gun")), (gun.Tag, gun.Layer));
+        Assert.Equal(("Gun", Layers.NameToLayer("Part")), (gun.Tag, gun.Layer));
         Assert.Equal((17, 0.1f, "default", Mode.HalfAuto), (part.Rounds, part.Interval, part.Title, part.Mode));
         Assert.Equal(new[] { Mode.Lock, Mode.Auto }, part.Modes);
         Assert.Equal(new Color(1, 0, 0, 128 / 255f), part.Tint);
@@ -101,6 +101,7 @@ public sealed class PrefabTests
         { """{ "name": "G", "components": [ { "type": "Part", "Mode": "Burst" } ] }""", "$.components[0].Mode", "expected one of" },
         { """{ "name": "G", "components": [ { "type": "Part", "OnClick": [ { "target": "", "component": "Part", "method": "Fly" } ] } ] }""", "$.components[0].OnClick[0].method", "no method" },
         { """{ "name": "G", "children": [ { "name": "C", "colour": 1 } ] }""", "$.children[0].colour", "unknown object key" },
+        { """{ "name": "G", "children": [ { "name": "C", "layer": "Taget" } ] }""", "$.children[0].layer", "unknown layer 'Taget'" },
         { """{ "name": "G", "components": [ { "type": "Part", """, "$ (line", "invalid JSON" },
         // Lone surrogate escapes, in a key and in a text (prefab-crash-…, scene-crash-…).
         { """{ "name": "G", "components": [ { "\udc00type": "Part" } ] }""", "$.components[0]", "a key is not whole text" },

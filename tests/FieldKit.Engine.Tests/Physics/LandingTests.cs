@@ -153,7 +153,7 @@ public sealed class LandingTests : IDisposable
     private void Touch(SceneObject part, Vector3 size, Vector3 center)
     {
         var touch = _scene.Engine.CreateObject("Touch", part.Transform);
-        touch.Layer = Layers.NameToLayer("Gun");
+        touch.Layer = Layers.NameToLayer("Part");
         var box = touch.AddComponent<BoxCollider>();
         box.Size = size;
         box.Center = center;

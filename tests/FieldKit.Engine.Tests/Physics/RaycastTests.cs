@@ -11,17 +11,17 @@ public sealed class RaycastTests : IDisposable
     {
         // Down the range from the origin: a wall panel, a target board, the ground bank, one behind the other.
         _scene.FixedBox("Panel", new Vector3(0f, 0f, 5f), new Vector3(2f, 2f, 0.2f), "Wall", "Wall");
-        _scene.FixedBox("Board", new Vector3(0f, 0f, 10f), new Vector3(1f, 1f, 0.1f), "Target", "Taget");
+        _scene.FixedBox("Board", new Vector3(0f, 0f, 10f), new Vector3(1f, 1f, 0.1f), "Target", "Target");
         _scene.FixedBox("Bank", new Vector3(0f, 0f, 20f), new Vector3(4f, 4f, 1f), "Ground", "Ground");
     }
 
     public void Dispose() => _scene.Dispose();
 
     [Theory]
-    [InlineData(new[] { "Taget", "Ground", "Wall" }, "Panel", 4.9f)]
-    [InlineData(new[] { "Taget", "Ground" }, "Board", 9.95f)]
+    [InlineData(new[] { "Target", "Ground", "Wall" }, "Panel", 4.9f)]
+    [InlineData(new[] { "Target", "Ground" }, "Board", 9.95f)]
     [InlineData(new[] { "Ground" }, "Bank", 19.5f)]
-    [InlineData(new[] { "Gun" }, null, 0f)]
+    [InlineData(new[] { "Part" }, null, 0f)]
     public void A_ray_hits_the_nearest_collider_on_its_layers(string[] layers, string? expected, float distance)
     {
         bool hit = Rays.Raycast(Vector3.Zero, Vector3.UnitZ * 3f, 100f, Layers.Mask(layers), out var result);
@@ -37,7 +37,7 @@ public sealed class RaycastTests : IDisposable
     [Fact]
     public void A_ray_stops_at_its_maximum_distance()
     {
-        int mask = Layers.Mask("Taget", "Ground");
+        int mask = Layers.Mask("Target", "Ground");
         Assert.False(_scene.World.Raycast(Vector3.Zero, Vector3.UnitZ, 9.9f, mask, out _));
         Assert.True(_scene.World.Raycast(Vector3.Zero, Vector3.UnitZ, 10f, mask, out var hit));
         Assert.Equal("Board", hit.SceneObject.Name);
@@ -46,7 +46,7 @@ public sealed class RaycastTests : IDisposable
     [Fact]
     public void Ray_cast_all_lists_every_hit_on_its_layers_nearest_first()
     {
-        var hits = Rays.RaycastAll(new Vector3(0f, 0.1f, -1f), Vector3.UnitZ, 100f, Layers.Mask("Taget", "Ground"));
+        var hits = Rays.RaycastAll(new Vector3(0f, 0.1f, -1f), Vector3.UnitZ, 100f, Layers.Mask("Target", "Ground"));
 
         Assert.Equal(new[] { "Board", "Bank" }, hits.Select(h => h.SceneObject.Name));
         Assert.Equal(new[] { 10.95f, 20.5f }, hits.Select(h => h.Distance), new FloatComparer(1e-3f));
@@ -91,7 +91,7 @@ public sealed class RaycastTests : IDisposable
         Zone(target, "Body", new Vector3(0f, 1.1f, 0f), new Vector3(0.5f, 0.9f, 0.05f), 0f);
         Zone(target, "Legs", new Vector3(0f, 0.35f, 0f), new Vector3(0.4f, 0.6f, 0.05f), 30f);
 
-        Assert.True(_scene.World.Raycast(new Vector3(10f + x, y, 0f), Vector3.UnitZ, 100f, Layers.Mask("Gun"), out var hit));
+        Assert.True(_scene.World.Raycast(new Vector3(10f + x, y, 0f), Vector3.UnitZ, 100f, Layers.Mask("Part"), out var hit));
 
         Assert.Equal(distance, hit.Distance, 1e-4f);
         Assert.Equal(new Vector3(normalX, 0f, normalZ), hit.Normal, new Vector3Comparer(1e-4f));
@@ -101,7 +101,7 @@ public sealed class RaycastTests : IDisposable
     private void Zone(SceneObject target, string name, Vector3 position, Vector3 size, float turn)
     {
         var zone = _scene.Engine.CreateObject(name, target.Transform);
-        zone.Layer = Layers.NameToLayer("Gun");
+        zone.Layer = Layers.NameToLayer("Part");
         zone.Transform.LocalPosition = position;
         zone.Transform.LocalEulerAngles = new Vector3(0f, turn, 0f);
         zone.AddComponent<BoxCollider>().Size = size;
@@ -122,7 +122,7 @@ public sealed class RaycastTests : IDisposable
         Assert.True(_scene.World.Raycast(Vector3.Zero, Vector3.UnitZ, 100f, -1, out var behind));
         Assert.Equal("Panel", behind.SceneObject.Name);
 
-        _scene.FixedBox("Popup", new Vector3(0f, 0f, 1f), new Vector3(1f, 1f, 0.2f), "Target", "Taget");
+        _scene.FixedBox("Popup", new Vector3(0f, 0f, 1f), new Vector3(1f, 1f, 0.2f), "Target", "Target");
         Assert.True(_scene.World.Raycast(Vector3.Zero, Vector3.UnitZ, 100f, -1, out var added));
         Assert.Equal("Popup", added.SceneObject.Name);
     }

@@ -81,8 +81,8 @@ public sealed class DataFolderLockTests : IDisposable
 
     private Process StartHolder()
     {
-        Process holder = Process.Start(ToolProcess.StartInfo("hold-data-lock", lockFile))
-            ?? throw new InvalidOperationException("Could not start the hold-data-lock tool.");
+        Process holder = Process.Start(ChildProcess.StartInfo("hold-data-lock", lockFile))
+            ?? throw new InvalidOperationException("Could not start the hold-data-lock child.");
         Task<string?> said = holder.StandardOutput.ReadLineAsync();
         if (!said.Wait(HangGuard) || said.Result != "locked")
         {
@@ -96,8 +96,8 @@ public sealed class DataFolderLockTests : IDisposable
     // Runs a second taker to its end: what it said and its exit code.
     private (string? Said, int ExitCode) RunToEnd()
     {
-        using Process taker = Process.Start(ToolProcess.StartInfo("hold-data-lock", lockFile))
-            ?? throw new InvalidOperationException("Could not start the hold-data-lock tool.");
+        using Process taker = Process.Start(ChildProcess.StartInfo("hold-data-lock", lockFile))
+            ?? throw new InvalidOperationException("Could not start the hold-data-lock child.");
         taker.StandardInput.Close();
         string? said = taker.StandardOutput.ReadLine();
         if (!taker.WaitForExit(HangGuard))

@@ -46,7 +46,7 @@ public sealed class PreferenceStoreCrashTests(ITestOutputHelper output) : IDispo
     // Starts the writer, waits for its first durable flush, kills it after the delay; returns the last value it reported durable.
     private static int RunAndKill(string path, int killAfterMs)
     {
-        using var child = Process.Start(ToolProcess.StartInfo("prefs-writer", path)) ?? throw new InvalidOperationException("Could not start the prefs-writer tool.");
+        using var child = Process.Start(ChildProcess.StartInfo("prefs-writer", path)) ?? throw new InvalidOperationException("Could not start the prefs-writer child.");
         int lastFlushed = 0;
         var firstFlush = new ManualResetEventSlim();
         child.OutputDataReceived += (_, line) =>

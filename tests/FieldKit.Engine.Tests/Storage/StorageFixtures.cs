@@ -56,8 +56,8 @@ internal sealed class LogCapture : IDisposable
     }
 }
 
-/// <summary>Starts a command of the developer tools (tools/FieldKit.Tools) as a child process, its output redirected.</summary>
-internal static class ToolProcess
+/// <summary>Starts a command of the storage tests' second process (tests/FieldKit.ChildProcess), its output redirected.</summary>
+internal static class ChildProcess
 {
     public static ProcessStartInfo StartInfo(params string[] arguments)
     {
@@ -68,7 +68,7 @@ internal static class ToolProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(ToolsAssembly());
+        start.ArgumentList.Add(ChildAssembly());
         foreach (string argument in arguments)
         {
             start.ArgumentList.Add(argument);
@@ -77,8 +77,8 @@ internal static class ToolProcess
         return start;
     }
 
-    // The tool is built beside this test project (same configuration and framework); see the ProjectReference.
-    private static string ToolsAssembly()
+    // The child is built beside this test project (same configuration and framework); see the ProjectReference.
+    private static string ChildAssembly()
     {
         var output = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
         string framework = output.Name;
@@ -94,9 +94,9 @@ internal static class ToolProcess
             throw new InvalidOperationException($"No FieldKit.slnx above {output.FullName}; run the tests from the repository.");
         }
 
-        string tool = Path.Combine(root.FullName, "tools", "FieldKit.Tools", "bin", configuration, framework, "FieldKit.Tools.dll");
-        return File.Exists(tool)
-            ? tool
-            : throw new FileNotFoundException($"Build tools/FieldKit.Tools ({configuration}) first; expected {tool}.", tool);
+        string child = Path.Combine(root.FullName, "tests", "FieldKit.ChildProcess", "bin", configuration, framework, "FieldKit.ChildProcess.dll");
+        return File.Exists(child)
+            ? child
+            : throw new FileNotFoundException($"Build tests/FieldKit.ChildProcess ({configuration}) first; expected {child}.", child);
     }
 }

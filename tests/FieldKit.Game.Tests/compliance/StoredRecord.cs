@@ -16,7 +16,7 @@ internal static class StoredRecord
         Assert.Equal(number.Length, id.Length);
         Assert.Equal(number[..2] + new string('*', number.Length - 4) + number[^2..], id);
 
-        string birthDigits = number.Length == 18 ? number.Substring(6, 8) : "19" + number.Substring(6, 6);
+        string birthDigits = number.Length == 18 ? number.Substring(6, 8) : string.Concat("19", number.AsSpan(6, 6));
         string birthday = $"{birthDigits[..4]}-{birthDigits[4..6]}-{birthDigits[6..]}";
         string all = record.ToJsonString();
         Assert.DoesNotContain(birthDigits, all);

@@ -216,7 +216,7 @@ public sealed class DamagedEntryTests
         run.PlayThrough(healthy.Names);
 
         string name = damage.Name;
-        if (mDefaultSeen.ContainsKey(name)) Assert.Equal(damage.Seen ?? mDefaultSeen[name], run.Seen[name]);
+        if (mDefaultSeen.TryGetValue(name, out var defaultSeen)) Assert.Equal(damage.Seen ?? defaultSeen, run.Seen[name]);
         foreach (var (other, seen) in mHealthySeen)
         {
             // The range reads the results of the gun in use, which follows a damaged current gun.

@@ -33,7 +33,9 @@ public sealed class EncriptTests
     public void TheSealIsDesCbcWithTheKeyTextAsKeyAndIv()
     {
         // Built independently: the key text's UTF-16LE bytes are both key and IV.
+#pragma warning disable CA5351 // The seal under test is DES.
         using var des = DES.Create();
+#pragma warning restore CA5351
         des.Key = "wozy"u8.ToArray().SelectMany(b => new[] { b, (byte)0 }).ToArray();
         var expected = Convert.ToBase64String(des.EncryptCbc(System.Text.Encoding.Unicode.GetBytes("AK47"), des.Key, PaddingMode.PKCS7));
 

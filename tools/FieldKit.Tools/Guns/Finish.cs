@@ -12,11 +12,11 @@ internal sealed record Finish(string Name, Color Color, float Metallic, float Ro
     {
         var o = new JsonObject
         {
-            ["Color"] = PrefabJson.Colour(Color),
-            ["Metallic"] = PrefabJson.Number(Metallic),
-            ["Roughness"] = PrefabJson.Number(Roughness),
+            [nameof(Material.Color)] = PrefabJson.Colour(Color),
+            [nameof(Material.Metallic)] = PrefabJson.Number(Metallic),
+            [nameof(Material.Roughness)] = PrefabJson.Number(Roughness),
         };
-        if (Emissive != Color.Black) o["Emissive"] = PrefabJson.Colour(Emissive);
+        if (Emissive != Color.Black) o[nameof(Material.Emissive)] = PrefabJson.Colour(Emissive);
         return o;
     }
 }

@@ -106,37 +106,37 @@ internal sealed class Shape
     public JsonObject ToJson()
     {
         const float m = 0.001f;
-        var o = new JsonObject { ["Kind"] = Kind.ToString() };
+        var o = new JsonObject { [nameof(MeshShape.Kind)] = Kind.ToString() };
         switch (Kind)
         {
             case MeshKind.Box:
             case MeshKind.Wedge:
-                o["Size"] = PrefabJson.Vector(Size * m);
+                o[nameof(MeshShape.Size)] = PrefabJson.Vector(Size * m);
                 break;
             case MeshKind.Cylinder:
             case MeshKind.Capsule:
-                o["Radius"] = PrefabJson.Number(Radius * m);
-                o["Length"] = PrefabJson.Number(Length * m);
-                o["Segments"] = Segments;
+                o[nameof(MeshShape.Radius)] = PrefabJson.Number(Radius * m);
+                o[nameof(MeshShape.Length)] = PrefabJson.Number(Length * m);
+                o[nameof(MeshShape.Segments)] = Segments;
                 break;
             case MeshKind.Tube:
-                o["Radius"] = PrefabJson.Number(Radius * m);
-                o["InnerRadius"] = PrefabJson.Number(InnerRadius * m);
-                o["Length"] = PrefabJson.Number(Length * m);
-                o["Segments"] = Segments;
+                o[nameof(MeshShape.Radius)] = PrefabJson.Number(Radius * m);
+                o[nameof(MeshShape.InnerRadius)] = PrefabJson.Number(InnerRadius * m);
+                o[nameof(MeshShape.Length)] = PrefabJson.Number(Length * m);
+                o[nameof(MeshShape.Segments)] = Segments;
                 break;
             case MeshKind.Sphere:
-                o["Radius"] = PrefabJson.Number(Radius * m);
-                o["Segments"] = Segments;
+                o[nameof(MeshShape.Radius)] = PrefabJson.Number(Radius * m);
+                o[nameof(MeshShape.Segments)] = Segments;
                 break;
             case MeshKind.Extrude:
-                o["Outline"] = new JsonArray(Points.Select(p => (JsonNode?)PrefabJson.Vector(p * m)).ToArray());
-                o["Depth"] = PrefabJson.Number(Depth * m);
-                if (Bevel > 0) o["Bevel"] = PrefabJson.Number(Bevel * m);
+                o[nameof(MeshShape.Outline)] = new JsonArray(Points.Select(p => (JsonNode?)PrefabJson.Vector(p * m)).ToArray());
+                o[nameof(MeshShape.Depth)] = PrefabJson.Number(Depth * m);
+                if (Bevel > 0) o[nameof(MeshShape.Bevel)] = PrefabJson.Number(Bevel * m);
                 break;
             case MeshKind.Lathe:
-                o["Profile"] = new JsonArray(Points.Select(p => (JsonNode?)PrefabJson.Vector(p * m)).ToArray());
-                o["Segments"] = Segments;
+                o[nameof(MeshShape.Profile)] = new JsonArray(Points.Select(p => (JsonNode?)PrefabJson.Vector(p * m)).ToArray());
+                o[nameof(MeshShape.Segments)] = Segments;
                 break;
         }
         return o;

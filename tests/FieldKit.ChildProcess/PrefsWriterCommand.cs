@@ -1,6 +1,6 @@
 using FieldKit.Engine.Storage;
 
-namespace FieldKit.Tools;
+namespace FieldKit.ChildProcess;
 
 /// <summary>
 /// Writes a stream of increasing values into a preference store until the process is killed, so a test can check

@@ -1,7 +1,8 @@
 using System.Text;
-using FieldKit.Engine.Content;
+using FieldKit.Engine;
+using FieldKit.Tools.Fonts;
 
-namespace FieldKit.Engine.Tests.Content;
+namespace FieldKit.Game.Tests.Fonts;
 
 /// <summary>The committed font subsets have a glyph for every character the game's texts use.</summary>
 public sealed class FontCoverageTests
@@ -11,8 +12,8 @@ public sealed class FontCoverageTests
     [InlineData("NotoSansSC-Subset-Bold.otf")]
     public void Subset_CoversEveryCharacterOfTheTexts(string font)
     {
-        HashSet<int> covered = OpenTypeCmap.ReadCodePoints(RepositoryPaths.Under("content", "Fonts", font));
-        SortedDictionary<int, string> used = TextCharacters.Gather(RepositoryPaths.Root);
+        var covered = OpenTypeFont.Read(FontFolders.UnderRepository("content", "Fonts", font));
+        SortedDictionary<int, string> used = TextCharacters.Gather(FontFolders.Repository);
         foreach (int c in TextCharacters.PrintableAscii())
             used.TryAdd(c, "printable ASCII, always in the subset");
 
@@ -20,7 +21,7 @@ public sealed class FontCoverageTests
         int count = 0;
         foreach (var (codePoint, where) in used)
         {
-            if (covered.Contains(codePoint))
+            if (covered.Has(codePoint))
                 continue;
             count++;
             missing.AppendLine($"  U+{codePoint:X4} {char.ConvertFromUtf32(codePoint)}  (used in {where})");
@@ -34,7 +35,7 @@ public sealed class FontCoverageTests
     [Fact]
     public void Fonts_ShipWithTheirLicence()
     {
-        string licence = File.ReadAllText(RepositoryPaths.Under("content", "Fonts", "OFL.txt"));
+        string licence = File.ReadAllText(FontFolders.UnderRepository("content", "Fonts", "OFL.txt"));
         Assert.Contains("SIL OPEN FONT LICENSE Version 1.1", licence, StringComparison.Ordinal);
     }
 }

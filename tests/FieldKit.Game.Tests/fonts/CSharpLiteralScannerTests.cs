@@ -1,6 +1,6 @@
-using FieldKit.Engine.Content;
+using FieldKit.Tools.Fonts;
 
-namespace FieldKit.Engine.Tests.Content;
+namespace FieldKit.Game.Tests.Fonts;
 
 public sealed class CSharpLiteralScannerTests
 {

@@ -1,6 +1,6 @@
 using FieldKit.Engine.Storage;
 
-namespace FieldKit.Tools;
+namespace FieldKit.ChildProcess;
 
 /// <summary>
 /// Takes a data folder's lock as the game does and holds it, so a test can see a second process refused and the lock

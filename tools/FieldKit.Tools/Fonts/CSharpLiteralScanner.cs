@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace FieldKit.Engine.Content;
+namespace FieldKit.Tools.Fonts;
 
 /// <summary>Pulls the text of every string and char literal out of C# source, skipping comments and directives.</summary>
 /// <remarks>

@@ -1,12 +1,12 @@
 using System.Buffers.Binary;
-using FieldKit.Engine.Content;
 
 namespace FieldKit.Engine.Tests.Content;
 
-public sealed class OpenTypeCmapTests
+/// <summary>The one reader of font files: the characters a font holds, their advances and the line's measures.</summary>
+public sealed class OpenTypeFontTests
 {
     [Fact]
-    public void ReadCodePoints_ReadsFormat4AndFormat12AndSkipsOtherPlatforms()
+    public void Read_TakesFormat4AndFormat12AndSkipsOtherPlatforms()
     {
         byte[] format4 = Format4(
             (0x41, 0x43, Delta: 1 - 0x41, Glyphs: null),        // A..C -> glyphs 1..3 by delta
@@ -18,16 +18,32 @@ public sealed class OpenTypeCmapTests
         byte[] macRoman = Format4((0x30, 0x39, Delta: 5, Glyphs: null)); // platform 1: not Unicode, ignored
         byte[] font = Font(Cmap((3, 1, format4), (3, 10, format12), (1, 0, macRoman)));
 
-        HashSet<int> codePoints = OpenTypeCmap.ReadCodePoints(font);
+        int[] codePoints = OpenTypeFont.Read(font).Codepoints;
 
         int[] expected = [0x41, 0x42, 0x43, 0x4E2D, 0x4E2F, 0x1F600, 0x1F601, 0x1F602, 0x20001];
-        Assert.Equal(expected.Order(), codePoints.Order());
+        Assert.Equal(expected, codePoints);
     }
 
     [Fact]
-    public void ReadCodePoints_ReadsTheCommittedSubset()
+    public void Read_GivesEachCharacterTheAdvanceOfItsGlyphAndTheLineItsMeasures()
     {
-        HashSet<int> codePoints = OpenTypeCmap.ReadCodePoints(RepositoryPaths.Under("content", "Fonts", "NotoSansSC-Subset.otf"));
+        // Glyphs 1 and 2 have metrics of their own; glyph 3, past the last full metric, shares glyph 2's.
+        byte[] format4 = Format4((0x41, 0x43, Delta: 1 - 0x41, Glyphs: null), (0xFFFF, 0xFFFF, Delta: 1, Glyphs: null));
+        byte[] font = Font(Cmap((3, 1, format4)), advances: [0, 500, 1000]);
+
+        var read = OpenTypeFont.Read(font);
+
+        Assert.Equal((1000, 880, -120), (read.UnitsPerEm, read.Ascender, read.Descender));
+        Assert.Equal([0.5f, 1f, 1f], new[] { 'A', 'B', 'C' }.Select(c => read.AdvanceEm(c)));
+        Assert.True(read.Has('A'));
+        Assert.False(read.Has('D'));
+        Assert.Equal(-1f, read.AdvanceEm('D'));
+    }
+
+    [Fact]
+    public void Read_ReadsTheCommittedSubset()
+    {
+        int[] codePoints = OpenTypeFont.Read(RepositoryPaths.Under("content", "Fonts", "NotoSansSC-Subset.otf")).Codepoints;
 
         Assert.Contains(' ', codePoints);
         Assert.Contains('?', codePoints);
@@ -41,11 +57,13 @@ public sealed class OpenTypeCmapTests
         { "no-cmap", "no cmap" },
         { "truncated", "truncated" },
         { "no-unicode", "no Unicode subtable" },
+        { "no-metrics", "hmtx table is missing" },
+        { "not-a-font", "no OpenType header" },
     };
 
     [Theory]
     [MemberData(nameof(Broken))]
-    public void ReadCodePoints_RejectsWhatItCannotRead(string fault, string expected)
+    public void Read_RejectsWhatItCannotRead(string fault, string expected)
     {
         byte[] good = Font(Cmap((3, 1, Format4((0x41, 0x41, Delta: 1, Glyphs: null), (0xFFFF, 0xFFFF, Delta: 1, Glyphs: null)))));
         byte[] font = fault switch
@@ -54,33 +72,69 @@ public sealed class OpenTypeCmapTests
             "no-cmap" => Retag(good, "glyf"),
             "truncated" => good[..^6],
             "no-unicode" => Font(Cmap((1, 0, Format4((0x41, 0x41, Delta: 1, Glyphs: null))))),
+            "no-metrics" => Retag(good, "glyf", table: 3),
+            "not-a-font" => new byte[64],
             _ => throw new ArgumentOutOfRangeException(nameof(fault)),
         };
 
-        var error = Assert.Throws<InvalidDataException>(() => OpenTypeCmap.ReadCodePoints(font));
+        var error = Assert.Throws<InvalidDataException>(() => OpenTypeFont.Read(font));
         Assert.Contains(expected, error.Message, StringComparison.Ordinal);
     }
 
-    private static byte[] Retag(byte[] font, string tag)
+    [Fact]
+    public void Read_NamesTheFileItRefuses()
+    {
+        string path = Path.Combine(Path.GetTempPath(), $"not-a-font-{Guid.NewGuid():N}.otf");
+        File.WriteAllBytes(path, new byte[64]);
+        try
+        {
+            var error = Assert.Throws<InvalidDataException>(() => OpenTypeFont.Read(path));
+            Assert.Contains(path, error.Message, StringComparison.Ordinal);
+        }
+        finally { File.Delete(path); }
+    }
+
+    // Renames a table of the directory (0 is 'cmap', then 'head', 'hhea', 'hmtx'), so the reader no longer finds it.
+    private static byte[] Retag(byte[] font, string tag, int table = 0)
     {
         byte[] copy = (byte[])font.Clone();
-        System.Text.Encoding.ASCII.GetBytes(tag).CopyTo(copy, 12);
+        System.Text.Encoding.ASCII.GetBytes(tag).CopyTo(copy, 12 + table * 16);
         return copy;
     }
 
-    // An sfnt with one table, 'cmap'.
-    private static byte[] Font(byte[] cmap)
+    // An sfnt with the four tables the reader takes: 'cmap' (last in the file, so a cut end damages it), 'head'
+    // (1000 units per em), 'hhea' (ascender 880, descender -120) and 'hmtx' (an advance per glyph).
+    private static byte[] Font(byte[] cmap, int[]? advances = null)
     {
+        advances ??= [0, 600];
+        var head = new byte[54];
+        BinaryPrimitives.WriteUInt16BigEndian(head.AsSpan(18), 1000);
+        var hhea = new byte[36];
+        BinaryPrimitives.WriteInt16BigEndian(hhea.AsSpan(4), 880);
+        BinaryPrimitives.WriteInt16BigEndian(hhea.AsSpan(6), -120);
+        BinaryPrimitives.WriteUInt16BigEndian(hhea.AsSpan(34), (ushort)advances.Length);
+        var hmtx = new byte[advances.Length * 4];
+        for (int i = 0; i < advances.Length; i++) BinaryPrimitives.WriteUInt16BigEndian(hmtx.AsSpan(i * 4), (ushort)advances[i]);
+        (string Tag, byte[] Data)[] tables = [("cmap", cmap), ("head", head), ("hhea", hhea), ("hmtx", hmtx)];
+
         var bytes = new List<byte>();
         U32(bytes, 0x4F54544F); // 'OTTO'
-        U16(bytes, 1);
-        U16(bytes, 16);
+        U16(bytes, tables.Length);
         U16(bytes, 0);
         U16(bytes, 0);
-        bytes.AddRange("cmap"u8.ToArray());
-        U32(bytes, 0);
-        U32(bytes, 12 + 16);
-        U32(bytes, (uint)cmap.Length);
+        U16(bytes, 0);
+        int offset = 12 + tables.Length * 16 + head.Length + hhea.Length + hmtx.Length;
+        int[] offsets = [offset, 12 + tables.Length * 16, 12 + tables.Length * 16 + head.Length, 12 + tables.Length * 16 + head.Length + hhea.Length];
+        for (int i = 0; i < tables.Length; i++)
+        {
+            bytes.AddRange(System.Text.Encoding.ASCII.GetBytes(tables[i].Tag));
+            U32(bytes, 0);
+            U32(bytes, (uint)offsets[i]);
+            U32(bytes, (uint)tables[i].Data.Length);
+        }
+        bytes.AddRange(head);
+        bytes.AddRange(hhea);
+        bytes.AddRange(hmtx);
         bytes.AddRange(cmap);
         return [.. bytes];
     }

@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.Json;
 
-namespace FieldKit.Engine.Content;
+namespace FieldKit.Tools.Fonts;
 
 /// <summary>Gathers every character the game's texts can show, so the font subset can be built to cover them.</summary>
 /// <remarks>
@@ -64,7 +64,7 @@ public static class TextCharacters
         }
     }
 
-    private static IEnumerable<string> SourceFiles(string directory, string pattern)
+    private static List<string> SourceFiles(string directory, string pattern)
     {
         var files = new List<string>();
         foreach (string file in Directory.EnumerateFiles(directory, pattern, SearchOption.AllDirectories))
