@@ -2,7 +2,8 @@ namespace FieldKit.Engine;
 
 /// <summary>
 /// A handle under a finger: how far along the finger's ray the ray first meets it (its collider or its drawn surface),
-/// and whether its surface is the first thing drawn that the ray meets, which is what the player sees there.
+/// and whether its surface is the first of the handles' surfaces the ray meets, the one the player sees there (a
+/// surface that belongs to no handle, such as a fixed body, hides nothing).
 /// </summary>
 public readonly record struct TouchCandidate(TouchSelectable Handle, float Distance, bool Seen);
 

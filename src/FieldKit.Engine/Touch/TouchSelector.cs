@@ -51,7 +51,8 @@ public sealed class TouchSelector : Component
                 Add(results, hit.Collider.GetComponentInParent<TouchSelectable>(), hit.Distance);
         }
 
-        // The first surface the ray meets is what shows at that point, whether a handle owns it or not.
+        // Of the handles' surfaces, the first the ray meets is the one the player sees there. Surfaces that belong to
+        // no handle (a fixed body, the bench) hide nothing, as they hide no collider.
         float firstSurface = float.PositiveInfinity;
         TouchSelectable? seen = null;
         int layers = LayerMask & camera.CullingMask;
@@ -59,6 +60,7 @@ public sealed class TouchSelector : Component
         {
             if ((layers & (1 << renderer.SceneObject.Layer)) == 0 || !renderer.Raycast(ray, camera.Far, out float distance)) continue;
             var handle = renderer.GetComponentInParent<TouchSelectable>();
+            if (handle == null || !handle.IsActiveAndEnabled) continue;
             Add(results, handle, distance);
             if (distance >= firstSurface) continue;
             firstSurface = distance;

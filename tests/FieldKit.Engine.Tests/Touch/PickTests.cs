@@ -68,19 +68,23 @@ public sealed class PickTests : IDisposable
     }
 
     [Fact]
-    public void A_surface_without_a_handle_in_front_is_seen_and_hides_nothing_from_the_finger()
+    public void A_surface_without_a_handle_hides_no_handle_behind_it()
     {
         var wall = _scene.Engine.CreateObject("Wall");
         wall.Transform.Position = new Vector3(0f, 0f, -0.5f);
         wall.AddComponent<MeshRenderer>().Mesh = new MeshShape { Kind = MeshKind.Box, Size = new Vector3(2f, 2f, 0.02f) };
+        var pin = DrawnPart("Pin", new Vector3(1.2f, 0f, 0f), new Vector3(0.1f, 0.1f, 0.1f));
         _scene.Step();
         var at = _scene.ScreenOf(Vector3.Zero);
+        var onPin = _scene.ScreenOf(new Vector3(1.2f, 0f, 0f));
+        Selector.GetHandlesUnder(onPin, _under);
+        Assert.True(Assert.Single(_under).Seen);
+        Assert.Same(pin, Selector.Pick(onPin));
 
         Selector.GetHandlesUnder(at, _under);
 
         var only = Assert.Single(_under);
         Assert.Same(_scene.Part, only.Handle);
-        Assert.False(only.Seen);
         Assert.Same(_scene.Part, Selector.Pick(at));
     }
 

@@ -251,14 +251,22 @@ internal sealed class GunBuilder
         catch (ArgumentException) { return false; }
     }
 
-    /// <summary>The help copy: every piece of the part and of the parts in it, in the highlight, hidden until asked.</summary>
+    /// <summary>
+    /// The help copy: every piece of the part and of the parts in it, in the highlight, hidden until asked. It lies on
+    /// the layer touch rays pass, so the highlight drawn over a part never hides the part from the finger.
+    /// </summary>
     private PrefabNode OutlineNode(PartDef part, Vector3 origin)
     {
-        var outline = new PrefabNode("outline") { Active = false };
+        var outline = new PrefabNode("outline") { Active = false, Layer = HullLayer };
         ComponentTypes.AddTo(outline, MotionNames.Player);
         void AddPieces(PartDef p)
         {
-            foreach (var piece in p.Pieces) outline.Children.Add(PieceNode(piece, origin, Finishes.Highlight));
+            foreach (var piece in p.Pieces)
+            {
+                var node = PieceNode(piece, origin, Finishes.Highlight);
+                node.Layer = HullLayer;
+                outline.Children.Add(node);
+            }
             foreach (var child in p.Parts) AddPieces(child);
         }
         AddPieces(part);
