@@ -1,7 +1,7 @@
 namespace FieldKit.Engine.Rendering;
 
 /// <summary>Draws a mesh primitive with a material at its object's pose (in the layers its camera draws).</summary>
-public sealed class MeshRenderer : Component
+public sealed partial class MeshRenderer : Component
 {
     /// <summary>The primitive to draw, as prefab data declares it.</summary>
     public MeshShape Mesh = new();

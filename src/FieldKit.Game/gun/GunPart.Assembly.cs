@@ -45,6 +45,9 @@ public partial class GunPart
         return true;
     }
 
+    /// <summary>Whether a drag could take the part off or put it back on now: its touch is on and the step is allowed.</summary>
+    public bool MayMove => isCanTouch && (isAssenbly ? IsCanDisAss() : IsCanAss());
+
     // Whether the part may go on now: it has its clip, is off, is not moving, and its prerequisites are in.
     private bool IsCanAss()
     {
