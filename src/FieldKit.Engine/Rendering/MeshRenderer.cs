@@ -12,6 +12,16 @@ public sealed partial class MeshRenderer : Component
     /// <summary>Whether the object lays a soft contact shadow on the surfaces below it.</summary>
     public bool CastShadow = true;
 
+    /// <summary>
+    /// A colour to draw the mesh in once more, after everything else and over whatever stands in front of it (no depth
+    /// test), brightening towards its silhouette; its alpha is how strongly it shows. Clear, the default, draws the
+    /// mesh only as usual. It lets a highlight show a piece hidden inside or behind another.
+    /// </summary>
+    public Color SeeThroughTint = Color.Clear;
+
+    /// <summary>Whether the mesh is drawn through what covers it (<see cref="SeeThroughTint"/> shows).</summary>
+    public bool IsSeeThrough => SeeThroughTint.A > 0f;
+
     private MeshShape? _builtFor;
     private MeshData? _geometry;
     private bool _geometryGiven;

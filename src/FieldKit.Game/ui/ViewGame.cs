@@ -59,8 +59,10 @@ public sealed partial class ViewGame : UiView, IUiEscape
             mGunOperateContain = Engine.FindPath(GunOperateContainPath);
             if (mGunOperateContain == null) Log.Error("ViewGame: the scene has no gun holder at \"" + GunOperateContainPath + "\"");
         }
+        mNotice = SceneObject.Find("Notice")?.GetComponent<BenchNotice>();
         mOnBulletChange = OnBulletChange;
         mOnGunStateChange = OnGunStateChange;
+        mOnPartRefused = OnPartRefused;
     }
 
     protected override void Start()
@@ -92,9 +94,12 @@ public sealed partial class ViewGame : UiView, IUiEscape
         base.OnClose();
         ReleaseCamera();
         mGunOperateContain?.SetActive(false);
+        mNotice?.Hide();
+        ClearInTheWay();
         if (mGun == null) return;
         mGun.OnBulletChange -= mOnBulletChange;
         mGun.OnGunStateChange -= mOnGunStateChange;
+        mGun.OnPartRefused -= mOnPartRefused;
         mGun.Destroy();
         mGun = null;
         mPartHelp = null;
@@ -114,6 +119,8 @@ public sealed partial class ViewGame : UiView, IUiEscape
         mGun = gun;
         mGun.OnBulletChange += mOnBulletChange;
         mGun.OnGunStateChange += mOnGunStateChange;
+        mGun.OnPartRefused += mOnPartRefused;
+        FollowSteps(fresh: true);
         OnBulletChange();
         UpdateGunShowState();
         // A fresh gun has every part on: the help has something to show again, whatever the last gun left.
@@ -134,9 +141,10 @@ public sealed partial class ViewGame : UiView, IUiEscape
         }
     }
 
-    /// <summary>A part changed: the help button follows what is left to take off, a running help ends, the hints refresh.</summary>
+    /// <summary>A part changed: the help button follows what is left to take off or put back, a running help ends, the hints refresh.</summary>
     public void OnGunStateChange(GunPart part)
     {
+        FollowSteps(fresh: false);
         UpdateHelpButton();
         if (part != null) OnEndHelp();
         UpdateGunShowState();
@@ -150,7 +158,7 @@ public sealed partial class ViewGame : UiView, IUiEscape
 
     private void UpdateHelpButton()
     {
-        if (btn_help != null) btn_help.Interactable = mGun != null && mGun.IsHasHelp();
+        if (btn_help != null) btn_help.Interactable = mGun != null && (mGun.IsHasHelp() || mGun.IsHasReassemblyHelp());
     }
 
     private void UpdateGunShowState()
