@@ -36,6 +36,13 @@ public sealed partial class ViewGame
         ClearInTheWay();
     }
 
+    // The player moved on: the parts named lose their mark and the message goes.
+    private void EndRefusal()
+    {
+        ClearInTheWay();
+        mNotice?.Hide();
+    }
+
     private void ClearInTheWay()
     {
         StopRoutine(mInTheWayClear);

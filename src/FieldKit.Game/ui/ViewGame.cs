@@ -94,8 +94,7 @@ public sealed partial class ViewGame : UiView, IUiEscape
         base.OnClose();
         ReleaseCamera();
         mGunOperateContain?.SetActive(false);
-        mNotice?.Hide();
-        ClearInTheWay();
+        EndRefusal();
         if (mGun == null) return;
         mGun.OnBulletChange -= mOnBulletChange;
         mGun.OnGunStateChange -= mOnGunStateChange;
@@ -141,12 +140,19 @@ public sealed partial class ViewGame : UiView, IUiEscape
         }
     }
 
-    /// <summary>A part changed: the help button follows what is left to take off or put back, a running help ends, the hints refresh.</summary>
+    /// <summary>
+    /// A part changed: the help button follows what is left to take off or put back, a running help ends and so does
+    /// the word on a refused step, the hints refresh.
+    /// </summary>
     public void OnGunStateChange(GunPart part)
     {
         FollowSteps(fresh: false);
         UpdateHelpButton();
-        if (part != null) OnEndHelp();
+        if (part != null)
+        {
+            OnEndHelp();
+            EndRefusal();
+        }
         UpdateGunShowState();
     }
 

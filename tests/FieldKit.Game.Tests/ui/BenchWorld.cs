@@ -155,16 +155,19 @@ internal sealed class BenchWorld : IDisposable
         Host.RunSeconds(settle);
     }
 
-    /// <summary>Takes a part off (or, with <paramref name="on"/>, puts it back) by its kind's drag, where the bench shows it.</summary>
-    public void Work(GunPart part, bool on)
+    /// <summary>
+    /// Takes a part off (or, with <paramref name="on"/>, puts it back) by its kind's drag, where the bench shows it,
+    /// and lets it settle for some seconds.
+    /// </summary>
+    public void Work(GunPart part, bool on, float settle = 1.2f)
     {
         var (finger, move) = BenchTouch.Gesture(Gun, part, on);
-        DragWhereItShows(finger, move);
+        DragWhereItShows(finger, move, settle);
     }
 
     // Drags a part from where the bench camera shows it; when the framing does not, the player turns the 3D view
     // (each swing starts again from the framing) until it does, and the fixed view comes back after the drag.
-    private void DragWhereItShows(GunPart part, Vector2 move)
+    private void DragWhereItShows(GunPart part, Vector2 move, float settle)
     {
         if (VisiblePointOf(part) == null)
         {
@@ -184,7 +187,7 @@ internal sealed class BenchWorld : IDisposable
             }
             Assert.True(VisiblePointOf(part) != null, $"no view of the bench shows {part.Name}");
         }
-        Drag(part, move, settle: 1.2f);
+        Drag(part, move, settle);
         if (View.ViewType == E_ViewType.View3D) Click(Button("Btn3D"));
     }
 
