@@ -17,8 +17,8 @@ public static class GunPartTint
     /// <summary>Tints every piece of a part and of the parts in it, except those of one part inside it (and its own).</summary>
     public static void Set(GunPart part, Color tint, GunPart? except = null) => SetUnder(part.Transform, tint, except?.Transform);
 
-    /// <summary>Takes a tint off a part.</summary>
-    public static void Clear(GunPart part, GunPart? except = null) => Set(part, Color.Clear, except);
+    /// <summary>Takes the tint off every piece of a part and of the parts in it.</summary>
+    public static void Clear(GunPart part) => Set(part, Color.Clear);
 
     /// <summary>Gives the pieces of a help outline the help's colour drawn through what covers them.</summary>
     public static void SetOutline(SceneObject outline)
@@ -26,17 +26,10 @@ public static class GunPartTint
         foreach (var renderer in outline.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) renderer.SeeThroughTint = Help;
     }
 
-    private static void SetUnder(Transform top, Color tint, Transform? except)
-    {
-        var renderers = new List<MeshRenderer>();
-        Collect(top, except, renderers);
-        foreach (var renderer in renderers) renderer.SeeThroughTint = tint;
-    }
-
-    private static void Collect(Transform at, Transform? except, List<MeshRenderer> into)
+    private static void SetUnder(Transform at, Color tint, Transform? except)
     {
         if (at == except || at.SceneObject.Name == GunPart.OutlineName) return;
-        if (at.SceneObject.GetComponent<MeshRenderer>() is { } renderer) into.Add(renderer);
-        for (int i = 0; i < at.ChildCount; i++) Collect(at.GetChild(i), except, into);
+        if (at.SceneObject.GetComponent<MeshRenderer>() is { } renderer) renderer.SeeThroughTint = tint;
+        for (int i = 0; i < at.ChildCount; i++) SetUnder(at.GetChild(i), tint, except);
     }
 }
