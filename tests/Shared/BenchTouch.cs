@@ -1,14 +1,16 @@
 using System.Numerics;
 using FieldKit.Engine;
+using FieldKit.Engine.Rendering;
 
 namespace FieldKit.TestSupport;
 
 using Gun = global::Gun;
 
 /// <summary>
-/// How a player's finger works a gun on the bench: where on the screen a part can be taken (the point whose touch
-/// ray reaches it first), which drag takes each kind of part off or puts it back, and how the 3D view is swung when
-/// the fixed framing cannot reach a part. Shared by the headless bench tests and the window test's player.
+/// How a player's finger works a gun on the bench: where on the screen a part shows (worked out from what is drawn,
+/// as a player aims at what they see), which drag takes each kind of part off or puts it back, and how the 3D view
+/// is swung when the fixed framing does not show a part. Shared by the headless bench tests and the window test's
+/// player.
 /// </summary>
 internal static class BenchTouch
 {
@@ -32,45 +34,114 @@ internal static class BenchTouch
         part.Transform.Find("Touch")?.SceneObject.GetComponent<BoxCollider>() ?? part.SceneObject.GetComponent<BoxCollider>();
 
     /// <summary>
-    /// The point nearest the middle of a part's finger box, as a camera sees it, whose touch ray reaches the part
-    /// first, as a player aims at a part where it shows (a part without a box: its origin, if that reaches it); null
-    /// when no point of the screen does.
+    /// Where a player aims at a part, in reference pixels: where it shows (<see cref="VisiblePointOf"/>); for a part
+    /// drawn with nothing (the test guns are bare boxes), the middle of its finger box. Null when it does not show.
     /// </summary>
-    public static Vector2? ReachablePointOf(TouchSelector selector, Camera camera, GunPart part)
+    public static Vector2? AimPointOf(Camera camera, GunPart part, Func<Vector2, bool>? blocked = null)
     {
-        if (part.selectable == null) return null;
+        if (PiecesOf(part).Count > 0) return VisiblePointOf(camera, part, blocked);
         var box = TouchBox(part);
-        if (box == null) return selector.Pick(ScreenOf(camera, part)) == part.selectable ? ScreenOf(camera, part) : null;
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        for (int i = 0; i < 8; i++)
-        {
-            var corner = box.Center + box.Size * 0.5f * new Vector3((i & 1) == 0 ? -1 : 1, (i & 2) == 0 ? -1 : 1, (i & 4) == 0 ? -1 : 1);
-            var p = camera.WorldToScreenPoint(box.Transform.TransformPoint(corner));
-            if (p.Z <= 0f) return null; // a corner behind the camera: the box does not project
-            min = Vector2.Min(min, new Vector2(p.X, p.Y));
-            max = Vector2.Max(max, new Vector2(p.X, p.Y));
-        }
-        var middle = (min + max) / 2f;
-        Vector2? best = null;
-        const int steps = 16;
-        for (int j = 0; j <= steps; j++)
-            for (int i = 0; i <= steps; i++)
+        if (box == null) return null;
+        var p = camera.WorldToScreenPoint(box.Transform.TransformPoint(box.Center));
+        var at = new Vector2(p.X, p.Y);
+        return p.Z > camera.Near && OnScreen(at) && blocked?.Invoke(at) != true ? at : null;
+    }
+
+    /// <summary>
+    /// Where the player sees a part, worked out from what is drawn, in reference pixels: the middle of the part's own
+    /// pieces as the camera projects it, when the camera's ray there meets the part before any other part
+    /// (<see cref="PartSeenAt"/>); where another part covers that middle, the middle of the part's own triangle nearest
+    /// it that the ray through it meets first. Null when nothing of the part shows (or it shows only where
+    /// <paramref name="blocked"/> says).
+    /// </summary>
+    public static Vector2? VisiblePointOf(Camera camera, GunPart part, Func<Vector2, bool>? blocked = null)
+    {
+        var pieces = PiecesOf(part);
+        if (pieces.Count == 0) return null;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var piece in pieces)
+            foreach (var p in piece.Geometry.Positions)
             {
-                var at = new Vector2(min.X + (max.X - min.X) * i / steps, min.Y + (max.Y - min.Y) * j / steps);
-                if (selector.Pick(at) != part.selectable) continue;
-                if (best == null || Vector2.Distance(at, middle) < Vector2.Distance(best.Value, middle)) best = at;
+                var world = piece.Transform.TransformPoint(p);
+                min = Vector3.Min(min, world);
+                max = Vector3.Max(max, world);
             }
-        return best;
+        var middle = Project(camera, (min + max) / 2f);
+        if (middle is { } m && Shows(camera, part, m, blocked)) return m;
+
+        var aim = middle ?? new Vector2(960f, 540f);
+        var faces = new List<(float Distance, Vector2 At)>();
+        foreach (var piece in pieces)
+        {
+            var mesh = piece.Geometry;
+            for (int i = 0; i < mesh.Indices.Length; i += 3)
+            {
+                var centroid = (mesh.Positions[mesh.Indices[i]] + mesh.Positions[mesh.Indices[i + 1]] + mesh.Positions[mesh.Indices[i + 2]]) / 3f;
+                if (Project(camera, piece.Transform.TransformPoint(centroid)) is { } at) faces.Add((Vector2.Distance(at, aim), at));
+            }
+        }
+        faces.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+        foreach (var (_, at) in faces)
+            if (Shows(camera, part, at, blocked)) return at;
+        return null;
+    }
+
+    /// <summary>
+    /// The part whose drawn surface the camera's ray through a screen point meets first, or null. Only parts hide
+    /// parts: the gun's fixed body and the bench are passed through, as the finger's ray passes through them to the
+    /// parts' own grips, and so is the help's highlight, on the layer touch rays pass.
+    /// </summary>
+    public static GunPart? PartSeenAt(Camera camera, Vector2 at)
+    {
+        var ray = camera.ScreenPointToRay(at);
+        float nearest = float.MaxValue;
+        GunPart? first = null;
+        foreach (var renderer in camera.Engine.Enabled<MeshRenderer>())
+        {
+            int layer = 1 << renderer.SceneObject.Layer;
+            if ((camera.CullingMask & Physics.DefaultRaycastLayers & layer) == 0 || !renderer.Raycast(ray, camera.Far, out float distance) || distance >= nearest) continue;
+            if (renderer.GetComponentInParent<GunPart>() is not { } part) continue;
+            nearest = distance;
+            first = part;
+        }
+        return first;
+    }
+
+    /// <summary>What lies under a screen point and what the finger there takes, for a failure's message.</summary>
+    public static string Explain(TouchSelector selector, Vector2 at)
+    {
+        var under = new List<TouchCandidate>();
+        selector.GetHandlesUnder(at, under);
+        var listed = under.Select(c => $"{c.Handle.SceneObject.Name} at {c.Distance:0.000}{(c.Seen ? " seen" : "")}{(c.Handle.GetComponent<GunPart>() is { MayMove: true } ? " may move" : "")}");
+        return $"at {at} a finger takes {selector.Pick(at)?.SceneObject.Name ?? "nothing"}, over {string.Join(", ", listed)}";
+    }
+
+    // The part's own drawn pieces: not those of the parts in it, nor a help outline (on the layer touch rays pass).
+    private static List<MeshRenderer> PiecesOf(GunPart part) =>
+        part.SceneObject.GetComponentsInChildren<MeshRenderer>()
+            .Where(r => (Physics.DefaultRaycastLayers & (1 << r.SceneObject.Layer)) != 0 && r.GetComponentInParent<GunPart>() == part).ToList();
+
+    private static bool Shows(Camera camera, GunPart part, Vector2 at, Func<Vector2, bool>? blocked) =>
+        OnScreen(at) && blocked?.Invoke(at) != true && PartSeenAt(camera, at) == part;
+
+    private static bool OnScreen(Vector2 at) => at.X is > 1f and < 1919f && at.Y is > 1f and < 1079f;
+
+    private static Vector2? Project(Camera camera, Vector3 world)
+    {
+        var p = camera.WorldToScreenPoint(world);
+        return p.Z > camera.Near ? new Vector2(p.X, p.Y) : null;
     }
 
     /// <summary>
     /// The part a finger takes and the drag that takes a part off (or, with <paramref name="on"/>, puts it back), by
-    /// its kind's finger rule; a pistol barrel is worked through the slide that names it as its owner.
+    /// its kind's finger rule. A pistol barrel comes out by a drag on itself where it has a handle of its own; it goes
+    /// back, as it comes out without one, through the slide that names it as its owner.
     /// </summary>
     public static (GunPart Finger, Vector2 Move) Gesture(Gun gun, GunPart part, bool on) => part switch
     {
-        GunPistolBarrel barrel => (OwnerOf(gun, barrel), Direction(on ? barrel.mAssemblyDir : barrel.mDisAssemblyDir)),
+        GunPistolBarrel barrel when on || barrel.selectable == null => (OwnerOf(gun, barrel), Direction(on ? barrel.mAssemblyDir : barrel.mDisAssemblyDir)),
+        GunPistolBarrel barrel => (barrel, Direction(barrel.mDisAssemblyDir)),
         GunBolt => (part, on ? Down : Left),
         GunBarrel or GunKnife => (part, on ? Up : Down),
         GunDustCover or GunRecoilSpring => (part, on ? Down : Up),

@@ -1,7 +1,7 @@
 namespace FieldKit.Engine.Rendering;
 
 /// <summary>Draws a mesh primitive with a material at its object's pose (in the layers its camera draws).</summary>
-public sealed class MeshRenderer : Component
+public sealed partial class MeshRenderer : Component
 {
     /// <summary>The primitive to draw, as prefab data declares it.</summary>
     public MeshShape Mesh = new();
@@ -11,6 +11,16 @@ public sealed class MeshRenderer : Component
 
     /// <summary>Whether the object lays a soft contact shadow on the surfaces below it.</summary>
     public bool CastShadow = true;
+
+    /// <summary>
+    /// A colour to draw the mesh in once more, after everything else and over whatever stands in front of it (no depth
+    /// test), brightening towards its silhouette; its alpha is how strongly it shows. Clear, the default, draws the
+    /// mesh only as usual. It lets a highlight show a piece hidden inside or behind another.
+    /// </summary>
+    public Color SeeThroughTint = Color.Clear;
+
+    /// <summary>Whether the mesh is drawn through what covers it (<see cref="SeeThroughTint"/> shows).</summary>
+    public bool IsSeeThrough => SeeThroughTint.A > 0f;
 
     private MeshShape? _builtFor;
     private MeshData? _geometry;

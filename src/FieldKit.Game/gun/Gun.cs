@@ -12,6 +12,9 @@ public sealed partial class Gun : Component
     /// <summary>Raised after every change of a part.</summary>
     public event Action<GunPart>? OnGunStateChange;
 
+    /// <summary>Raised when a part is asked to come off or go on while other parts are in its way.</summary>
+    public event Action<GunPartRefusal>? OnPartRefused;
+
     /// <summary>Magazine capacity; the catalogue's value replaces the template's.</summary>
     public int BulletMax;
 
@@ -201,4 +204,6 @@ public sealed partial class Gun : Component
     }
 
     internal void RaiseBulletChange() => OnBulletChange?.Invoke();
+
+    internal void RaisePartRefused(GunPartRefusal refusal) => OnPartRefused?.Invoke(refusal);
 }

@@ -45,6 +45,9 @@ public partial class GunPart
         return true;
     }
 
+    /// <summary>Whether a drag could take the part off or put it back on now: its touch is on and the step is allowed.</summary>
+    public bool MayMove => isCanTouch && (isAssenbly ? IsCanDisAss() : IsCanAss());
+
     // Whether the part may go on now: it has its clip, is off, is not moving, and its prerequisites are in.
     private bool IsCanAss()
     {
@@ -54,14 +57,16 @@ public partial class GunPart
         return true;
     }
 
-    /// <summary>Starts taking the part off, or sounds the refusal.</summary>
+    /// <summary>Starts taking the part off, or sounds the refusal (and, when parts are in its way, shakes and names them).</summary>
     public virtual void DisAssembly()
     {
         if (!IsCanDisAss())
         {
             PlayAudio(AudioDisAssError);
+            Refuse(fitting: false);
             return;
         }
+        EndShake();
         PlayClip(0f, 1f);
         Gun.OnGunPartChange(this);
         PlayAudio(AudioDisAss);
@@ -83,10 +88,18 @@ public partial class GunPart
         if (IsCanDisAssembly) SetGravity(true);
     }
 
-    /// <summary>Starts putting the part on, if it may go on: its clip plays backwards into place.</summary>
+    /// <summary>
+    /// Starts putting the part on, if it may go on: its clip plays backwards into place. Refused silently, but when
+    /// parts still to go in are in its way it shakes and names them.
+    /// </summary>
     public virtual void Assembly()
     {
-        if (!IsCanAss()) return;
+        if (!IsCanAss())
+        {
+            Refuse(fitting: true);
+            return;
+        }
+        EndShake();
         SetGravity(false);
         // The clip was made under the part's own parent; it plays there, wherever the gun stands.
         Transform.SetParent(mAss_parent, worldPositionStays: true);

@@ -1,9 +1,16 @@
 using System.Collections;
 using FieldKit.Engine;
 
-/// <summary>The help: a highlighted copy of the part ("outline") that plays the part's way out twice, slowly.</summary>
+/// <summary>
+/// The help: a highlighted copy of the part ("outline") that plays the part's way out twice, slowly; or, for a part
+/// to put back, its way home, with the part itself marked where it lies. The outline shows through whatever covers
+/// it, so the help of a part inside another shows too.
+/// </summary>
 public partial class GunPart
 {
+    /// <summary>The name of a part's help copy, a child of the part.</summary>
+    public const string OutlineName = "outline";
+
     private const float HelpSpeed = 0.3f;
     private const int HelpRuns = 2;
 
@@ -15,6 +22,7 @@ public partial class GunPart
 
     private bool mHelpLookedUp;
     private Routine? mHelpRoutine;
+    private bool mHelpMarksPart;
 
     /// <summary>Shows the outline and plays the part's clip on it twice at a slow speed, raising no assembly events.</summary>
     public virtual void OnHelp()
@@ -23,19 +31,47 @@ public partial class GunPart
         if (mHelpAnim == null || mHelpAnimState == null) return;
         mHelpAnim.SceneObject.SetActive(true);
         StopRoutine(mHelpRoutine);
+        UnmarkPart();
         mHelpRoutine = PlayAnimation(mHelpAnim, mHelpAnimState, 0f, AnimClip!.Length, HelpSpeed, HelpRuns, [], null, OnEndHelp);
     }
 
-    /// <summary>Ends a running help and hides the outline.</summary>
+    /// <summary>
+    /// Shows the way home of a part that is off: the part is marked where it lies, and the outline plays the part's
+    /// clip backwards, from where the part leaves the gun into its place, twice at the help's slow speed, raising no
+    /// assembly events.
+    /// </summary>
+    public virtual void OnReassemblyHelp()
+    {
+        if (!mHelpLookedUp) FindHelpOutline();
+        if (mHelpAnim == null || mHelpAnimState == null) return;
+        mHelpAnim.SceneObject.SetActive(true);
+        StopRoutine(mHelpRoutine);
+        GunPartTint.Set(this, GunPartTint.Help);
+        mHelpMarksPart = true;
+        mHelpRoutine = PlayAnimation(mHelpAnim, mHelpAnimState, AnimClip!.Length, 0f, -HelpSpeed, HelpRuns, [], null, OnEndHelp);
+    }
+
+    /// <summary>Ends a running help, hides the outline and takes the mark off the part.</summary>
     public virtual void OnEndHelp()
     {
         if (mHelpRoutine == null) return;
         StopRoutine(mHelpRoutine);
         mHelpRoutine = null;
         mHelpAnim?.SceneObject.SetActive(false);
+        UnmarkPart();
     }
 
-    /// <summary>Plays a clip state a number of times from a start to an end time, each run with the given events.</summary>
+    private void UnmarkPart()
+    {
+        if (!mHelpMarksPart) return;
+        mHelpMarksPart = false;
+        GunPartTint.Clear(this);
+    }
+
+    /// <summary>
+    /// Plays a clip state a number of times from a start to an end time (backwards when the speed is negative), each
+    /// run with the given events.
+    /// </summary>
     public Routine PlayAnimation(ClipPlayer player, ClipState state, float startTime, float endTime, float speed, int count,
         List<ClipEvent> events, Action? onRun, Action? onEnd) =>
         StartRoutine(Repeat(player, state, startTime, endTime, speed, count, events, onRun, onEnd));
@@ -44,7 +80,7 @@ public partial class GunPart
     public IEnumerator Repeat(ClipPlayer player, ClipState state, float startTime, float endTime, float speed, int count,
         List<ClipEvent> events, Action? onRun, Action? onEnd)
     {
-        float runTime = (endTime - startTime) / MathF.Abs(speed);
+        float runTime = MathF.Abs(endTime - startTime) / MathF.Abs(speed);
         yield return null;
         while (count > 0)
         {
@@ -65,11 +101,12 @@ public partial class GunPart
     private void FindHelpOutline()
     {
         mHelpLookedUp = true;
-        var outline = Transform.Find("outline");
+        var outline = Transform.Find(OutlineName);
         var player = outline?.SceneObject.GetComponent<ClipPlayer>();
         if (outline == null || player == null || AnimClip == null) return;
         mHelpAnim = player;
         mHelpAnimState = player.AddClip(AnimClip, AnimClip.Name);
+        GunPartTint.SetOutline(outline.SceneObject);
         // The outline stays where the part was once the part has come out, under the parent the clip was made for.
         outline.SetParent(mAss_parent ?? Gun.Transform, worldPositionStays: true);
     }

@@ -48,6 +48,9 @@ public partial class GunPart : Component
     /// <summary>A part that hears this part's finger movements first.</summary>
     public GunPart? OwnerPart;
 
+    /// <summary>What the bench calls the part: its Chinese name, or its object's name where the template gives none.</summary>
+    public string DisplayName => mName != null && mName.Chinese.Length > 0 ? mName.Chinese : SceneObject.Name;
+
     /// <summary>The part's position relative to its parent when the gun was made: its in-place position.</summary>
     [NonSerialized] public Vector3 mAss_pos;
 
@@ -68,12 +71,14 @@ public partial class GunPart : Component
     private Quaternion mAss_localRotation = Quaternion.Identity;
     private bool mHomeRecorded;
     private AudioSource? mAudio;
+    private GunPartName? mName;
 
     /// <inheritdoc/>
     protected override void Awake()
     {
         RecordHome();
         mAudio = GetComponent<AudioSource>();
+        mName = GetComponent<GunPartName>();
         selectable = GetComponent<TouchSelectable>();
         FindMotionAndPhysics();
     }

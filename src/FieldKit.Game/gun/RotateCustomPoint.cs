@@ -3,9 +3,10 @@ using FieldKit.Engine;
 
 /// <summary>
 /// The bench camera's orbit: while the camera's handle is held by one finger, the camera swings about a
-/// point of the bench, from its starting pose, by the angle the finger has swept since it went down.
+/// point of the bench, from its starting pose, by the angle the finger has swept since it went down; or, upright
+/// (<see cref="Upright"/>), it turns round the point and tilts over it, going on from where the last drag left it.
 /// </summary>
-public sealed class RotateCustomPoint : Component
+public sealed partial class RotateCustomPoint : Component
 {
     /// <summary>Leave out fingers that went down over the interface.</summary>
     public bool IgnoreStartedOverGui = true;
@@ -54,6 +55,11 @@ public sealed class RotateCustomPoint : Component
         RequiredSelectable.GetFingers(mFingers, IgnoreStartedOverGui, IgnoreIsOverGui, RequiredFingerCount);
         if (mFingers.Count != 1) return;
         var finger = mFingers[0];
+        if (Upright)
+        {
+            TurnUpright(finger);
+            return;
+        }
         if (finger.ScreenDelta == Vector2.Zero) return;
 
         var now = finger.GetWorldPosition(ScreenDistance) - Point;

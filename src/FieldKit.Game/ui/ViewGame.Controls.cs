@@ -49,8 +49,12 @@ public sealed partial class ViewGame
     /// <summary>Settings.</summary>
     public void OnClickSet() => UiManage.Instance?.Show(E_Ui.Set);
 
-    /// <summary>Starts the help of the next part to take off.</summary>
-    public void OnClickHelp() => mPartHelp = mGun?.OnHelp();
+    /// <summary>Starts the help of the next part to take off or, while the gun goes back together, of the next to put back.</summary>
+    public void OnClickHelp()
+    {
+        OnEndHelp();
+        mPartHelp = IsRebuilding ? mGun?.OnReassemblyHelp() : mGun?.OnHelp();
+    }
 
     /// <summary>To the range: a sniper rifle has none, any other gun is offered a video that leads there.</summary>
     public void OnClickTrain() => DialogVideo.OfferRange();

@@ -68,6 +68,7 @@ public sealed partial class ViewGame : UiView, IUiEscape
         }
         mOnBulletChange = OnBulletChange;
         mOnGunStateChange = OnGunStateChange;
+        mOnPartRefused = OnPartRefused;
     }
 
     protected override void Start()
@@ -107,9 +108,11 @@ public sealed partial class ViewGame : UiView, IUiEscape
         mGunOperateContain?.SetActive(false);
         mStateLine?.Show(null);
         mNotice?.Hide();
+        EndRefusal();
         if (mGun == null) return;
         mGun.OnBulletChange -= mOnBulletChange;
         mGun.OnGunStateChange -= mOnGunStateChange;
+        mGun.OnPartRefused -= mOnPartRefused;
         mGun.Destroy();
         mGun = null;
         mPartHelp = null;
@@ -129,8 +132,10 @@ public sealed partial class ViewGame : UiView, IUiEscape
         mGun = gun;
         mGun.OnBulletChange += mOnBulletChange;
         mGun.OnGunStateChange += mOnGunStateChange;
+        mGun.OnPartRefused += mOnPartRefused;
         mStateLine?.Show(mGun);
         StartMoments();
+        FollowSteps(fresh: true);
         OnBulletChange();
         UpdateGunShowState();
         // A fresh gun has every part on: the help has something to show again, whatever the last gun left.
@@ -151,11 +156,19 @@ public sealed partial class ViewGame : UiView, IUiEscape
         }
     }
 
-    /// <summary>A part changed: the help button follows what is left to take off, a running help ends, the hints refresh.</summary>
+    /// <summary>
+    /// A part changed: the help button follows what is left to take off or put back, a running help ends and so does
+    /// the word on a refused step, the hints refresh.
+    /// </summary>
     public void OnGunStateChange(GunPart part)
     {
+        FollowSteps(fresh: false);
         UpdateHelpButton();
-        if (part != null) OnEndHelp();
+        if (part != null)
+        {
+            OnEndHelp();
+            EndRefusal();
+        }
         UpdateGunShowState();
         CheckMoments();
     }
@@ -168,7 +181,7 @@ public sealed partial class ViewGame : UiView, IUiEscape
 
     private void UpdateHelpButton()
     {
-        if (btn_help != null) btn_help.Interactable = mGun != null && mGun.IsHasHelp();
+        if (btn_help != null) btn_help.Interactable = mGun != null && (mGun.IsHasHelp() || mGun.IsHasReassemblyHelp());
     }
 
     private void UpdateGunShowState()

@@ -94,7 +94,8 @@ internal sealed class LitShader : IDisposable
 
     private int Location(string name) => GetShaderLocation(Shader, name);
 
-    private static string ReadSource(string file)
+    /// <summary>The text of one of the embedded shader files.</summary>
+    public static string ReadSource(string file)
     {
         using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream("FieldKit.Raylib.Shaders." + file)
             ?? throw new InvalidOperationException($"The shader {file} is not embedded in FieldKit.Raylib; check the csproj's EmbeddedResource.");

@@ -8,8 +8,8 @@ using Color = FieldKit.Engine.Color;
 namespace FieldKit.Raylib;
 
 /// <summary>
-/// Draws the main camera's view of a scene: a backdrop, opaque meshes, transparent meshes back to front, then
-/// particles. Meshes wholly outside the view are left out, and so are shadow casters whose shadows cannot reach it.
+/// Draws the main camera's view of a scene: a backdrop, opaque meshes, transparent meshes back to front,
+/// particles, then the meshes drawn through what covers them. Meshes wholly outside the view are left out, and so are shadow casters whose shadows cannot reach it.
 /// Camera and lights come from the scene's components every frame; nothing here allocates per frame.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
@@ -24,6 +24,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly ParticleRenderer _particles = new();
     private readonly DrawQueue _opaque = new();
     private readonly DrawQueue _transparent = new();
+    private readonly SeeThroughShader _seeThroughShader = new();
+    private readonly DrawQueue _seeThrough = new();
 
     /// <summary>What the last frame drew.</summary>
     public DrawStats Stats;
@@ -60,18 +62,21 @@ internal sealed class SceneRenderer : IDisposable
             // blended farthest first (negated keys sort that way).
             if (r.Material.IsTransparent) _transparent.Add(r, -depth);
             else _opaque.Add(r, depth);
+            if (r.IsSeeThrough) _seeThrough.Add(r, -depth);
         }
         _opaque.Sort();
         for (int i = 0; i < _opaque.Count; i++) DrawRenderer(_opaque[i]);
         _opaque.Clear();
         DrawTransparent();
         Stats.Particles = _particles.Draw(engine, camera);
+        DrawSeeThrough(eye);
         EndMode3D();
     }
 
     public void Dispose()
     {
         _particles.Dispose();
+        _seeThroughShader.Dispose();
         _meshes.Dispose();
         _shader.Dispose();
     }
@@ -109,6 +114,34 @@ internal sealed class SceneRenderer : IDisposable
         for (int i = 0; i < _transparent.Count; i++) DrawRenderer(_transparent[i]);
         Rlgl.EnableDepthMask();
         _transparent.Clear();
+    }
+
+    // Meshes drawn through what covers them, over everything, farthest first: no depth test, no depth written, and
+    // only the faces turned to the eye, so a closed piece shows as one tinted layer.
+    private void DrawSeeThrough(Vector3 eye)
+    {
+        if (_seeThrough.Count == 0) return;
+        _seeThrough.Sort();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableDepthMask();
+        _seeThroughShader.SetEye(eye);
+        for (int i = 0; i < _seeThrough.Count; i++)
+        {
+            var r = _seeThrough[i];
+            var parts = _meshes.Get(r.Geometry);
+            var model = r.Transform.LocalToWorld;
+            bool mirrored = model.GetDeterminant() < 0f;
+            if (mirrored) Rlgl.SetCullFace(0);
+            _seeThroughShader.SetTint(r.SeeThroughTint);
+            var transposed = Matrix4x4.Transpose(model);
+            for (int p = 0; p < parts.Length; p++) DrawMesh(parts[p], _seeThroughShader.Material, transposed);
+            if (mirrored) Rlgl.SetCullFace(1);
+            Stats.MeshDraws += parts.Length;
+        }
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableDepthTest();
+        _seeThrough.Clear();
     }
 
     // The backdrop behind the 3D view: the camera's colour at the top, a little lighter at the bottom.

@@ -46,6 +46,56 @@ public sealed class ScreenLayoutTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    [Fact]
+    public void The_bench_names_the_parts_in_the_way_of_any_step_of_any_gun_on_one_line_clear_of_its_buttons()
+    {
+        // The narrower screen, where the top buttons stand closest.
+        var host = new HeadlessHost(ContentLibrary.FindRoot());
+        host.Engine.Screen.Resize(1440, 1080);
+        host.Engine.GetSystem<UiSystem>().FontMetrics = Font;
+        host.Engine.LoadScene(GunScene.Main);
+        host.Step();
+        var view = host.Engine.FindComponent<UiManage>()!.mUi.OfType<ViewGame>().Single();
+        ShowAll(view.SceneObject);
+        var notice = view.SceneObject.Find("Notice")!.GetComponent<TimedNotice>()!;
+        var pillObject = notice.SceneObject.Find("Pill")!;
+        var label = pillObject.Find("Label")!.GetComponent<Text>()!;
+        var buttons = view.SceneObject.GetComponentsInChildren<Button>(includeInactive: false);
+        var screen = new Rect(0f, 0f, host.Engine.Screen.ReferenceSize.X, host.Engine.Screen.ReferenceSize.Y);
+
+        var faults = new List<string>();
+        foreach (var message in RefusalMessages(host))
+        {
+            notice.ShowNotice(message);
+            host.Step();
+            var pill = RectTransform.Of(pillObject).ReferenceBounds;
+            if (pill.Intersect(screen) != pill) faults.Add($"\"{message}\" runs off the screen at {pill}");
+            foreach (var button in buttons)
+                if (pill.Overlaps(RectTransform.Of(button.SceneObject).ReferenceBounds)) faults.Add($"\"{message}\" lies over {Path(button.SceneObject)}");
+            if (label.PreferredWidth > RectTransform.Of(label.SceneObject).Rect.Width + 0.5f) faults.Add($"\"{message}\" does not fit its pill");
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    // The longest word the bench can have for each part of each gun of the catalogue: all its prerequisites named,
+    // for taking it off and for putting it on.
+    private static IEnumerable<string> RefusalMessages(HeadlessHost host)
+    {
+        var catalogue = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(System.IO.Path.Combine(ContentLibrary.FindRoot(), "config", "weapon.json")))!["guns"]!.AsArray();
+        foreach (var entry in catalogue)
+        {
+            var copy = host.Engine.Instantiate(host.Engine.Content.LoadPrefabOrThrow((string)entry!["modePath"]!));
+            host.Step();
+            foreach (var part in copy.GetComponent<Gun>()!.mGunParts)
+            {
+                if (part.DisAssNeedPart.Length > 0) yield return PartRefusalTexts.For(new GunPartRefusal(part, part.DisAssNeedPart, Fitting: false));
+                if (part.AssNeedPart.Length > 0) yield return PartRefusalTexts.For(new GunPartRefusal(part, part.AssNeedPart, Fitting: true));
+            }
+            host.Engine.Destroy(copy);
+            host.Step();
+        }
+    }
+
     private static void ShowAll(SceneObject o)
     {
         o.SetActive(true);

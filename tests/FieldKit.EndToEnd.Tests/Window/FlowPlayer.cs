@@ -197,7 +197,7 @@ public class FlowPlayer : Component
             }
         }
         var at = Reach(finger);
-        Expect(at != null, $"a view of the bench reaches {finger.Name}, {Where(finger)}");
+        Expect(at != null, $"a view of the bench shows {finger.Name}, {Where(finger)}");
         yield return Drag(at!.Value, move, steps: 1);
         yield return Until(() => part.isAssenbly == on, 3f, $"{part.Name} {(on ? "goes back on" : "comes off")}");
         if (!on) yield return new WaitForSeconds(0.6f); // it falls onto the bench
@@ -213,7 +213,7 @@ public class FlowPlayer : Component
         return $"which lies at {part.Transform.Position} and shows at {shows}, where a finger takes {taken?.SceneObject.Name ?? "nothing"}";
     }
 
-    private Vector2? Reach(GunPart part) => BenchTouch.ReachablePointOf(Engine.FindComponent<TouchSelector>()!, Camera.Main(Engine)!, part);
+    private Vector2? Reach(GunPart part) => BenchTouch.AimPointOf(Camera.Main(Engine)!, part, Engine.GetSystem<UiSystem>().IsOverInterface);
 
     protected IEnumerator Click(Component control) => Tap(RectTransform.Of(control.SceneObject).ReferenceBounds.Center);
 

@@ -80,7 +80,7 @@ public sealed class MainFlowWindowTests : IDisposable
 
     // Pairs each screen the player named in the log with the screenshot saved after it, and copies them, numbered
     // in order, into the test output folder.
-    private static Dictionary<string, string> KeepShots(AppRun run, string folder = "main-flow")
+    internal static Dictionary<string, string> KeepShots(AppRun run, string folder = "main-flow")
     {
         var kept = Path.Combine(AppContext.BaseDirectory, "window-shots", folder);
         if (Directory.Exists(kept)) Directory.Delete(kept, recursive: true);

@@ -143,6 +143,27 @@ public sealed class SceneDrawingTests : IDisposable
     }
 
     [WindowFact]
+    public void A_see_through_mesh_shows_its_tint_through_what_covers_it_and_a_plain_one_stays_hidden()
+    {
+        // Two grey boxes behind a glowing red wall: the one drawn see-through shows green through it.
+        _content.Scene("Through",
+            Camera("[0, 0, -5]"),
+            Glowing("Wall", "[3, 2, 0.2]", "[0, 0, 0]", "#FF0000"),
+            Box("Marked", "[0.6, 0.6, 0.6]", "[0.7, 0, 1.5]", "#808080", more: ", 'SeeThroughTint': '#00FF0099'"),
+            Box("Hidden", "[0.6, 0.6, 0.6]", "[-0.7, 0, 1.5]", "#808080"));
+        var marked = Expected("Through", new Vector3(0.7f, 0, 1.5f));
+        var hidden = Expected("Through", new Vector3(-0.7f, 0, 1.5f));
+
+        Run("Through").Check(shot =>
+        {
+            // Six tenths of green over the red wall, flat in the middle of the face turned to the eye.
+            var through = shot.AtReference(marked);
+            Assert.True(through.Y is > 0.5f and < 0.75f && through.X is > 0.3f and < 0.55f && through.Z < 0.15f, $"the marked box shows green through the wall, not {through}");
+            Dominant(shot.AtReference(hidden), 0, "the wall over the plain box");
+        });
+    }
+
+    [WindowFact]
     public void Additive_particles_glow_where_they_are_emitted()
     {
         _content.Scene("Sparks",

@@ -1,4 +1,5 @@
 using System.Numerics;
+using FieldKit.TestSupport;
 
 namespace FieldKit.Game.Tests.GunParts;
 
@@ -12,37 +13,11 @@ using Gun = global::Gun;
 [Collection("GameRun")]
 public sealed class GunTemplateTests
 {
-    private static readonly Vector2 Up = new(0f, 24f), Down = new(0f, -24f), Left = new(-24f, 0f);
+    private static readonly Vector2 Up = BenchTouch.Up, Down = BenchTouch.Down;
 
     public static TheoryData<string> Guns => new() { "AK47", "Glock17", "M1911A1", "M4A1", "MP5", "Uzi", "SKS", "Mosin9130", "M249", "Python357", "DesertEagle", "AWM", "M82A1" };
 
-    // The drag that takes a part off (or, with on, puts it back), by its kind's finger rule. A pistol barrel is
-    // worked through the slide that names it as its owner.
-    private static (GunPart Finger, Vector2 Move) Gesture(Gun gun, GunPart part, bool on)
-    {
-        switch (part)
-        {
-            case GunPistolBarrel barrel:
-                var slide = gun.mGunParts.Single(p => p.OwnerPart == barrel);
-                return (slide, Direction(on ? barrel.mAssemblyDir : barrel.mDisAssemblyDir));
-            case GunBolt:
-                return (part, on ? Down : Left);
-            case GunBarrel or GunKnife:
-                return (part, on ? Up : Down);
-            case GunDustCover or GunRecoilSpring:
-                return (part, on ? Down : Up);
-            default:
-                return (part, Down);
-        }
-    }
-
-    private static Vector2 Direction(E_OperateDir dir) => dir switch
-    {
-        E_OperateDir.Up => Up,
-        E_OperateDir.Down => Down,
-        E_OperateDir.Left => Left,
-        _ => new Vector2(24f, 0f),
-    };
+    private static (GunPart Finger, Vector2 Move) Gesture(Gun gun, GunPart part, bool on) => BenchTouch.Gesture(gun, part, on);
 
     [Theory]
     [MemberData(nameof(Guns))]

@@ -125,4 +125,48 @@ public sealed class RotateCustomPointTests : IDisposable
 
         Assert.True(Vector3.Distance(Start, camera.Transform.Position) < 1e-4f);
     }
+
+    // The upright orbit: the camera's bearing round the point (degrees, 0 along +Z) and its height above the point's level.
+    private (float Turn, float Tilt) Bearing()
+    {
+        var offset = camera.Transform.Position;
+        return (MathF.Atan2(offset.X, offset.Z) * 180f / MathF.PI, MathF.Asin(offset.Y / offset.Length()) * 180f / MathF.PI);
+    }
+
+    [Fact]
+    public void Upright_drags_across_go_on_round_the_point_to_its_far_side_with_the_camera_level_and_facing_it()
+    {
+        orbit.Upright = true;
+        orbit.DegreesPerPixel = 0.2f;
+        var (turn0, tilt0) = Bearing();
+
+        Drag(Middle, Middle + new Vector2(450f, 0f));
+        var (turn1, tilt1) = Bearing();
+        Drag(Middle, Middle + new Vector2(450f, 0f));
+        var (turn2, tilt2) = Bearing();
+
+        Assert.Equal(90f, DeltaDegrees(turn0, turn1), 0.5f);
+        Assert.Equal(180f, MathF.Abs(DeltaDegrees(turn0, turn2)), 0.5f);
+        Assert.Equal(tilt0, tilt1, 0.05f);
+        Assert.Equal(tilt0, tilt2, 0.05f);
+        Assert.Equal(Start.Length(), camera.Transform.Position.Length(), 0.001f);
+        Assert.True(Vector3.Dot(Vector3.Normalize(-camera.Transform.Position), camera.Transform.Forward) > 0.9999f, "the camera faces the point");
+        Assert.Equal(0f, camera.Transform.Right.Y, 4);
+    }
+
+    [Fact]
+    public void Upright_drags_up_and_down_tilt_the_camera_only_within_its_range()
+    {
+        orbit.Upright = true;
+        orbit.TiltRange = new Vector2(5f, 60f);
+
+        Drag(Middle, Middle + new Vector2(0f, -500f));
+        Assert.Equal(60f, Bearing().Tilt, 0.05f);
+
+        Drag(Middle, Middle + new Vector2(0f, 500f));
+        Assert.Equal(5f, Bearing().Tilt, 0.05f);
+        Assert.Equal(0f, camera.Transform.Right.Y, 4);
+    }
+
+    private static float DeltaDegrees(float from, float to) => ((to - from) % 360f + 540f) % 360f - 180f;
 }

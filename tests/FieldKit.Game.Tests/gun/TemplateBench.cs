@@ -9,8 +9,8 @@ using Gun = global::Gun;
 /// <summary>
 /// One of the game's own gun templates (content/Guns) on the headless host, as the bench shows it: on a holder that
 /// stands it away from the origin and turned, over a desk tagged "desk", its right side to the camera, with the
-/// scene's touch selector. Fingers go down where the real touch ray reaches the part, and drag through the real
-/// touch layer.
+/// scene's touch selector and its part picker. Fingers go down where the part shows, and drag through the real touch
+/// layer.
 /// </summary>
 internal sealed class TemplateBench : IDisposable
 {
@@ -39,7 +39,9 @@ internal sealed class TemplateBench : IDisposable
         eye.Transform.Position = Holder.Transform.TransformPoint(new Vector3(1.3f, -0.05f, 0f));
         eye.Transform.LookAt(Holder.Transform.TransformPoint(new Vector3(0f, -0.05f, 0f)));
         Camera = eye.AddComponent<Camera>();
-        Selector = Engine.CreateObject("Selector").AddComponent<TouchSelector>();
+        var selector = Engine.CreateObject("Selector");
+        Selector = selector.AddComponent<TouchSelector>();
+        selector.AddComponent<GunPartPicker>();
 
         var template = Engine.Content.LoadPrefabOrThrow("Guns/" + id);
         Gun = Engine.Instantiate(template, Holder.Transform).GetComponent<Gun>()!;
@@ -64,16 +66,16 @@ internal sealed class TemplateBench : IDisposable
         Gun.mGunParts.FirstOrDefault(p => p.Name == name) ?? throw new Xunit.Sdk.XunitException($"{Gun.Name} has no part {name}");
 
     /// <summary>
-    /// Puts a finger down where the touch ray reaches the part first, moves it once by a movement in one frame, and
-    /// lifts it. Fails when no point of the screen reaches the part.
+    /// Puts a finger down where the part shows, moves it once by a movement in one frame, and lifts it. Fails when the
+    /// part shows nowhere, or the finger there does not take it.
     /// </summary>
     public void Drag(GunPart part, Vector2 move)
     {
-        var at = Reach(part) ?? throw new Xunit.Sdk.XunitException($"no point of the screen reaches {part.Name} of {Gun.Name}");
+        var at = Reach(part) ?? throw new Xunit.Sdk.XunitException($"{part.Name} of {Gun.Name} shows nowhere");
         int id = ++mFingerId;
         Host.Input.PointerDown(id, at);
         Host.Step();
-        Assert.True(part.selectable!.IsSelected, $"the finger on {part.Name} did not select it");
+        Assert.True(part.selectable!.IsSelected, $"the finger on {part.Name} did not select it: {BenchTouch.Explain(Selector, at)}");
         Host.Input.PointerMove(id, at + move);
         Host.Step();
         Host.Input.PointerUp(id);
@@ -83,7 +85,7 @@ internal sealed class TemplateBench : IDisposable
     /// <summary>Holds a finger still on a part for a while, then lifts it.</summary>
     public void Hold(GunPart part, float seconds)
     {
-        var at = Reach(part) ?? throw new Xunit.Sdk.XunitException($"no point of the screen reaches {part.Name} of {Gun.Name}");
+        var at = Reach(part) ?? throw new Xunit.Sdk.XunitException($"{part.Name} of {Gun.Name} shows nowhere");
         int id = ++mFingerId;
         Host.Input.PointerDown(id, at);
         Host.RunSeconds(seconds);
@@ -92,9 +94,9 @@ internal sealed class TemplateBench : IDisposable
     }
 
     /// <summary>
-    /// A screen point (reference pixels) whose touch ray selects the part. When the camera cannot reach it (a part
-    /// inside another on the desk, turned away), the camera orbits round the part as the player would, from the
-    /// sides, from above and from below, until it can.
+    /// Where the part shows (reference pixels). When the camera cannot see it (a part inside another on the desk,
+    /// turned away), the camera orbits round the part as the player would, from the sides, from above and from
+    /// below, until it can.
     /// </summary>
     public Vector2? Reach(GunPart part)
     {
@@ -115,7 +117,7 @@ internal sealed class TemplateBench : IDisposable
         return null;
     }
 
-    private Vector2? ReachFromHere(GunPart part) => BenchTouch.ReachablePointOf(Selector, Camera, part);
+    private Vector2? ReachFromHere(GunPart part) => BenchTouch.AimPointOf(Camera, part);
 
     /// <summary>Whether a part has come to rest on the desk (or on the parts already lying there).</summary>
     public bool Resting(GunPart part)

@@ -42,7 +42,7 @@ public sealed class BenchFlowTests : IDisposable
             Assert.True(part.Transform.Position.Y > 0.9f, $"{name} lies on the bench top, not in it");
         }
         Assert.Equal((false, false, true), bench.Hints);
-        Assert.False(bench.Button("BtnHelp").Interactable); // nothing left to point at
+        Assert.True(bench.Button("BtnHelp").Interactable); // nothing left to take off: it points at the next part to put back
         Assert.Equal("0/5", bench.Counter); // the magazine lies on the bench
 
         foreach (var name in GunPrefabs.RifleStripOrder.Reverse().Select(p => p[(p.LastIndexOf('/') + 1)..]))

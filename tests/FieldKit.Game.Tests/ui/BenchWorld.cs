@@ -137,21 +137,17 @@ internal sealed class BenchWorld : IDisposable
     /// <summary>Where a part shows through the bench camera, in reference pixels.</summary>
     public Vector2 ScreenOf(GunPart part) => BenchTouch.ScreenOf(Camera, part);
 
-    /// <summary>Where a finger takes the part (<see cref="BenchTouch.ReachablePointOf"/>); the part's middle when nothing reaches it.</summary>
-    public Vector2 VisiblePointOf(GunPart part) => ReachablePointOf(part) ?? ScreenOf(part);
-
-    /// <summary>The point <see cref="VisiblePointOf"/> aims at, or null when no point of the screen reaches the part.</summary>
-    public Vector2? ReachablePointOf(GunPart part) => BenchTouch.ReachablePointOf(Engine.FindComponent<TouchSelector>()!, Camera, part);
+    /// <summary>Where the part shows, clear of the controls (<see cref="BenchTouch.AimPointOf"/>); null when it shows nowhere.</summary>
+    public Vector2? VisiblePointOf(GunPart part) => BenchTouch.AimPointOf(Camera, part, Engine.GetSystem<UiSystem>().IsOverInterface);
 
     /// <summary>A finger down on a part, moved once by a screen movement, and lifted; then the part settles.</summary>
     public void Drag(GunPart part, Vector2 move, float settle = 0.6f)
     {
         int id = ++mFingerId;
-        var at = VisiblePointOf(part);
-        Assert.False(Engine.GetSystem<UiSystem>().IsOverInterface(at), $"{part.Name} lies under a control at {at}");
+        var at = VisiblePointOf(part) ?? throw new Xunit.Sdk.XunitException($"{part.Name} shows nowhere, or only under the controls");
         Input.PointerDown(id, at);
         Host.Step();
-        Assert.True(part.selectable!.IsSelected, $"the finger on {part.Name} did not take it");
+        Assert.True(part.selectable!.IsSelected, $"the finger on {part.Name} did not take it: {BenchTouch.Explain(Engine.FindComponent<TouchSelector>()!, at)}");
         Input.PointerMove(id, at + move);
         Host.Step();
         Input.PointerUp(id);
@@ -159,18 +155,21 @@ internal sealed class BenchWorld : IDisposable
         Host.RunSeconds(settle);
     }
 
-    /// <summary>Takes a part off (or, with <paramref name="on"/>, puts it back) by its kind's drag, where the bench shows it.</summary>
-    public void Work(GunPart part, bool on)
+    /// <summary>
+    /// Takes a part off (or, with <paramref name="on"/>, puts it back) by its kind's drag, where the bench shows it,
+    /// and lets it settle for some seconds.
+    /// </summary>
+    public void Work(GunPart part, bool on, float settle = 1.2f)
     {
         var (finger, move) = BenchTouch.Gesture(Gun, part, on);
-        DragWhereItShows(finger, move);
+        DragWhereItShows(finger, move, settle);
     }
 
-    // Drags a part from where the bench camera reaches it; when the framing cannot, the player turns the 3D view
-    // (each swing starts again from the framing) until it can, and the fixed view comes back after the drag.
-    private void DragWhereItShows(GunPart part, Vector2 move)
+    // Drags a part from where the bench camera shows it; when the framing does not, the player turns the 3D view
+    // (each swing starts again from the framing) until it does, and the fixed view comes back after the drag.
+    private void DragWhereItShows(GunPart part, Vector2 move, float settle)
     {
-        if (ReachablePointOf(part) == null)
+        if (VisiblePointOf(part) == null)
         {
             if (View.ViewType != E_ViewType.View3D) Click(Button("Btn3D"));
             foreach (var swing in BenchTouch.Swings)
@@ -184,11 +183,11 @@ internal sealed class BenchWorld : IDisposable
                 }
                 Input.PointerUp(90);
                 Host.Step();
-                if (ReachablePointOf(part) != null) break;
+                if (VisiblePointOf(part) != null) break;
             }
-            Assert.True(ReachablePointOf(part) != null, $"no view of the bench reaches {part.Name}");
+            Assert.True(VisiblePointOf(part) != null, $"no view of the bench shows {part.Name}");
         }
-        Drag(part, move, settle: 1.2f);
+        Drag(part, move, settle);
         if (View.ViewType == E_ViewType.View3D) Click(Button("Btn3D"));
     }
 

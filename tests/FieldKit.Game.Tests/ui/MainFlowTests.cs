@@ -75,7 +75,7 @@ public sealed class MainFlowTests : IDisposable
         }
         Assert.True(first.IsDisAssembly());
         Assert.Equal((false, false, true), mGame.Hints);
-        Assert.False(mGame.Button("BtnHelp").Interactable);
+        Assert.True(mGame.Button("BtnHelp").Interactable, "the help points at the next part to put back");
 
         foreach (var part in first.GunHelpOrder.Reverse())
         {

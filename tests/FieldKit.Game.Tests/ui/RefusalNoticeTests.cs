@@ -1,4 +1,5 @@
 using FieldKit.Engine;
+using FieldKit.Engine.Rendering;
 using FieldKit.Game.Tests.Range;
 
 namespace FieldKit.Game.Tests.Ui;
@@ -62,7 +63,7 @@ public sealed class RefusalNoticeTests
     }
 
     [Fact]
-    public void The_Glock_magazine_held_out_by_the_slide_lock_says_so_and_the_slide_lock_shows_where_it_goes()
+    public void The_Glock_magazine_held_out_by_the_slide_lock_names_it_and_marks_it_red()
     {
         using var bench = new BenchWorld(guide: """{"Game":4}""", gameGuns: true);
         bench.OpenBench("Glock17");
@@ -72,13 +73,12 @@ public sealed class RefusalNoticeTests
         bench.Key(Key.R);
         bench.Host.RunSeconds(0.2f);
 
-        Assert.Equal(GunTexts.RefusedPartMissing, Notice(bench).Showing);
+        // The magazine's own refusal names the part in its way.
+        Assert.Equal("先装上：" + slideLock.DisplayName, Notice(bench).Showing);
         Assert.False(bench.Gun.GunClip!.isAssenbly);
-        Assert.Same(slideLock, bench.View.PartHelp);
-        Assert.True(slideLock.mHelpAnim!.SceneObject.ActiveSelf, "the slide lock's outline shows where it goes");
+        Assert.All(slideLock.GetComponentsInChildren<MeshRenderer>(), r => Assert.Equal(GunPartTint.InTheWay, r.SeeThroughTint));
 
         bench.Work(slideLock, on: true);
-        Assert.Null(bench.View.PartHelp); // putting it back ends its help
         bench.Key(Key.R);
         bench.Host.RunSeconds(1.2f);
         Assert.True(bench.Gun.GunClip!.isAssenbly);

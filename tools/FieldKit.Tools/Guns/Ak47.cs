@@ -30,6 +30,19 @@ internal static class Ak47
             Fittings.Aim(new Vector3(0, 33, 836), new Vector3(0, 33, 190), climb: 1f),
         ],
         HelpOrder = ["Magazine", "Bayonet", "CleaningRod", "DustCover", "RecoilSpring", "BoltCarrier", "Bolt", "GasTube"],
+        PartNames = new()
+        {
+            ["Magazine"] = new("弹匣", "magazine"),
+            ["Bayonet"] = new("刺刀", "bayonet"),
+            ["CleaningRod"] = new("通条", "cleaning rod"),
+            ["DustCover"] = new("机匣盖", "receiver cover"),
+            ["RecoilSpring"] = new("复进簧", "recoil spring"),
+            ["BoltCarrier"] = new("枪机框", "bolt carrier"),
+            ["Bolt"] = new("枪机", "bolt"),
+            ["GasTube"] = new("导气管", "gas tube"),
+            ["Trigger"] = new("扳机", "trigger"),
+            ["Selector"] = new("快慢机", "selector"),
+        },
         Templates = [("Casing", SharedPrefabs.CasingPath(Cartridge.Soviet762)), ("BulletHole", SharedPrefabs.HolePath)],
     };
 

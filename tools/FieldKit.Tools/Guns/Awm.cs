@@ -50,6 +50,18 @@ internal static class Awm
             Fittings.Aim(new Vector3(0, ScopeAxis, 660), new Vector3(0, ScopeAxis, 120), climb: 0.5f),
         ],
         HelpOrder = ["Magazine", "Stock", "Bolt", "FiringPin", "Scope", "MuzzleBrake", "Bipod"],
+        PartNames = new()
+        {
+            ["Magazine"] = new("弹匣", "magazine"),
+            ["Stock"] = new("折叠枪托", "folding stock"),
+            ["Bolt"] = new("枪机", "bolt"),
+            ["FiringPin"] = new("击针组件", "firing pin assembly"),
+            ["Scope"] = new("瞄准镜", "scope"),
+            ["MuzzleBrake"] = new("枪口制退器", "muzzle brake"),
+            ["Bipod"] = new("两脚架", "bipod"),
+            ["Trigger"] = new("扳机", "trigger"),
+            ["Safety"] = new("保险", "safety"),
+        },
         Templates = [("Casing", SharedPrefabs.CasingPath(Cartridge.Lapua338)), ("BulletHole", SharedPrefabs.HolePath)],
     };
 

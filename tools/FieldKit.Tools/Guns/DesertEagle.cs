@@ -51,6 +51,19 @@ internal static class DesertEagle
             Fittings.Aim(new Vector3(0, 23, 264), new Vector3(0, 23, -420), climb: 2.6f),
         ],
         HelpOrder = ["Magazine", "TakedownLever", "Barrel", "SlideAssembly", "RecoilSpring", "Bolt"],
+        PartNames = new()
+        {
+            ["Magazine"] = new("弹匣", "magazine"),
+            ["TakedownLever"] = new("分解杆", "takedown lever"),
+            ["Barrel"] = new("枪管", "barrel"),
+            ["SlideAssembly"] = new("套筒组件", "slide assembly"),
+            ["Slide"] = new("套筒", "slide"),
+            ["Bolt"] = new("枪机", "bolt"),
+            ["Safety"] = new("保险", "safety"),
+            ["RecoilSpring"] = new("复进簧", "recoil springs"),
+            ["Trigger"] = new("扳机", "trigger"),
+            ["Hammer"] = new("击锤", "hammer"),
+        },
         Templates = [("Casing", SharedPrefabs.CasingPath(Cartridge.Ae50)), ("BulletHole", SharedPrefabs.HolePath)],
     };
 

@@ -31,6 +31,18 @@ internal static class Glock17
             Fittings.Aim(new Vector3(0, 21, 178), new Vector3(0, 21, -420), climb: 1.4f),
         ],
         HelpOrder = ["Magazine", "SlideLock", "SlideAssembly", "RecoilSpring", "Barrel"],
+        PartNames = new()
+        {
+            ["Magazine"] = new("弹匣", "magazine"),
+            ["SlideLock"] = new("套筒卡锁", "slide lock"),
+            ["SlideAssembly"] = new("套筒组件", "slide assembly"),
+            ["Slide"] = new("套筒", "slide"),
+            ["Striker"] = new("击针", "striker"),
+            ["RecoilSpring"] = new("复进簧", "recoil spring"),
+            ["Barrel"] = new("枪管", "barrel"),
+            ["Trigger"] = new("扳机", "trigger"),
+            ["TriggerSafety"] = new("扳机保险", "trigger safety"),
+        },
         Templates = [("Casing", SharedPrefabs.CasingPath(Cartridge.Parabellum)), ("BulletHole", SharedPrefabs.HolePath)],
     };
 

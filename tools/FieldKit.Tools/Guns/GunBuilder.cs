@@ -23,6 +23,7 @@ internal sealed class GunBuilder
         _gun = gun;
         foreach (var part in gun.Parts) Index(part, null, "");
         foreach (var name in gun.HelpOrder) Lookup(name, "help order");
+        foreach (var name in gun.PartNames.Keys) Lookup(name, "the part names");
     }
 
     /// <summary>Every part kind's class name.</summary>
@@ -121,12 +122,25 @@ internal sealed class GunBuilder
         }
         if (part.ComesOff) ComponentTypes.AddTo(node, MotionNames.Player);
         if (part.Touchable) AddTouch(node, part, origin);
+        AddName(node, part);
 
         foreach (var piece in part.Pieces) node.Children.Add(PieceNode(piece, origin, null));
         if (_gun.HelpOrder.Contains(part.Name)) node.Children.Add(OutlineNode(part, origin));
         foreach (var marker in part.Markers) AddMarker(node, marker, origin);
         foreach (var child in part.Parts) node.Children.Add(PartNode(child, origin));
         return node;
+    }
+
+    // A part the player can hold or take off is named where the bench names it; the muzzle and aim point are not.
+    private void AddName(PrefabNode node, PartDef part)
+    {
+        if (!_gun.PartNames.TryGetValue(part.Name, out var name))
+        {
+            if (part.Touchable || part.ComesOff) throw new InvalidOperationException($"{_gun.Id}: part {part.Name} has no name in the gun's part names");
+            return;
+        }
+        if (name.Chinese.Length == 0 || name.English.Length == 0) throw new InvalidOperationException($"{_gun.Id}: part {part.Name} needs both its Chinese and its English name");
+        ComponentTypes.AddTo(node, "GunPartName").Set("Chinese", name.Chinese).Set("English", name.English);
     }
 
     private static bool NeedsAudio(PartKind kind) => kind is PartKind.Bolt or PartKind.PistolSlide or PartKind.Trigger or PartKind.Hammer or PartKind.Selector or PartKind.Muzzle;
@@ -251,14 +265,22 @@ internal sealed class GunBuilder
         catch (ArgumentException) { return false; }
     }
 
-    /// <summary>The help copy: every piece of the part and of the parts in it, in the highlight, hidden until asked.</summary>
+    /// <summary>
+    /// The help copy: every piece of the part and of the parts in it, in the highlight, hidden until asked. It lies on
+    /// the layer touch rays pass, so the highlight drawn over a part never hides the part from the finger.
+    /// </summary>
     private PrefabNode OutlineNode(PartDef part, Vector3 origin)
     {
-        var outline = new PrefabNode("outline") { Active = false };
+        var outline = new PrefabNode("outline") { Active = false, Layer = HullLayer };
         ComponentTypes.AddTo(outline, MotionNames.Player);
         void AddPieces(PartDef p)
         {
-            foreach (var piece in p.Pieces) outline.Children.Add(PieceNode(piece, origin, Finishes.Highlight));
+            foreach (var piece in p.Pieces)
+            {
+                var node = PieceNode(piece, origin, Finishes.Highlight);
+                node.Layer = HullLayer;
+                outline.Children.Add(node);
+            }
             foreach (var child in p.Parts) AddPieces(child);
         }
         AddPieces(part);

@@ -31,6 +31,20 @@ internal static class M1911A1
             Fittings.Aim(new Vector3(0, 20, 183), new Vector3(0, 20, -420), climb: 1.8f),
         ],
         HelpOrder = ["Magazine", "RecoilPlug", "SlideStop", "SlideAssembly", "RecoilSpring", "Bushing", "Barrel"],
+        PartNames = new()
+        {
+            ["Magazine"] = new("弹匣", "magazine"),
+            ["SlideStop"] = new("空仓挂机柄", "slide stop"),
+            ["SlideAssembly"] = new("套筒组件", "slide assembly"),
+            ["Slide"] = new("套筒", "slide"),
+            ["RecoilPlug"] = new("复进簧塞", "recoil spring plug"),
+            ["Bushing"] = new("枪管衬套", "barrel bushing"),
+            ["RecoilSpring"] = new("复进簧", "recoil spring"),
+            ["Barrel"] = new("枪管", "barrel"),
+            ["Trigger"] = new("扳机", "trigger"),
+            ["Hammer"] = new("击锤", "hammer"),
+            ["Safety"] = new("手动保险", "thumb safety"),
+        },
         Templates = [("Casing", SharedPrefabs.CasingPath(Cartridge.Acp45)), ("BulletHole", SharedPrefabs.HolePath)],
     };
 

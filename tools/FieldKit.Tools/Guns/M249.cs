@@ -59,6 +59,21 @@ internal static class M249
             Fittings.Aim(new Vector3(0, 50, 965), new Vector3(0, 50, 150), climb: 0.8f),
         ],
         HelpOrder = ["BeltBox", "FeedCover", "FeedTray", "Barrel", "ButtStock", "DriveSpring", "BoltCarrier", "GasPiston", "TriggerGroup"],
+        PartNames = new()
+        {
+            ["BeltBox"] = new("弹链箱", "belt box"),
+            ["FeedCover"] = new("供弹盖", "feed cover"),
+            ["FeedTray"] = new("受弹板", "feed tray"),
+            ["Barrel"] = new("枪管", "barrel"),
+            ["ButtStock"] = new("枪托", "butt stock"),
+            ["DriveSpring"] = new("复进簧", "drive spring"),
+            ["ChargingHandle"] = new("拉机柄", "charging handle"),
+            ["BoltCarrier"] = new("枪机组件", "slide and bolt"),
+            ["GasPiston"] = new("活塞", "gas piston"),
+            ["TriggerGroup"] = new("击发机", "trigger group"),
+            ["Trigger"] = new("扳机", "trigger"),
+            ["Safety"] = new("保险", "safety"),
+        },
         Templates = [("Casing", SharedPrefabs.CasingPath(Cartridge.Nato556)), ("BulletHole", SharedPrefabs.HolePath)],
     };
 

@@ -38,6 +38,22 @@ internal static class M4A1
             Fittings.Aim(new Vector3(0, 58, 657), new Vector3(0, 58, 150), climb: 0.8f),
         ],
         HelpOrder = ["Magazine", "RearPin", "FrontPin", "Upper", "BoltCarrier", "ChargingHandle", "RetainingPin", "FiringPin", "CamPin", "Bolt", "Buffer"],
+        PartNames = new()
+        {
+            ["Magazine"] = new("弹匣", "magazine"),
+            ["RearPin"] = new("后分解销", "rear takedown pin"),
+            ["FrontPin"] = new("前枢轴销", "front pivot pin"),
+            ["Upper"] = new("上机匣", "upper receiver"),
+            ["BoltCarrier"] = new("枪机框", "bolt carrier"),
+            ["RetainingPin"] = new("击针固定销", "firing pin retaining pin"),
+            ["FiringPin"] = new("击针", "firing pin"),
+            ["CamPin"] = new("凸轮销", "cam pin"),
+            ["Bolt"] = new("枪机", "bolt"),
+            ["ChargingHandle"] = new("拉机柄", "charging handle"),
+            ["Buffer"] = new("缓冲器", "buffer"),
+            ["Trigger"] = new("扳机", "trigger"),
+            ["Selector"] = new("快慢机", "selector"),
+        },
         Templates = [("Casing", SharedPrefabs.CasingPath(Cartridge.Nato556)), ("BulletHole", SharedPrefabs.HolePath)],
     };
 

@@ -51,6 +51,20 @@ internal static class M82A1
             Fittings.Aim(new Vector3(0, ScopeAxis, 640), new Vector3(0, ScopeAxis, 120), climb: 0.6f),
         ],
         HelpOrder = ["Magazine", "RearPin", "FrontPin", "Lower", "BoltCarrier", "Bolt", "BarrelSpring", "MuzzleBrake", "Bipod"],
+        PartNames = new()
+        {
+            ["Magazine"] = new("弹匣", "magazine"),
+            ["RearPin"] = new("后锁销", "rear lock pin"),
+            ["FrontPin"] = new("前锁销", "front lock pin"),
+            ["Lower"] = new("下机匣", "lower receiver"),
+            ["Trigger"] = new("扳机", "trigger"),
+            ["Safety"] = new("保险", "safety"),
+            ["BoltCarrier"] = new("枪机框", "bolt carrier"),
+            ["Bolt"] = new("枪机", "bolt"),
+            ["BarrelSpring"] = new("枪管复进簧", "barrel spring"),
+            ["MuzzleBrake"] = new("枪口制退器", "muzzle brake"),
+            ["Bipod"] = new("两脚架", "bipod"),
+        },
         Templates = [("Casing", SharedPrefabs.CasingPath(Cartridge.Bmg50)), ("BulletHole", SharedPrefabs.HolePath)],
     };
 

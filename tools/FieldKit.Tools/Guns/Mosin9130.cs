@@ -34,6 +34,18 @@ internal static class Mosin9130
             Fittings.Aim(new Vector3(0, 22, 1212), new Vector3(0, 22, 300), climb: 1.4f),
         ],
         HelpOrder = ["Bayonet", "CleaningRod", "Floorplate", "Bolt", "BoltHead", "ConnectingBar", "FiringPin"],
+        PartNames = new()
+        {
+            ["Bayonet"] = new("刺刀", "bayonet"),
+            ["CleaningRod"] = new("通条", "cleaning rod"),
+            ["Floorplate"] = new("弹仓底板", "floorplate"),
+            ["Bolt"] = new("枪机", "bolt"),
+            ["BoltHead"] = new("机头", "bolt head"),
+            ["ConnectingBar"] = new("连接杆", "connecting bar"),
+            ["FiringPin"] = new("击针", "firing pin"),
+            ["CockingPiece"] = new("击针尾帽", "cocking piece"),
+            ["Trigger"] = new("扳机", "trigger"),
+        },
         Templates = [("Casing", SharedPrefabs.CasingPath(Cartridge.Rimmed762x54)), ("BulletHole", SharedPrefabs.HolePath)],
     };
 

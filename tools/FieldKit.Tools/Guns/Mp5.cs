@@ -43,6 +43,22 @@ internal static class Mp5
             Fittings.Aim(new Vector3(0, 46, 604), new Vector3(0, 46, 130), climb: 0.7f),
         ],
         HelpOrder = ["Magazine", "CockingHandle", "StockPin", "ButtStock", "HousingPin", "TriggerGroup", "BoltCarrier", "HandguardPin", "Handguard", "BoltHead", "LockingPiece"],
+        PartNames = new()
+        {
+            ["Magazine"] = new("弹匣", "magazine"),
+            ["CockingHandle"] = new("拉机柄", "cocking handle"),
+            ["StockPin"] = new("枪托销", "stock pin"),
+            ["ButtStock"] = new("枪托", "butt stock"),
+            ["HousingPin"] = new("击发机座销", "trigger housing pin"),
+            ["TriggerGroup"] = new("击发机", "trigger group"),
+            ["Trigger"] = new("扳机", "trigger"),
+            ["Selector"] = new("快慢机", "selector"),
+            ["BoltCarrier"] = new("枪机框", "bolt carrier"),
+            ["BoltHead"] = new("机头", "bolt head"),
+            ["LockingPiece"] = new("闭锁块", "locking piece"),
+            ["HandguardPin"] = new("护木销", "handguard pin"),
+            ["Handguard"] = new("护木", "handguard"),
+        },
         Templates = [("Casing", SharedPrefabs.CasingPath(Cartridge.Parabellum)), ("BulletHole", SharedPrefabs.HolePath)],
     };
 

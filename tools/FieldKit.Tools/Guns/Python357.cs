@@ -56,6 +56,20 @@ internal static class Python357
             Fittings.Aim(new Vector3(0, 21, 236), new Vector3(0, 20, -420), climb: 2.2f),
         ],
         HelpOrder = ["Cylinder", "CraneScrew", "CylinderAndCrane", "EjectorRod", "SidePlateScrewFront", "SidePlateScrewRear", "SidePlate"],
+        PartNames = new()
+        {
+            ["Cylinder"] = new("转轮", "cylinder"),
+            ["CylinderAndCrane"] = new("转轮与摆臂", "cylinder and crane"),
+            ["EjectorRod"] = new("退壳杆", "ejector rod"),
+            ["CraneScrew"] = new("摆臂螺钉", "crane screw"),
+            ["SidePlateScrewFront"] = new("侧板前螺钉", "front side-plate screw"),
+            ["SidePlateScrewRear"] = new("侧板后螺钉", "rear side-plate screw"),
+            ["SidePlate"] = new("侧板", "side plate"),
+            ["Hand"] = new("推爪", "hand"),
+            ["Hammer"] = new("击锤", "hammer"),
+            ["Trigger"] = new("扳机", "trigger"),
+            ["Safety"] = new("保险", "safety"),
+        },
         Templates = [("Casing", SharedPrefabs.KeptCasePath), ("BulletHole", SharedPrefabs.HolePath)],
     };
 

@@ -34,6 +34,21 @@ internal static class Sks
             Fittings.Aim(new Vector3(0, 27, 1000), new Vector3(0, 27, 280), climb: 1f),
         ],
         HelpOrder = ["Magazine", "TakedownLatch", "ReceiverCover", "RecoilSpring", "BoltCarrier", "Bolt", "GasTube", "TriggerGroup", "Bayonet", "CleaningRod"],
+        PartNames = new()
+        {
+            ["Magazine"] = new("弹仓", "magazine"),
+            ["TakedownLatch"] = new("分解杆", "takedown latch"),
+            ["ReceiverCover"] = new("机匣盖", "receiver cover"),
+            ["RecoilSpring"] = new("复进簧", "recoil spring"),
+            ["BoltCarrier"] = new("枪机框", "bolt carrier"),
+            ["Bolt"] = new("枪机", "bolt"),
+            ["GasTube"] = new("导气管", "gas tube"),
+            ["TriggerGroup"] = new("击发机", "trigger group"),
+            ["Trigger"] = new("扳机", "trigger"),
+            ["Safety"] = new("保险", "safety"),
+            ["Bayonet"] = new("刺刀", "bayonet"),
+            ["CleaningRod"] = new("通条", "cleaning rod"),
+        },
         Templates = [("Casing", SharedPrefabs.CasingPath(Cartridge.Soviet762)), ("BulletHole", SharedPrefabs.HolePath)],
     };
 

@@ -36,6 +36,18 @@ internal static class Uzi
             Fittings.Aim(new Vector3(0, 47, 294), new Vector3(0, 47, -300), climb: 1.1f),
         ],
         HelpOrder = ["Magazine", "TopCover", "Bolt", "RecoilSpring", "BarrelNut", "Barrel", "TriggerGroup"],
+        PartNames = new()
+        {
+            ["Magazine"] = new("弹匣", "magazine"),
+            ["TopCover"] = new("机匣盖", "top cover"),
+            ["Bolt"] = new("枪机", "bolt"),
+            ["RecoilSpring"] = new("复进簧", "recoil spring"),
+            ["BarrelNut"] = new("枪管螺帽", "barrel nut"),
+            ["Barrel"] = new("枪管", "barrel"),
+            ["TriggerGroup"] = new("击发机", "trigger group"),
+            ["Trigger"] = new("扳机", "trigger"),
+            ["Selector"] = new("快慢机", "selector"),
+        },
         Templates = [("Casing", SharedPrefabs.CasingPath(Cartridge.Parabellum)), ("BulletHole", SharedPrefabs.HolePath)],
     };
 

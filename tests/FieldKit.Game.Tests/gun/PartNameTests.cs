@@ -1,0 +1,48 @@
+using FieldKit.Engine;
+
+namespace FieldKit.Game.Tests.GunParts;
+
+/// <summary>Every part a player can hold or take off is named, in Chinese for the bench and in English for later.</summary>
+[Collection("GameRun")]
+public sealed class PartNameTests
+{
+    public static TheoryData<string> Guns => GunTemplateTests.Guns;
+
+    [Theory]
+    [MemberData(nameof(Guns))]
+    public void Every_part_the_finger_holds_or_that_comes_off_has_both_names(string id)
+    {
+        using var bench = new TemplateBench(id);
+        var named = new Dictionary<string, (string, string)>();
+        foreach (var part in bench.Gun.mGunParts)
+        {
+            if (part.selectable == null && part.AnimClip == null) continue;
+            var name = part.GetComponent<GunPartName>();
+            Assert.True(name != null, $"{part.Name} of {id} has no name");
+            Assert.Matches(@"^\p{IsCJKUnifiedIdeographs}+$", name.Chinese);
+            Assert.Matches("^[a-z][a-z -]*[a-z]$", name.English);
+            Assert.Equal(name.Chinese, part.DisplayName);
+            named[part.Name] = (name.Chinese, name.English);
+        }
+        // No two parts of one gun go by the same name.
+        Assert.Equal(named.Count, named.Values.Select(n => n.Item1).Distinct().Count());
+        Assert.Equal(named.Count, named.Values.Select(n => n.Item2).Distinct().Count());
+    }
+
+    [Fact]
+    public void The_names_are_the_real_ones()
+    {
+        using var ak = new TemplateBench("AK47");
+        Assert.Equal(("机匣盖", "receiver cover"), Names(ak.Part("DustCover")));
+        Assert.Equal(("复进簧", "recoil spring"), Names(ak.Part("RecoilSpring")));
+        Assert.Equal(("枪机框", "bolt carrier"), Names(ak.Part("BoltCarrier")));
+        using var m4 = new TemplateBench("M4A1");
+        Assert.Equal(("拉机柄", "charging handle"), Names(m4.Part("ChargingHandle")));
+    }
+
+    private static (string, string) Names(GunPart part)
+    {
+        var name = part.GetComponent<GunPartName>()!;
+        return (name.Chinese, name.English);
+    }
+}
