@@ -61,6 +61,7 @@ public sealed partial class ViewGame : UiView, IUiEscape
         }
         mOnBulletChange = OnBulletChange;
         mOnGunStateChange = OnGunStateChange;
+        FindTurntable();
     }
 
     protected override void Start()
@@ -91,6 +92,7 @@ public sealed partial class ViewGame : UiView, IUiEscape
     {
         base.OnClose();
         ReleaseCamera();
+        SetTurntableGun(null);
         mGunOperateContain?.SetActive(false);
         if (mGun == null) return;
         mGun.OnBulletChange -= mOnBulletChange;
@@ -114,6 +116,7 @@ public sealed partial class ViewGame : UiView, IUiEscape
         mGun = gun;
         mGun.OnBulletChange += mOnBulletChange;
         mGun.OnGunStateChange += mOnGunStateChange;
+        SetTurntableGun(mGun);
         OnBulletChange();
         UpdateGunShowState();
         // A fresh gun has every part on: the help has something to show again, whatever the last gun left.

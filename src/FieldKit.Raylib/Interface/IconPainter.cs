@@ -14,7 +14,7 @@ internal static class IconPainter
     public static readonly string[] Names =
     [
         "fire", "reload", "mode", "magazine", "help", "zoom", "view3d", "back", "settings", "home", "video", "share",
-        "star", "lock", "close", "arrow_left", "arrow_right", "range", "weapons", "play", "pause",
+        "star", "lock", "close", "arrow_left", "arrow_right", "range", "weapons", "play", "pause", "turntable",
     ];
 
     /// <summary>Draws an icon by name into a window rectangle; false when there is no icon of that name.</summary>
@@ -47,6 +47,7 @@ internal static class IconPainter
             case "weapons": Weapons(pen); break;
             case "play": Play(pen); break;
             case "pause": Pause(pen); break;
+            case "turntable": Turntable(pen); break;
             default: return false;
         }
         return true;
@@ -61,6 +62,22 @@ internal static class IconPainter
         p.Line(1.5f, 12, 7f, 12, 2f);
         p.Line(17f, 12, 22.5f, 12, 2f);
         p.Disc(12, 12, 1.8f);
+    }
+
+    // A part on a plate, an arrow turning over it.
+    private static void Turntable(Pen p)
+    {
+        p.RoundedBox(7f, 11f, 10f, 6f, 1.5f, 0f);
+        p.Capsule(3.5f, 19.5f, 20.5f, 19.5f, 1.4f);
+        p.Arc(12, 13, 9f, 2f, 195f, 330f);
+        var end = p.OnCircle(12, 13, 9f, 330f);
+        float a = 330f * MathF.PI / 180f;
+        var along = new Vector2(-MathF.Sin(a), MathF.Cos(a));
+        var across = new Vector2(MathF.Cos(a), MathF.Sin(a));
+        var tip = end + along * 3.6f;
+        var left = end + across * 2.8f;
+        var right = end - across * 2.8f;
+        p.Triangle(tip.X, tip.Y, left.X, left.Y, right.X, right.Y);
     }
 
     // A circular arrow, most of the way round, its head at the top.
