@@ -177,21 +177,27 @@ internal sealed class BenchWorld : IDisposable
             if (View.ViewType != E_ViewType.View3D) Click(Button("Btn3D"));
             foreach (var swing in BenchTouch.Swings)
             {
-                Input.PointerDown(90, BenchTouch.SwingFrom);
-                Host.Step();
-                for (int i = 1; i <= 10; i++)
-                {
-                    Input.PointerMove(90, BenchTouch.SwingFrom + swing * i / 10f);
-                    Host.Step();
-                }
-                Input.PointerUp(90);
-                Host.Step();
+                Swing(swing);
                 if (VisiblePointOf(part) != null) break;
             }
             Assert.True(VisiblePointOf(part) != null, $"no view of the bench shows {part.Name}");
         }
         Drag(part, move, settle: 1.2f);
         if (View.ViewType == E_ViewType.View3D) Click(Button("Btn3D"));
+    }
+
+    /// <summary>A drag of the 3D view from where swings start, by a screen movement in ten even steps.</summary>
+    public void Swing(Vector2 move)
+    {
+        Input.PointerDown(90, BenchTouch.SwingFrom);
+        Host.Step();
+        for (int i = 1; i <= 10; i++)
+        {
+            Input.PointerMove(90, BenchTouch.SwingFrom + move * i / 10f);
+            Host.Step();
+        }
+        Input.PointerUp(90);
+        Host.Step();
     }
 
     /// <summary>The bench's turntable.</summary>
