@@ -79,7 +79,8 @@ public sealed partial class Turntable
         if (Plate == null) return;
         float radius = Math.Clamp(mReach * 0.8f, 0.06f, 0.16f);
         Plate.Transform.SetPose(anchor - new Vector3(0f, mReach + 0.01f, 0f), Quaternion.Identity);
-        Plate.Transform.LocalScale = new Vector3(radius * 2f, 1f, radius * 2f);
+        // Scaled alike on every axis: the plate's drawn disc is turned inside it, and scale goes along the disc's own axes.
+        Plate.Transform.LocalScale = new Vector3(radius * 2f);
     }
 
     // A finger dragging the plate turns the assembly with it: across, round its upright; up and down, over.

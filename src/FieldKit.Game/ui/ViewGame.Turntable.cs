@@ -5,10 +5,10 @@ using FieldKit.Engine.UI;
 public sealed partial class ViewGame
 {
     /// <summary>The hint while an assembly lies on the mat, ready to be brought forward.</summary>
-    public const string str_turntable_ready = "双击拆下的组件，或按 T：放上转台翻看";
+    public const string str_turntable_ready = "双击拆下的组件\n或按 T 放上转台";
 
     /// <summary>The hint while an assembly is on the turntable; {0} is its name.</summary>
-    public const string str_turntable_held = "转台上：{0}\n拖动圆台或按方向键翻转，按 T 放回";
+    public const string str_turntable_held = "转台上：{0}\n拖圆台或按方向键转\n按 T 放回";
 
     /// <summary>Where the turntable is found in the scene (the view and the bench are separate templates).</summary>
     public string TurntablePath = "Bench/Turntable";

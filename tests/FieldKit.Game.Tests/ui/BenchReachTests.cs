@@ -105,7 +105,7 @@ public sealed class BenchReachTests
         bench.DoubleClick(bench.VisiblePointOf(bench.Part("Slide"))!.Value);
 
         Assert.Same(slide, bench.Turntable.Held);
-        Assert.Equal("转台上：套筒组件\n拖动圆台或按方向键翻转，按 T 放回", HintText(bench));
+        Assert.Equal("转台上：套筒组件\n拖圆台或按方向键转\n按 T 放回", HintText(bench));
         Assert.False(slide.mRb!.UseGravity);
         bench.Host.RunSeconds(0.5f);
         var forward = bench.Camera.Transform.TransformPoint(bench.Turntable.Offset);
