@@ -5,8 +5,9 @@ using FieldKit.Engine.Rendering;
 /// <summary>The turntable's handling: placing and turning the held assembly, the plate, the double-click, the parts that come out.</summary>
 public sealed partial class Turntable
 {
-    private const float DropHeight = 0.08f, DropSpacing = 0.07f;
+    private const float DropHeight = 0.08f, DropSpacing = 0.06f, DropClear = 0.03f, PlateGap = 0.006f;
 
+    private readonly List<MeshRenderer> mRenderers = new();
     private float mClickTime = float.NegativeInfinity;
     private Vector2 mClickAt;
     private GunPart? mClickAssembly;
@@ -78,9 +79,28 @@ public sealed partial class Turntable
         t.Position += anchor - t.TransformPoint(mMiddle);
         if (Plate == null) return;
         float radius = Math.Clamp(mReach * 0.8f, 0.06f, 0.16f);
-        Plate.Transform.SetPose(anchor - new Vector3(0f, mReach + 0.01f, 0f), Quaternion.Identity);
+        Plate.Transform.SetPose(new Vector3(anchor.X, LowestPoint() - PlateGap, anchor.Z), Quaternion.Identity);
         // Scaled alike on every axis: the plate's drawn disc is turned inside it, and scale goes along the disc's own axes.
         Plate.Transform.LocalScale = new Vector3(radius * 2f);
+    }
+
+    // The lowest point of everything drawn of the held assembly as it is turned now: the plate sits just under it.
+    private float LowestPoint()
+    {
+        float lowest = float.MaxValue;
+        mRenderers.Clear();
+        mHeld!.SceneObject.GetComponentsInChildren(mRenderers);
+        foreach (var renderer in mRenderers)
+        {
+            if ((Physics.DefaultRaycastLayers & (1 << renderer.SceneObject.Layer)) == 0) continue;
+            var mesh = renderer.Geometry;
+            for (int i = 0; i < 8; i++)
+            {
+                var corner = new Vector3((i & 1) == 0 ? mesh.BoundsMin.X : mesh.BoundsMax.X, (i & 2) == 0 ? mesh.BoundsMin.Y : mesh.BoundsMax.Y, (i & 4) == 0 ? mesh.BoundsMin.Z : mesh.BoundsMax.Z);
+                lowest = MathF.Min(lowest, renderer.Transform.TransformPoint(corner).Y);
+            }
+        }
+        return lowest == float.MaxValue ? mHeld.Transform.Position.Y : lowest;
     }
 
     // A finger dragging the plate turns the assembly with it: across, round its upright; up and down, over.
@@ -116,12 +136,12 @@ public sealed partial class Turntable
     private void CollectInside(List<GunPart> into)
     {
         into.Clear();
-        foreach (var part in mHeld!.SceneObject.GetComponentsInChildren<GunPart>(includeInactive: true))
-            if (part != mHeld && part.isAssenbly) into.Add(part);
+        mHeld!.SceneObject.GetComponentsInChildren(into, includeInactive: true);
+        into.RemoveAll(part => part == mHeld || !part.isAssenbly);
     }
 
     // A part taken out of the held assembly would drop from in front of the camera: it drops onto the mat instead,
-    // beside where the assembly lay.
+    // to the right of where the assembly lay, clear of it when it is put back, each one further along.
     private void DropWhatCameOut()
     {
         foreach (var part in mInside)
@@ -131,8 +151,8 @@ public sealed partial class Turntable
             var right = Camera.Main(Engine)?.Transform.Right ?? Vector3.UnitX;
             right.Y = 0f;
             if (right.LengthSquared() > 1e-6f) right = Vector3.Normalize(right);
+            part.Transform.Position = mLayPosition + new Vector3(0f, DropHeight, 0f) + right * (mReach + DropClear + DropSpacing * mDropped);
             mDropped++;
-            part.Transform.Position = mLayPosition + new Vector3(0f, DropHeight, 0f) + right * (DropSpacing * mDropped);
             if (part.mRb != null)
             {
                 part.mRb.Velocity = Vector3.Zero;

@@ -111,6 +111,10 @@ public sealed class BenchReachTests
         var forward = bench.Camera.Transform.TransformPoint(bench.Turntable.Offset);
         Assert.True(Vector3.Distance(forward, Middle(slide)) < 0.005f, $"the slide assembly stands in front of the camera, at {Middle(slide)}, not {forward}");
         Assert.True(Vector3.Distance(bench.Camera.Transform.Position, Middle(slide)) < 0.85f, "nearer the camera than the gun");
+        var plate = bench.Engine.FindPath("Bench/Turntable/Plate")!;
+        Assert.True(plate.ActiveSelf);
+        float below = Middle(slide).Y - plate.Transform.Position.Y;
+        Assert.True(below > 0.01f && below < 0.03f, $"the plate lies just under the slide assembly, {below} m below its middle");
 
         // Four eighth turns to the right: the muzzle, which pointed right, points left.
         var muzzle = slide.Transform.Forward;
@@ -136,7 +140,12 @@ public sealed class BenchReachTests
         Assert.True(Vector3.Distance(lay.Position, slide.Transform.Position) < 0.005f, $"the slide assembly went back where it lay, {lay.Position}, not {slide.Transform.Position}");
         Assert.True(Quaternion.Dot(lay.Rotation, slide.Transform.Rotation) is > 0.999f or < -0.999f, "turned as it lay");
         Assert.True(slide.mRb!.UseGravity, "back on the mat, it lies under gravity again");
-        Assert.False(bench.Engine.FindPath("Bench/Turntable/Plate")!.ActiveSelf);
+        Assert.False(plate.ActiveSelf);
+        foreach (var name in new[] { "RecoilSpring", "Barrel" })
+        {
+            var apart = bench.Part(name).Transform.Position - slide.Transform.Position;
+            Assert.True(new Vector2(apart.X, apart.Z).Length() > 0.08f, $"the {name} lies clear of the slide assembly, not {apart} from it");
+        }
         bench.AssertNoFailures();
     }
 
