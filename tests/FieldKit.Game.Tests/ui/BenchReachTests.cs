@@ -206,12 +206,33 @@ public sealed class BenchReachTests
         var seen = bench.Camera.Transform.Position - gun.Position;
         Assert.True(Vector3.Dot(Vector3.Normalize(seen), gun.Right) < -0.75f, $"the camera looks at the gun's left side, from {seen}");
         Assert.True(bench.Camera.Transform.Position.Y > DeskTop, "from above the bench top");
+        Assert.True(HiddenBy(bench, bench.Gun, safety) is null, $"nothing of the bench stands between the camera and the gun, not {HiddenBy(bench, bench.Gun, safety)}");
         // The thumb safety is on the left: now it shows, and a finger takes it there.
         var at = bench.VisiblePointOf(safety) ?? throw new Xunit.Sdk.XunitException("the thumb safety shows from the far side");
         bench.Input.PointerDown(71, at);
         bench.Host.Step();
         Assert.True(safety.selectable!.IsSelected);
         bench.AssertNoFailures();
+    }
+
+    // What the camera's rays to the middle of the gun and to one of its parts meet first on their way, if not the gun.
+    private static string? HiddenBy(BenchWorld bench, Gun gun, GunPart part)
+    {
+        var camera = bench.Camera.Transform.Position;
+        foreach (var target in new[] { gun.Transform.Position, part.Transform.Position })
+        {
+            var ray = new Ray(camera, Vector3.Normalize(target - camera));
+            float nearest = Vector3.Distance(camera, target);
+            FieldKit.Engine.Rendering.MeshRenderer? first = null;
+            foreach (var r in bench.Engine.Enabled<FieldKit.Engine.Rendering.MeshRenderer>())
+            {
+                if (!r.Raycast(ray, nearest, out float d) || d >= nearest) continue;
+                nearest = d;
+                first = r;
+            }
+            if (first != null && !first.Transform.IsChildOf(gun.Transform) && first.GetComponentInParent<GunPart>() == null) return first.Transform.PathFrom();
+        }
+        return null;
     }
 
     private static string HintText(BenchWorld bench) => bench.Child("TurntableHint/Label").GetComponent<FieldKit.Engine.UI.Text>()!.Value;
