@@ -137,7 +137,8 @@ public sealed partial class Turntable
     {
         into.Clear();
         mHeld!.SceneObject.GetComponentsInChildren(into, includeInactive: true);
-        into.RemoveAll(part => part == mHeld || !part.isAssenbly);
+        for (int i = into.Count - 1; i >= 0; i--)
+            if (into[i] == mHeld || !into[i].isAssenbly) into.RemoveAt(i);
     }
 
     // A part taken out of the held assembly would drop from in front of the camera: it drops onto the mat instead,

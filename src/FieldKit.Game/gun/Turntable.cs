@@ -55,7 +55,7 @@ public sealed partial class Turntable : Component
     /// <summary>Whether there is an assembly to bring forward, or one on the turntable to put back.</summary>
     public bool HasWork => mHeld != null || mOffAssemblies.Count > 0;
 
-    /// <summary>Raised when an assembly comes onto the turntable or leaves it.</summary>
+    /// <summary>Raised when an assembly comes onto the turntable or leaves it, and when a part of the gun changes.</summary>
     public event Action? Changed;
 
     protected override void Awake()
@@ -98,7 +98,10 @@ public sealed partial class Turntable : Component
             PutDown();
             return;
         }
-        var under = AssemblyAt(Engine.GetSystem<InputSystem>().MousePosition);
+        // The key is pressed with the mouse over the bench; the button, with it over the button itself.
+        var input = Engine.GetSystem<InputSystem>();
+        var mouse = input.MousePosition;
+        var under = input.IsOverInterface?.Invoke(mouse) == true ? null : AssemblyAt(mouse);
         if (under != null) Hold(under);
         else if (mOffAssemblies.Count > 0) Hold(mOffAssemblies[^1]);
     }

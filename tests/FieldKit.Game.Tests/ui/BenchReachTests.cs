@@ -174,6 +174,32 @@ public sealed class BenchReachTests
     }
 
     [Fact]
+    public void The_turntable_key_takes_the_assembly_under_the_mouse_before_the_one_taken_off_last()
+    {
+        using var bench = OpenBench("M4A1");
+        StripUpTo(bench, "ChargingHandle");
+        if (bench.Turntable.Held != null) bench.Key(Key.T); // the carrier may have come out of the upper on it
+        var upper = bench.Part("Upper");
+        Assert.True(bench.Host.RunUntil(() => upper.mRb!.Velocity.Length() < 0.01f, 120), "the upper comes to rest");
+        // The mouse hovers over the upper, the carrier having come off after it.
+        bench.Input.PointerMove(0, bench.VisiblePointOf(upper)!.Value);
+        bench.Host.Step();
+
+        bench.Key(Key.T);
+        Assert.Same(upper, bench.Turntable.Held);
+
+        bench.Key(Key.T);
+        Assert.Null(bench.Turntable.Held);
+        // Over the button, the mouse points at no assembly: the button brings forward the one taken off last.
+        var button = bench.Button("BtnTurntable");
+        bench.Input.PointerMove(0, BenchWorld.CentreOf(button));
+        bench.Host.Step();
+        bench.Click(button);
+        Assert.Same(bench.Part("BoltCarrier"), bench.Turntable.Held);
+        bench.AssertNoFailures();
+    }
+
+    [Fact]
     public void Closing_the_bench_with_an_assembly_on_the_turntable_leaves_a_fresh_bench_next_time()
     {
         using var bench = OpenBench("AK47");
