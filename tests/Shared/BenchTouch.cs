@@ -16,11 +16,21 @@ internal static class BenchTouch
 {
     public static readonly Vector2 Up = new(0f, 24f), Down = new(0f, -24f), Left = new(-24f, 0f), Right = new(24f, 0f);
 
-    /// <summary>Where a swing of the 3D view starts: low in the middle, below the gun and clear of the controls.</summary>
-    public static readonly Vector2 SwingFrom = new(960f, 120f);
+    private const int MaxFacesTried = 400;
 
-    /// <summary>The swings of the 3D view tried in turn (each from the framing) until a part can be reached.</summary>
-    public static readonly Vector2[] Swings = { new(600, 0), new(-600, 0), new(0, 500), new(500, 400), new(-500, 400) };
+    /// <summary>Where a swing of the 3D view starts: low in the middle, below the gun and clear of the controls.</summary>
+    public static readonly Vector2 SwingFrom = new(960f, 200f);
+
+    /// <summary>
+    /// The swings of the 3D view tried in turn until a part shows. The bench's orbit goes on from where the last swing
+    /// left it: eighth turns right round the gun, then the same from higher up, then from low down.
+    /// </summary>
+    public static readonly Vector2[] Swings = [.. Round(), new(0, -150), .. Round(), new(0, 300), .. Round()];
+
+    /// <summary>The turntable's arrow keys tried in turn until a part of the assembly on it shows: eighth turns round, then over.</summary>
+    public static readonly Key[] TurntableTurns = [.. Enumerable.Repeat(Key.Right, 8), Key.Up, .. Enumerable.Repeat(Key.Right, 8), Key.Up, Key.Up, .. Enumerable.Repeat(Key.Right, 8)];
+
+    private static Vector2[] Round() => Enumerable.Repeat(new Vector2(225f, 0f), 8).ToArray();
 
     /// <summary>Where a part's origin shows through a camera, in reference pixels.</summary>
     public static Vector2 ScreenOf(Camera camera, GunPart part)
@@ -51,8 +61,8 @@ internal static class BenchTouch
     /// Where the player sees a part, worked out from what is drawn, in reference pixels: the middle of the part's own
     /// pieces as the camera projects it, when the camera's ray there meets the part before any other part
     /// (<see cref="PartSeenAt"/>); where another part covers that middle, the middle of the part's own triangle nearest
-    /// it that the ray through it meets first. Null when nothing of the part shows (or it shows only where
-    /// <paramref name="blocked"/> says).
+    /// it that the ray through it meets first (of a part with many faces, among an even spread of them). Null when
+    /// nothing of the part shows (or it shows only where <paramref name="blocked"/> says).
     /// </summary>
     public static Vector2? VisiblePointOf(Camera camera, GunPart part, Func<Vector2, bool>? blocked = null)
     {
@@ -82,30 +92,34 @@ internal static class BenchTouch
             }
         }
         faces.Sort((a, b) => a.Distance.CompareTo(b.Distance));
-        foreach (var (_, at) in faces)
-            if (Shows(camera, part, at, blocked)) return at;
+        // Nearest the middle first; of a part with many faces, an even spread of them, so a part hidden whole is
+        // given up on in good time.
+        int stride = Math.Max(1, faces.Count / MaxFacesTried);
+        for (int i = 0; i < faces.Count; i += stride)
+            if (Shows(camera, part, faces[i].At, blocked)) return faces[i].At;
         return null;
     }
 
     /// <summary>
-    /// The part whose drawn surface the camera's ray through a screen point meets first, or null. Only parts hide
-    /// parts: the gun's fixed body and the bench are passed through, as the finger's ray passes through them to the
-    /// parts' own grips, and so is the help's highlight, on the layer touch rays pass.
+    /// The part whose drawn surface the camera's ray through a screen point meets first, of the surfaces that belong to
+    /// something a finger can hold; null when that is no part (the turntable's plate) or there is none. The gun's
+    /// fixed body and the bench hide nothing, as the finger's ray passes through them to the parts' own grips, and
+    /// neither does the help's highlight, on the layer touch rays pass.
     /// </summary>
     public static GunPart? PartSeenAt(Camera camera, Vector2 at)
     {
         var ray = camera.ScreenPointToRay(at);
         float nearest = float.MaxValue;
-        GunPart? first = null;
+        TouchSelectable? first = null;
         foreach (var renderer in camera.Engine.Enabled<MeshRenderer>())
         {
             int layer = 1 << renderer.SceneObject.Layer;
             if ((camera.CullingMask & Physics.DefaultRaycastLayers & layer) == 0 || !renderer.Raycast(ray, camera.Far, out float distance) || distance >= nearest) continue;
-            if (renderer.GetComponentInParent<GunPart>() is not { } part) continue;
+            if (renderer.GetComponentInParent<TouchSelectable>() is not { IsActiveAndEnabled: true } handle) continue;
             nearest = distance;
-            first = part;
+            first = handle;
         }
-        return first;
+        return first?.GetComponent<GunPart>();
     }
 
     /// <summary>What lies under a screen point and what the finger there takes, for a failure's message.</summary>

@@ -12,12 +12,13 @@ public sealed partial class MeshRenderer
     public bool Raycast(Ray ray, float maxDistance, out float distance)
     {
         distance = 0f;
+        var mesh = Geometry;
+        if (mesh.Indices.Length == 0 || !MeetsSphere(ray, mesh, maxDistance)) return false;
         if (!Matrix4x4.Invert(Transform.LocalToWorld, out var toLocal)) return false;
         // An affine map keeps the ray's parameter: a point at distance t in the world is at t along the mapped ray.
         var origin = Vector3.Transform(ray.Origin, toLocal);
         var direction = Vector3.TransformNormal(ray.Direction, toLocal);
-        var mesh = Geometry;
-        if (mesh.Indices.Length == 0 || !MeetsBox(origin, direction, mesh.BoundsMin, mesh.BoundsMax, maxDistance)) return false;
+        if (!MeetsBox(origin, direction, mesh.BoundsMin, mesh.BoundsMax, maxDistance)) return false;
 
         var positions = mesh.Positions;
         var indices = mesh.Indices;
@@ -31,6 +32,17 @@ public sealed partial class MeshRenderer
         }
         distance = nearest;
         return hit;
+    }
+
+    // The cheap first look, in the world: whether the ray passes the ball round the mesh's bounds at all.
+    private bool MeetsSphere(Ray ray, MeshData mesh, float maxDistance)
+    {
+        var scale = Vector3.Abs(Transform.LossyScale);
+        float radius = (mesh.BoundsMax - mesh.BoundsMin).Length() * 0.5f * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)) + 1e-4f;
+        var toCentre = Transform.TransformPoint((mesh.BoundsMin + mesh.BoundsMax) * 0.5f) - ray.Origin;
+        float along = Vector3.Dot(toCentre, ray.Direction);
+        if (along + radius < 0f || along - radius > maxDistance) return false;
+        return toCentre.LengthSquared() - along * along <= radius * radius;
     }
 
     // The slab test against the mesh's bounds, grown a hair so a face lying in a bound's plane still counts.

@@ -8,9 +8,10 @@ public sealed partial class ViewGame
     // other way. Smooth wheels send fractions; they add up to whole notches.
     private void ReadWheel()
     {
+        TurnByKeys();
         float wheel = Engine.GetSystem<InputSystem>().Current.Wheel;
         if (wheel == 0f) return;
-        if (!TakesWheel())
+        if (!IsInFront())
         {
             mWheel = 0f;
             return;
@@ -28,8 +29,8 @@ public sealed partial class ViewGame
         }
     }
 
-    // Only the open bench in front takes the wheel: no dialog over it, no full-screen ad.
-    private bool TakesWheel()
+    // Only the open bench in front takes the wheel and the turntable's keys: no dialog over it, no full-screen ad.
+    private bool IsInFront()
     {
         if (mState != E_State.Open) return false;
         var ads = AdManager.Instance;

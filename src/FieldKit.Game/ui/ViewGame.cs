@@ -69,6 +69,7 @@ public sealed partial class ViewGame : UiView, IUiEscape
         mOnBulletChange = OnBulletChange;
         mOnGunStateChange = OnGunStateChange;
         mOnPartRefused = OnPartRefused;
+        FindTurntable();
     }
 
     protected override void Start()
@@ -105,6 +106,7 @@ public sealed partial class ViewGame : UiView, IUiEscape
     {
         base.OnClose();
         ReleaseCamera();
+        SetTurntableGun(null);
         mGunOperateContain?.SetActive(false);
         mStateLine?.Show(null);
         mNotice?.Hide();
@@ -133,6 +135,7 @@ public sealed partial class ViewGame : UiView, IUiEscape
         mGun.OnBulletChange += mOnBulletChange;
         mGun.OnGunStateChange += mOnGunStateChange;
         mGun.OnPartRefused += mOnPartRefused;
+        SetTurntableGun(mGun);
         mStateLine?.Show(mGun);
         StartMoments();
         FollowSteps(fresh: true);

@@ -165,30 +165,85 @@ internal sealed class BenchWorld : IDisposable
         DragWhereItShows(finger, move, settle);
     }
 
-    // Drags a part from where the bench camera shows it; when the framing does not, the player turns the 3D view
-    // (each swing starts again from the framing) until it does, and the fixed view comes back after the drag.
+    // Drags a part from where the bench camera shows it. When nothing of it shows, the player brings the assembly it
+    // lies in forward onto the turntable and turns it there, or, for a part on the gun, turns the 3D view round the
+    // gun, until it does; the fixed view comes back after the drag.
     private void DragWhereItShows(GunPart part, Vector2 move, float settle)
     {
+        var assembly = AssemblyOnTheMat(part);
+        // The turntable stands in front of the mat: what it holds may hide a part lying there.
+        if (VisiblePointOf(part) == null && Turntable.Held != null && Turntable.Held != assembly) Key(FieldKit.Engine.Key.T);
+        if (VisiblePointOf(part) == null && assembly != null) TurnToShow(assembly, part);
         if (VisiblePointOf(part) == null)
         {
+            if (Turntable.Held != null) Key(FieldKit.Engine.Key.T);
             if (View.ViewType != E_ViewType.View3D) Click(Button("Btn3D"));
             foreach (var swing in BenchTouch.Swings)
             {
-                Input.PointerDown(90, BenchTouch.SwingFrom);
-                Host.Step();
-                for (int i = 1; i <= 10; i++)
-                {
-                    Input.PointerMove(90, BenchTouch.SwingFrom + swing * i / 10f);
-                    Host.Step();
-                }
-                Input.PointerUp(90);
-                Host.Step();
+                Swing(swing);
                 if (VisiblePointOf(part) != null) break;
             }
             Assert.True(VisiblePointOf(part) != null, $"no view of the bench shows {part.Name}");
         }
         Drag(part, move, settle);
         if (View.ViewType == E_ViewType.View3D) Click(Button("Btn3D"));
+    }
+
+    /// <summary>A drag of the 3D view from where swings start, by a screen movement in ten even steps.</summary>
+    public void Swing(Vector2 move)
+    {
+        Input.PointerDown(90, BenchTouch.SwingFrom);
+        Host.Step();
+        for (int i = 1; i <= 10; i++)
+        {
+            Input.PointerMove(90, BenchTouch.SwingFrom + move * i / 10f);
+            Host.Step();
+        }
+        Input.PointerUp(90);
+        Host.Step();
+    }
+
+    /// <summary>The bench's turntable.</summary>
+    public Turntable Turntable => View.Turntable!;
+
+    /// <summary>The loose assembly lying off the gun (on the mat or on the turntable) that a part sits in, or null.</summary>
+    public static GunPart? AssemblyOnTheMat(GunPart part)
+    {
+        var outermost = part;
+        for (var t = part.Transform.Parent; t != null && t.SceneObject.GetComponent<GunPart>() is { } above; t = t.Parent) outermost = above;
+        return outermost != part && !outermost.isAssenbly && outermost.IsCanDisAssembly ? outermost : null;
+    }
+
+    /// <summary>Two quick clicks at a point of the screen.</summary>
+    public void DoubleClick(Vector2 at)
+    {
+        Tap(at);
+        Host.RunSeconds(0.1f);
+        Tap(at);
+    }
+
+    /// <summary>
+    /// Brings an assembly onto the turntable by a double-click where it shows (on a part of it, where it has nothing
+    /// drawn of its own) and turns it with the arrow keys until a part in it shows.
+    /// </summary>
+    public void TurnToShow(GunPart assembly, GunPart part)
+    {
+        if (Turntable.Held != assembly)
+        {
+            // A player double-clicks an assembly once it lies still.
+            Host.RunUntil(() => assembly.mRb == null || assembly.mRb.Velocity.Length() < 0.01f, 120);
+            var at = assembly.SceneObject.GetComponentsInChildren<GunPart>().Select(VisiblePointOf).FirstOrDefault(p => p != null)
+                ?? throw new Xunit.Sdk.XunitException($"nothing of {assembly.Name} shows to double-click");
+            DoubleClick(at);
+            Assert.True(Turntable.Held == assembly, $"a double-click on {assembly.Name} brought it onto the turntable: {BenchTouch.Explain(Engine.FindComponent<TouchSelector>()!, at)}");
+            Host.RunSeconds(0.3f);
+        }
+        foreach (var key in BenchTouch.TurntableTurns)
+        {
+            if (VisiblePointOf(part) != null) return;
+            Key(key);
+            Host.RunSeconds(0.2f);
+        }
     }
 
     public void AssertNoFailures() => Assert.Empty(Engine.Failures);

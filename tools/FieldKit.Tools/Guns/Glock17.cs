@@ -151,9 +151,15 @@ internal static class Glock17
 
     private static PartDef Slide()
     {
+        // The slide is a channel open underneath, as the real one is: turned over, it shows the spring and the barrel in it.
+        var side = Outline.Start(0, -12).P(0, 15).P(2, 17).P(182, 17).P(186, 13).P(186, -4).P(181, -12).Build();
         var pieces = new List<Piece>
         {
-            new("Slide", Shape.Extrude(Outline.Start(0, -12).P(0, 15).P(2, 17).P(182, 17).P(186, 13).P(186, -4).P(181, -12).Build(), 25.5f, 2.2f), Nitride),
+            new("Slide", Shape.Extrude(Outline.Start(0, 12).P(0, 15).P(2, 17).P(182, 17).P(186, 13).P(186, 12).Build(), 17.6f, 0.6f), Nitride),
+            new("SlideWallRight", Shape.Extrude(side, 4, 1.2f), Nitride, new(10.75f, 0, 0)),
+            new("SlideWallLeft", Shape.Extrude(side, 4, 1.2f), Nitride, new(-10.75f, 0, 0)),
+            new("SlideFront", Shape.Box(17.6f, 16, 6), Nitride, new(0, 4, 182)),
+            new("Breechface", Shape.Box(17.6f, 24, 6), Nitride, new(0, 0, 3)),
             new("EjectionPortSide", Shape.Box(0.6f, 10, 42), Finishes.Bore, new(12.8f, 9, 94)),
             new("EjectionPortTop", Shape.Box(9, 0.6f, 42), Finishes.Bore, new(6.5f, 17.1f, 94)),
             new("RearPlate", Shape.Box(15, 14, 0.8f), Polymer, new(0, 2, -0.3f)),
