@@ -8,6 +8,7 @@ public sealed partial class ViewGame
     // other way. Smooth wheels send fractions; they add up to whole notches.
     protected override void Update()
     {
+        KeepFramed();
         float wheel = Engine.GetSystem<InputSystem>().Current.Wheel;
         if (wheel == 0f) return;
         if (!TakesWheel())

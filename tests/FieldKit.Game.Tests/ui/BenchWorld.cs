@@ -189,6 +189,8 @@ internal sealed class BenchWorld : IDisposable
             Assert.True(ReachablePointOf(part) != null, $"no view of the bench reaches {part.Name}");
         }
         Drag(part, move, settle: 1.2f);
+        // As a player waits for a part to land before reaching for the next.
+        Host.RunUntil(() => Gun.mGunParts.All(p => p.isAssenbly || p.mRb == null || p.mRb.Velocity.Length() < 0.005f), 120);
         if (View.ViewType == E_ViewType.View3D) Click(Button("Btn3D"));
     }
 

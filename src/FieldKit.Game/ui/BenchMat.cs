@@ -1,0 +1,266 @@
+using System.Numerics;
+using FieldKit.Engine;
+using FieldKit.Engine.Diagnostics;
+
+/// <summary>
+/// The bench's cleaning mat and the stand the gun rests on. When a gun comes to the bench it is stood on the mat at
+/// the height its lowest piece and its parts' ways out need, with the stand's posts under pieces that stay on it;
+/// every removable part gets its own place on the mat, in the order the gun is stripped, in rows in front of the
+/// gun, so no part lands on another. A part that comes off is carried to its place and let down onto the mat.
+/// </summary>
+public sealed partial class BenchMat : Component
+{
+    /// <summary>The holder the bench gun is placed under.</summary>
+    public SceneObject? Holder;
+
+    /// <summary>The mat's solid top, which parts rest on.</summary>
+    public BoxCollider? Mat;
+
+    /// <summary>The stand's posts, from the back of the gun to its front; each has a "Column", a "Pad" and a "Foot".</summary>
+    public SceneObject[] Posts = [];
+
+    /// <summary>Space between two parts on the mat, and between the gun and the first row, in metres.</summary>
+    public float Gap = 0.025f;
+
+    /// <summary>The narrowest the rows of parts run, in metres (a pistol's parts take two rows, not five).</summary>
+    public float MinRowWidth = 0.3f;
+
+    /// <summary>How far the gun's lowest point, and the lowest a part reaches on its way out, stays above the mat.</summary>
+    public float Clearance = 0.012f;
+
+    /// <summary>How far above the mat a part is let go, so it settles rather than starting inside the mat.</summary>
+    public float DropHeight = 0.004f;
+
+    /// <summary>Seconds a part takes from where it came off to its place.</summary>
+    public float CarrySeconds = 0.35f;
+
+    private readonly Dictionary<GunPart, Place> mPlaces = new();
+    private readonly List<Carry> mCarries = new();
+    private Gun? mGun;
+    private Vector3 mHolderHome;
+
+    /// <summary>Where one part lies on the mat: its hull's middle and its turn, in the holder's frame.</summary>
+    private readonly record struct Place(Vector3 Middle, Vector3 HalfSize, Quaternion Turn, Vector3 HullCenter);
+
+    private sealed class Carry
+    {
+        public required GunPart Part;
+        public required Vector3 FromPosition;
+        public required Quaternion FromRotation;
+        public float Elapsed;
+    }
+
+    /// <summary>The gun the mat is laid out for, or null.</summary>
+    public Gun? Gun => mGun;
+
+    protected override void Awake()
+    {
+        if (Holder != null) mHolderHome = Holder.Transform.LocalPosition;
+    }
+
+    /// <summary>
+    /// Stands a gun that has just been placed under the holder on the mat and gives each removable part its place.
+    /// </summary>
+    public void Lay(Gun gun)
+    {
+        Clear();
+        if (Holder == null || Mat == null)
+        {
+            Log.Error("BenchMat: the bench needs its holder and its mat");
+            return;
+        }
+        mGun = gun;
+        var holder = Holder.Transform;
+        holder.LocalPosition = mHolderHome;
+        foreach (var post in Posts) post.SetActive(false);
+        // Measured with the gun at the holder's origin, then the holder is stood where the layout needs it.
+        var gunBox = GunBox(gun, holder);
+        // A gun that draws nothing has nothing to stand or lay out: its parts fall where they come off.
+        if (gunBox.Min.X > gunBox.Max.X) return;
+        float lowest = MathF.Min(gunBox.Min.Y, LowestWayOut(gun, holder));
+        var parts = RemovableParts(gun);
+        var layout = new MatRows(Gap, MathF.Max(MinRowWidth, gunBox.Max.Z - gunBox.Min.Z));
+        var footprints = new List<(GunPart Part, Vector3 Size, Quaternion Turn, Vector3 HullCenter)>();
+        foreach (var part in parts)
+        {
+            if (!TryFootprint(part, gun, out var size, out var turn, out var hullCenter)) continue;
+            footprints.Add((part, size, turn, hullCenter));
+            layout.Widen(size.Z);
+        }
+        // Rows start in front of the gun (its right side, toward the camera) and run from its butt to its muzzle.
+        layout.Start(gunBox.Max.X + Gap, (gunBox.Min.Z + gunBox.Max.Z) * 0.5f);
+        var spots = new List<(GunPart Part, Vector3 Spot, Vector3 Size, Quaternion Turn, Vector3 HullCenter)>();
+        foreach (var (part, size, turn, hullCenter) in footprints) spots.Add((part, layout.Add(size), size, turn, hullCenter));
+
+        // The holder stands so the whole layout sits in the middle of the mat and the gun clears the mat.
+        float matTop = MatTop();
+        var blockMin = new Vector3(gunBox.Min.X, 0f, MathF.Min(gunBox.Min.Z, layout.Left));
+        var blockMax = new Vector3(MathF.Max(gunBox.Max.X, layout.Front), 0f, MathF.Max(gunBox.Max.Z, layout.Right));
+        var blockMiddle = Vector3.Transform((blockMin + blockMax) * 0.5f, holder.Rotation);
+        var matMiddle = Mat.Transform.TransformPoint(Mat.Center);
+        holder.Position = new Vector3(matMiddle.X - blockMiddle.X, matTop + Clearance - lowest, matMiddle.Z - blockMiddle.Z);
+
+        float floor = matTop - holder.Position.Y;
+        foreach (var (part, spot, size, turn, hullCenter) in spots)
+            mPlaces[part] = new Place(new Vector3(spot.X, floor + size.Y * 0.5f + DropHeight, spot.Z), size * 0.5f, turn, hullCenter);
+        StandOn(gun, floor);
+    }
+
+    /// <summary>Forgets the gun and its places; parts still being carried stay where they are.</summary>
+    public void Clear()
+    {
+        mGun = null;
+        mPlaces.Clear();
+        mCarries.Clear();
+    }
+
+    /// <summary>
+    /// Hears every change of the gun's parts: a part that has just come off is carried to its place; a part on its
+    /// way back in is let go.
+    /// </summary>
+    public void OnPartChange(GunPart? part)
+    {
+        if (part == null || part.Gun != mGun) return;
+        mCarries.RemoveAll(c => c.Part == part);
+        if (part.isAssenbly || !part.IsCanDisAssembly || part.mAnimation?.IsPlaying() == true) return;
+        if (!mPlaces.ContainsKey(part) || part.Transform.Parent != Holder?.Transform) return;
+        part.SetGravity(false);
+        mCarries.Add(new Carry { Part = part, FromPosition = part.Transform.Position, FromRotation = part.Transform.Rotation });
+    }
+
+    /// <summary>Where a part lies once it is on the mat: its hull's world middle and its world turn; false without a place.</summary>
+    public bool TryGetPlace(GunPart part, out Vector3 middle, out Quaternion rotation)
+    {
+        middle = default;
+        rotation = Quaternion.Identity;
+        if (Holder == null || !mPlaces.TryGetValue(part, out var place)) return false;
+        middle = Holder.Transform.TransformPoint(place.Middle - new Vector3(0f, DropHeight, 0f));
+        rotation = Quaternion.Concatenate(place.Turn, Holder.Transform.Rotation);
+        return true;
+    }
+
+    /// <summary>
+    /// The corners of everything the bench shows of the gun at work: the gun on its stand and every place on the
+    /// mat, in world space; what the camera frames.
+    /// </summary>
+    public List<Vector3> WorkingCorners()
+    {
+        var corners = new List<Vector3>();
+        if (mGun == null || Holder == null) return corners;
+        ModelBounds.AddCorners(mGun.SceneObject, corners);
+        foreach (var post in Posts)
+            if (post.ActiveSelf) ModelBounds.AddCorners(post, corners);
+        var toWorld = Holder.Transform.LocalToWorld;
+        foreach (var place in mPlaces.Values)
+        {
+            var corner = place.HalfSize;
+            ModelBounds.AddBox(place.Middle - corner, place.Middle + corner, toWorld, corners);
+        }
+        return corners;
+    }
+
+    protected override void Update()
+    {
+        if (mCarries.Count == 0 || Holder == null) return;
+        for (int i = mCarries.Count - 1; i >= 0; i--)
+        {
+            var carry = mCarries[i];
+            var part = carry.Part;
+            if (!part.IsAlive() || !mPlaces.TryGetValue(part, out var place))
+            {
+                mCarries.RemoveAt(i);
+                continue;
+            }
+            carry.Elapsed += Clock.DeltaTime;
+            float t = CarrySeconds <= 0f ? 1f : MathF.Min(1f, carry.Elapsed / CarrySeconds);
+            float eased = t * t * (3f - 2f * t);
+            var rotation = Quaternion.Concatenate(place.Turn, Holder.Transform.Rotation);
+            var origin = Holder.Transform.TransformPoint(place.Middle) - Vector3.Transform(place.HullCenter, rotation);
+            part.Transform.SetPose(Vector3.Lerp(carry.FromPosition, origin, eased), Quaternion.Slerp(carry.FromRotation, rotation, eased));
+            if (t < 1f) continue;
+            mCarries.RemoveAt(i);
+            part.SetGravity(true);
+        }
+    }
+
+    // The mat's top face, as a world height.
+    private float MatTop() => Mat!.Transform.TransformPoint(Mat.Center + new Vector3(0f, Mat.Size.Y * 0.5f, 0f)).Y;
+
+    // The removable parts in the order the help takes them off, then any others in the gun's own order.
+    private static List<GunPart> RemovableParts(Gun gun)
+    {
+        var parts = new List<GunPart>();
+        foreach (var part in gun.GunHelpOrder)
+            if (part != null && part.IsCanDisAssembly && !parts.Contains(part)) parts.Add(part);
+        foreach (var part in gun.mGunParts)
+            if (part.IsCanDisAssembly && part.AnimClip != null && !parts.Contains(part)) parts.Add(part);
+        return parts;
+    }
+
+    // A part's hull as it lies on the mat, in the holder's axes. A part thinner across than it is tall is laid on
+    // its left side, its right side up and its top away from the camera: it lies low, so it hides nothing of the gun
+    // behind it, and it cannot topple. A part that holds other parts lies the way that best shows them, upright or
+    // on either side, so the next ones are reached from the front as they were on the gun.
+    private static bool TryFootprint(GunPart part, Gun gun, out Vector3 size, out Quaternion turn, out Vector3 hullCenter)
+    {
+        size = default;
+        hullCenter = default;
+        var inGun = Quaternion.Concatenate(part.Transform.Rotation, Quaternion.Inverse(gun.Transform.Rotation));
+        turn = inGun;
+        var hull = part.SceneObject.GetComponent<BoxCollider>();
+        if (hull == null) return false;
+        hullCenter = hull.Center;
+        var grips = InnerGrips(part, hull.Center);
+        float best = float.NegativeInfinity;
+        foreach (var side in Sides)
+        {
+            var candidate = Quaternion.Concatenate(inGun, side);
+            float score = grips.Count > 0 ? Exposure(grips, candidate) : -TurnedSize(hull, candidate).Y;
+            if (score <= best + 1e-5f) continue;
+            best = score;
+            turn = candidate;
+        }
+        size = TurnedSize(hull, turn);
+        return true;
+    }
+
+    // Upright, on the left side (right side up) and on the right side, tried in that order.
+    private static readonly Quaternion[] Sides =
+    [
+        Quaternion.Identity,
+        Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f),
+        Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f),
+    ];
+
+    // Where the finger takes the parts inside a part, from the middle of its hull, in its own axes.
+    private static List<Vector3> InnerGrips(GunPart part, Vector3 hullCenter)
+    {
+        var grips = new List<Vector3>();
+        foreach (var inner in part.SceneObject.GetComponentsInChildren<GunPart>(includeInactive: true))
+        {
+            if (inner == part || !inner.IsCanDisAssembly || inner.AnimClip == null) continue;
+            var grip = inner.Transform.Find("Touch")?.SceneObject.GetComponent<BoxCollider>() ?? inner.SceneObject.GetComponent<BoxCollider>();
+            var at = grip != null ? grip.Transform.TransformPoint(grip.Center) : inner.Transform.Position;
+            grips.Add(part.Transform.InverseTransformPoint(at) - hullCenter);
+        }
+        return grips;
+    }
+
+    // How far the worst placed of the inner grips stands out toward the camera, up and to the front, with the part
+    // turned so.
+    private static float Exposure(List<Vector3> grips, Quaternion turn)
+    {
+        var toward = Vector3.Normalize(new Vector3(1f, 1f, 0f));
+        float worst = float.PositiveInfinity;
+        foreach (var grip in grips) worst = MathF.Min(worst, Vector3.Dot(Vector3.Transform(grip, turn), toward));
+        return worst;
+    }
+
+    private static Vector3 TurnedSize(BoxCollider hull, Quaternion turn)
+    {
+        var corners = new List<Vector3>();
+        ModelBounds.AddBox(hull.Center - hull.Size * 0.5f, hull.Center + hull.Size * 0.5f, Matrix4x4.CreateFromQuaternion(turn), corners);
+        var (min, max) = ModelBounds.Box(corners);
+        return max - min;
+    }
+}
