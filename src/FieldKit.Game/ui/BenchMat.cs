@@ -19,6 +19,9 @@ public sealed partial class BenchMat : Component
     /// <summary>The stand's posts, from the back of the gun to its front; each has a "Column", a "Pad" and a "Foot".</summary>
     public SceneObject[] Posts = [];
 
+    /// <summary>Where the casings the gun throws out are kept (the holder's "bullet"), so that they lie still on the bench while the gun kicks.</summary>
+    public SceneObject? Casings;
+
     /// <summary>Space between two parts on the mat, and between the gun and the first row, in metres.</summary>
     public float Gap = 0.025f;
 
@@ -106,12 +109,14 @@ public sealed partial class BenchMat : Component
         StandOn(gun, floor);
     }
 
-    /// <summary>Forgets the gun and its places; parts still being carried stay where they are.</summary>
+    /// <summary>Forgets the gun and its places and sweeps the bench of its casings; parts being carried stay where they are.</summary>
     public void Clear()
     {
         mGun = null;
         mPlaces.Clear();
         mCarries.Clear();
+        if (Casings == null) return;
+        for (int i = Casings.Transform.ChildCount - 1; i >= 0; i--) Engine.Destroy(Casings.Transform.GetChild(i).SceneObject);
     }
 
     /// <summary>

@@ -15,15 +15,21 @@ namespace FieldKit.Game.Tests.Ui;
 [Collection("GameRun")]
 public sealed class BenchGunsTests
 {
+    /// <summary>Every gun of the catalogue, on a wide screen and on a 4:3 one.</summary>
     public static TheoryData<string, int> CatalogueGuns()
     {
         var data = new TheoryData<string, int>();
-        var catalogue = JsonNode.Parse(GameWorld.RepositoryText("config/weapon.json"))!["guns"]!.AsArray();
-        foreach (var gun in catalogue)
+        foreach (var id in Ids())
             foreach (int width in new[] { 1920, 1440 })
-                data.Add((string)gun!["id"]!, width);
+                data.Add(id, width);
         return data;
     }
+
+    /// <summary>Every gun of the catalogue.</summary>
+    public static TheoryData<string> CatalogueGunIds() => new(Ids());
+
+    private static IEnumerable<string> Ids() =>
+        JsonNode.Parse(GameWorld.RepositoryText("config/weapon.json"))!["guns"]!.AsArray().Select(gun => (string)gun!["id"]!);
 
     [Theory]
     [MemberData(nameof(CatalogueGuns))]
