@@ -45,6 +45,9 @@ public sealed partial class BenchMat : Component
     /// <summary>Where one part lies on the mat: its hull's middle and its turn, in the holder's frame.</summary>
     private readonly record struct Place(Vector3 Middle, Vector3 HalfSize, Quaternion Turn, Vector3 HullCenter);
 
+    /// <summary>What a part takes up on the mat: its hull's size turned as it lies, in the holder's axes.</summary>
+    private readonly record struct Footprint(GunPart Part, Vector3 Size, Quaternion Turn, Vector3 HullCenter);
+
     private sealed class Carry
     {
         public required GunPart Part;
@@ -81,19 +84,17 @@ public sealed partial class BenchMat : Component
         // A gun that draws nothing has nothing to stand or lay out: its parts fall where they come off.
         if (gunBox.Min.X > gunBox.Max.X) return;
         float lowest = MathF.Min(gunBox.Min.Y, LowestWayOut(gun, holder));
-        var parts = RemovableParts(gun);
         var layout = new MatRows(Gap, MathF.Max(MinRowWidth, gunBox.Max.Z - gunBox.Min.Z));
-        var footprints = new List<(GunPart Part, Vector3 Size, Quaternion Turn, Vector3 HullCenter)>();
-        foreach (var part in parts)
+        var footprints = new List<Footprint>();
+        foreach (var part in RemovableParts(gun))
         {
-            if (!TryFootprint(part, gun, out var size, out var turn, out var hullCenter)) continue;
-            footprints.Add((part, size, turn, hullCenter));
-            layout.Widen(size.Z);
+            if (!TryFootprint(part, gun, out var footprint)) continue;
+            footprints.Add(footprint);
+            layout.Widen(footprint.Size.Z);
         }
         // Rows start in front of the gun (its right side, toward the camera) and run from its butt to its muzzle.
         layout.Start(gunBox.Max.X + Gap, (gunBox.Min.Z + gunBox.Max.Z) * 0.5f);
-        var spots = new List<(GunPart Part, Vector3 Spot, Vector3 Size, Quaternion Turn, Vector3 HullCenter)>();
-        foreach (var (part, size, turn, hullCenter) in footprints) spots.Add((part, layout.Add(size), size, turn, hullCenter));
+        var spots = footprints.Select(f => layout.Add(f.Size)).ToList();
 
         // The holder stands so the whole layout sits in the middle of the mat and the gun clears the mat.
         float matTop = MatTop();
@@ -104,8 +105,11 @@ public sealed partial class BenchMat : Component
         holder.Position = new Vector3(matMiddle.X - blockMiddle.X, matTop + Clearance - lowest, matMiddle.Z - blockMiddle.Z);
 
         float floor = matTop - holder.Position.Y;
-        foreach (var (part, spot, size, turn, hullCenter) in spots)
-            mPlaces[part] = new Place(new Vector3(spot.X, floor + size.Y * 0.5f + DropHeight, spot.Z), size * 0.5f, turn, hullCenter);
+        for (int i = 0; i < footprints.Count; i++)
+        {
+            var f = footprints[i];
+            mPlaces[f.Part] = new Place(new Vector3(spots[i].X, floor + f.Size.Y * 0.5f + DropHeight, spots[i].Z), f.Size * 0.5f, f.Turn, f.HullCenter);
+        }
         StandOn(gun, floor);
     }
 
@@ -131,17 +135,6 @@ public sealed partial class BenchMat : Component
         if (!mPlaces.ContainsKey(part) || part.Transform.Parent != Holder?.Transform) return;
         part.SetGravity(false);
         mCarries.Add(new Carry { Part = part, FromPosition = part.Transform.Position, FromRotation = part.Transform.Rotation });
-    }
-
-    /// <summary>Where a part lies once it is on the mat: its hull's world middle and its world turn; false without a place.</summary>
-    public bool TryGetPlace(GunPart part, out Vector3 middle, out Quaternion rotation)
-    {
-        middle = default;
-        rotation = Quaternion.Identity;
-        if (Holder == null || !mPlaces.TryGetValue(part, out var place)) return false;
-        middle = Holder.Transform.TransformPoint(place.Middle - new Vector3(0f, DropHeight, 0f));
-        rotation = Quaternion.Concatenate(place.Turn, Holder.Transform.Rotation);
-        return true;
     }
 
     /// <summary>
@@ -190,82 +183,4 @@ public sealed partial class BenchMat : Component
 
     // The mat's top face, as a world height.
     private float MatTop() => Mat!.Transform.TransformPoint(Mat.Center + new Vector3(0f, Mat.Size.Y * 0.5f, 0f)).Y;
-
-    // The removable parts in the order the help takes them off, then any others in the gun's own order.
-    private static List<GunPart> RemovableParts(Gun gun)
-    {
-        var parts = new List<GunPart>();
-        foreach (var part in gun.GunHelpOrder)
-            if (part != null && part.IsCanDisAssembly && !parts.Contains(part)) parts.Add(part);
-        foreach (var part in gun.mGunParts)
-            if (part.IsCanDisAssembly && part.AnimClip != null && !parts.Contains(part)) parts.Add(part);
-        return parts;
-    }
-
-    // A part's hull as it lies on the mat, in the holder's axes. A part thinner across than it is tall is laid on
-    // its left side, its right side up and its top away from the camera: it lies low, so it hides nothing of the gun
-    // behind it, and it cannot topple. A part that holds other parts lies the way that best shows them, upright or
-    // on either side, so the next ones are reached from the front as they were on the gun.
-    private static bool TryFootprint(GunPart part, Gun gun, out Vector3 size, out Quaternion turn, out Vector3 hullCenter)
-    {
-        size = default;
-        hullCenter = default;
-        var inGun = Quaternion.Concatenate(part.Transform.Rotation, Quaternion.Inverse(gun.Transform.Rotation));
-        turn = inGun;
-        var hull = part.SceneObject.GetComponent<BoxCollider>();
-        if (hull == null) return false;
-        hullCenter = hull.Center;
-        var grips = InnerGrips(part, hull.Center);
-        float best = float.NegativeInfinity;
-        foreach (var side in Sides)
-        {
-            var candidate = Quaternion.Concatenate(inGun, side);
-            float score = grips.Count > 0 ? Exposure(grips, candidate) : -TurnedSize(hull, candidate).Y;
-            if (score <= best + 1e-5f) continue;
-            best = score;
-            turn = candidate;
-        }
-        size = TurnedSize(hull, turn);
-        return true;
-    }
-
-    // Upright, on the left side (right side up) and on the right side, tried in that order.
-    private static readonly Quaternion[] Sides =
-    [
-        Quaternion.Identity,
-        Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f),
-        Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f),
-    ];
-
-    // Where the finger takes the parts inside a part, from the middle of its hull, in its own axes.
-    private static List<Vector3> InnerGrips(GunPart part, Vector3 hullCenter)
-    {
-        var grips = new List<Vector3>();
-        foreach (var inner in part.SceneObject.GetComponentsInChildren<GunPart>(includeInactive: true))
-        {
-            if (inner == part || !inner.IsCanDisAssembly || inner.AnimClip == null) continue;
-            var grip = inner.Transform.Find("Touch")?.SceneObject.GetComponent<BoxCollider>() ?? inner.SceneObject.GetComponent<BoxCollider>();
-            var at = grip != null ? grip.Transform.TransformPoint(grip.Center) : inner.Transform.Position;
-            grips.Add(part.Transform.InverseTransformPoint(at) - hullCenter);
-        }
-        return grips;
-    }
-
-    // How far the worst placed of the inner grips stands out toward the camera, up and to the front, with the part
-    // turned so.
-    private static float Exposure(List<Vector3> grips, Quaternion turn)
-    {
-        var toward = Vector3.Normalize(new Vector3(1f, 1f, 0f));
-        float worst = float.PositiveInfinity;
-        foreach (var grip in grips) worst = MathF.Min(worst, Vector3.Dot(Vector3.Transform(grip, turn), toward));
-        return worst;
-    }
-
-    private static Vector3 TurnedSize(BoxCollider hull, Quaternion turn)
-    {
-        var corners = new List<Vector3>();
-        ModelBounds.AddBox(hull.Center - hull.Size * 0.5f, hull.Center + hull.Size * 0.5f, Matrix4x4.CreateFromQuaternion(turn), corners);
-        var (min, max) = ModelBounds.Box(corners);
-        return max - min;
-    }
 }
