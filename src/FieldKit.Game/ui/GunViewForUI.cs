@@ -1,6 +1,7 @@
 using System.Numerics;
 using FieldKit.Engine;
 using FieldKit.Engine.Diagnostics;
+using FieldKit.Engine.UI;
 
 /// <summary>
 /// The menus' gun showcase: a model of every catalogue gun on one horizontal strip, one slot apart, built once the
@@ -40,6 +41,15 @@ public sealed class GunViewForUI : MonoSingle<GunViewForUI>
     /// <summary>Distance between neighbouring slots in the strip's local units.</summary>
     public float mWeaponViewWidth = 1f;
 
+    /// <summary>Where the screen's area for the gun in front is found: the part of the screen every menu keeps clear.</summary>
+    public string FrameAreaPath = "Canvas/ShowcaseArea";
+
+    /// <summary>The share of that area, on its tighter side, the gun in front fills.</summary>
+    public float FrameFill = 0.94f;
+
+    /// <summary>The name of the node between a slot and its model that frames the model by its own size.</summary>
+    public const string FrameName = "Frame";
+
     private UiGunInfo? mGunCurrent;
     private readonly Dictionary<string, UiGunInfo> mGuns = new();
     private Tween? mTweenerScroll;
@@ -50,6 +60,11 @@ public sealed class GunViewForUI : MonoSingle<GunViewForUI>
     private bool mShowAll;
     // The gun a running scroll leaves; hidden when the scroll ends, unless every gun is on show.
     private UiGunInfo? mScrollLeaving;
+
+    // The camera's view of the showcase, as the scene sets it (the bench moves the camera while the showcase is away),
+    // and the screen size the guns were last framed for.
+    private ViewPose? mView;
+    private Vector2 mFramedFor;
 
     private EventDispatcher.OnEvent? mOnShowWeapon;
     private EventDispatcher.OnEvent? mOnShowWeaponAll;
@@ -102,7 +117,9 @@ public sealed class GunViewForUI : MonoSingle<GunViewForUI>
             slot.Transform.LocalPosition = new Vector3(mWeaponViewWidth * i, 0f, 0f);
             slot.SetActive(true);
 
-            var model = Engine.Instantiate(template, slot.Transform, worldPositionStays: false);
+            // Each model stands in a frame of its own, which scales it to its size: a pistol shows as large as a rifle.
+            var frame = Engine.CreateObject(FrameName, slot.Transform);
+            var model = Engine.Instantiate(template, frame.Transform, worldPositionStays: false);
             model.Transform.LocalScale = Vector3.One;
             model.Transform.LocalPosition = config.UiShowPos;
             model.Transform.LocalRotation = Euler.ToQuaternion(config.UiShowRotate);
@@ -117,6 +134,46 @@ public sealed class GunViewForUI : MonoSingle<GunViewForUI>
             model.Name = config.id;
             mGuns.Add(config.id, new UiGunInfo { gun = model, index = i, config = config });
         }
+        mFramedFor = Vector2.Zero;
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        var camera = Camera.Main(Engine);
+        if (camera != null) mView = ViewPose.Of(camera);
+    }
+
+    // The guns are framed once they are built, and again when the window changes its shape.
+    protected override void Update()
+    {
+        var size = Engine.Screen.ReferenceSize;
+        if (!mBuilt || mView == null || size == mFramedFor) return;
+        mFramedFor = size;
+        Engine.GetSystem<UiSystem>().UpdateLayout();
+        var area = Engine.FindPath(FrameAreaPath)?.GetComponent<RectTransform>()?.ReferenceBounds ?? new Rect(0f, 0f, size.X, size.Y);
+        var view = mView.Value with { ScreenSize = size };
+        var corners = new List<Vector3>();
+        foreach (var info in mGuns.Values)
+        {
+            var frame = info.gun.Transform.Parent;
+            if (frame == null) continue;
+            frame.SetLocalPose(Vector3.Zero, Quaternion.Identity);
+            frame.LocalScale = Vector3.One;
+            corners.Clear();
+            ModelBounds.AddCorners(info.gun, corners);
+            // Framed as it shows in front: seen from a camera moved by as much as the slot is away from the front.
+            ScreenFit.FitHolder(frame, corners, view.At(view.Position + OffFront(info)), area, FrameFill);
+        }
+    }
+
+    // How far a gun's slot is, in the world, from where it stands when its gun is in front.
+    private Vector3 OffFront(UiGunInfo info)
+    {
+        var strip = mPanelScroll!.Transform;
+        var front = strip.LocalPosition with { X = mPanelScrollOrignalPos.X - mWeaponViewWidth * info.index };
+        var parent = strip.Parent;
+        return strip.Position - (parent != null ? parent.TransformPoint(front) : front);
     }
 
     /// <summary>Listens to the four showcase events (once, however often it is called).</summary>

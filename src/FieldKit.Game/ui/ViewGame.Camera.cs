@@ -28,15 +28,22 @@ public sealed partial class ViewGame
     /// <summary>3D-button icon in the orbiting mode.</summary>
     public string sprite_3d = "";
 
+    /// <summary>The share of the free area, on its tighter side, that the gun and its mat fill at the closest zoom step.</summary>
+    public float FramingFill = 0.96f;
+
     private Button? btn_3d;
     private Image? image_3d;
     private Camera? mCamera;
     private RotateCustomPoint? mDesk;
     private int mCurScaleIndex;
     private int mViewTypeIndex;
+    // The camera's pose in the scene, which the other screens see, and the one the gun on the bench is framed from.
+    private Vector3 mScenePosition, mScenePoint;
+    private Quaternion mSceneRotation;
+    private float mFramingFieldOfView;
     private Vector3 mFramingPosition;
     private Quaternion mFramingRotation;
-    private float mFramingFieldOfView;
+    private Vector2 mFramedFor;
 
     /// <summary>The camera mode now.</summary>
     public E_ViewType ViewType => ViewTypeChange.Length > 0 ? ViewTypeChange[mViewTypeIndex] : E_ViewType.Normal;
@@ -61,9 +68,10 @@ public sealed partial class ViewGame
         mCamera = Camera.Main(Engine);
         mDesk = mCamera?.GetComponent<RotateCustomPoint>();
         if (mCamera == null) return;
-        mFramingPosition = mCamera.Transform.Position;
-        mFramingRotation = mCamera.Transform.Rotation;
+        mScenePosition = mFramingPosition = mCamera.Transform.Position;
+        mSceneRotation = mFramingRotation = mCamera.Transform.Rotation;
         mFramingFieldOfView = mCamera.FieldOfView;
+        if (mDesk != null) mScenePoint = mDesk.Point;
     }
 
     // The bench opened again: its camera mode and zoom come back as the player left them.
@@ -74,13 +82,61 @@ public sealed partial class ViewGame
         if (mCurScaleIndex < ArrayScale.Length) mCamera.FieldOfView = ArrayScale[mCurScaleIndex];
     }
 
-    // The camera serves the other screens too: they see the framing, unzoomed, and no drag swings it.
+    // The camera serves the other screens too: they see the scene's framing, unzoomed, and no drag swings it.
     private void ReleaseCamera()
     {
         if (mCamera == null) return;
-        ResetFraming();
+        SetFraming(mScenePosition, mScenePoint);
         mCamera.FieldOfView = mFramingFieldOfView;
         if (mDesk != null) mDesk.Enabled = false;
+    }
+
+    // Frames the gun and its mat by their own size: from the scene camera's angle, as close as lets them show
+    // whole inside the free area at the closest zoom step. Every wider step shows them smaller about the middle of
+    // the screen, which lies inside the free area, so no step puts a part under a control or off the screen.
+    private void FrameGun()
+    {
+        mCamera ??= Camera.Main(Engine);
+        if (mCamera == null || Mat?.Gun == null) return;
+        Engine.GetSystem<UiSystem>().UpdateLayout();
+        var screen = Engine.Screen.ReferenceSize;
+        var area = SceneObject.Find("GunArea")?.GetComponent<RectTransform>()?.ReferenceBounds ?? new Rect(0f, 0f, screen.X, screen.Y);
+        var corners = Mat.WorkingCorners();
+        mFramedFor = screen;
+        if (corners.Count == 0)
+        {
+            SetFraming(mScenePosition, mScenePoint);
+            return;
+        }
+        var view = new ViewPose(mScenePosition, mSceneRotation, ClosestFieldOfView(), screen);
+        var (min, max) = ModelBounds.Box(corners);
+        SetFraming(ScreenFit.PlaceCamera(corners, view, area, FramingFill), (min + max) * 0.5f);
+    }
+
+    // A window that changed its shape frames the gun again.
+    private void KeepFramed()
+    {
+        if (mGun != null && Engine.Screen.ReferenceSize != mFramedFor) FrameGun();
+    }
+
+    private void SetFraming(Vector3 position, Vector3 point)
+    {
+        mFramingPosition = position;
+        mFramingRotation = mSceneRotation;
+        if (mDesk != null)
+        {
+            mDesk.posOriginal = position;
+            mDesk.rotationOriginal = mSceneRotation;
+            mDesk.Point = point;
+        }
+        ResetFraming();
+    }
+
+    private float ClosestFieldOfView()
+    {
+        float closest = mFramingFieldOfView;
+        foreach (float step in ArrayScale) closest = MathF.Min(closest, step);
+        return closest;
     }
 
     private void StepScale(int step)

@@ -9,6 +9,7 @@ public sealed partial class ViewGame
     private void ReadWheel()
     {
         TurnByKeys();
+        KeepFramed();
         float wheel = Engine.GetSystem<InputSystem>().Current.Wheel;
         if (wheel == 0f) return;
         if (!IsInFront())

@@ -22,6 +22,12 @@ public sealed partial class ViewGame : UiView, IUiEscape
     /// <summary>Where the holder is found in the scene when it is not set (the view and the bench are separate templates).</summary>
     public string GunOperateContainPath = "Bench/GunOperateContain";
 
+    /// <summary>The bench's mat, which stands the gun and lays out the parts that come off.</summary>
+    public BenchMat? Mat;
+
+    /// <summary>Where the mat is found in the scene when it is not set.</summary>
+    public string MatPath = "Bench";
+
     /// <summary>Fire is possible: a round in the chamber, the hammer cocked, the safety off, every needed part on.</summary>
     public SceneObject? mObjStateFire;
 
@@ -66,6 +72,7 @@ public sealed partial class ViewGame : UiView, IUiEscape
             mGunOperateContain = Engine.FindPath(GunOperateContainPath);
             if (mGunOperateContain == null) Log.Error("ViewGame: the scene has no gun holder at \"" + GunOperateContainPath + "\"");
         }
+        if (Mat == null && MatPath.Length > 0) Mat = Engine.FindPath(MatPath)?.GetComponent<BenchMat>();
         mOnBulletChange = OnBulletChange;
         mOnGunStateChange = OnGunStateChange;
         mOnPartRefused = OnPartRefused;
@@ -111,6 +118,7 @@ public sealed partial class ViewGame : UiView, IUiEscape
         mStateLine?.Show(null);
         mNotice?.Hide();
         EndRefusal();
+        Mat?.Clear();
         if (mGun == null) return;
         mGun.OnBulletChange -= mOnBulletChange;
         mGun.OnGunStateChange -= mOnGunStateChange;
@@ -132,6 +140,8 @@ public sealed partial class ViewGame : UiView, IUiEscape
         if (config != null) gun.InitGun(config, E_GunMode.Lock, true);
         else Log.Error("ViewGame ShowGun: no catalogue entry for \"" + gunId + "\"; the gun keeps its template's settings");
         mGun = gun;
+        Mat?.Lay(gun);
+        FrameGun();
         mGun.OnBulletChange += mOnBulletChange;
         mGun.OnGunStateChange += mOnGunStateChange;
         mGun.OnPartRefused += mOnPartRefused;
@@ -174,6 +184,7 @@ public sealed partial class ViewGame : UiView, IUiEscape
         }
         UpdateGunShowState();
         CheckMoments();
+        Mat?.OnPartChange(part);
     }
 
     /// <summary>Escape on the bench is its back button.</summary>

@@ -45,8 +45,7 @@ public sealed partial class ViewMain
             var button = SlotButton(k);
             if (_AdGun[k].Length > 0 && user.IsGunUnlock(_AdGun[k]) && button != null)
             {
-                if (_AdGunObj[k].IsAlive()) Engine.Destroy(_AdGunObj[k]);
-                _AdGunObj[k] = null;
+                RemoveModel(k);
                 _AdGun[k] = "";
             }
             button?.SceneObject.SetActive(_AdGun[k].Length > 0 && !user.IsGunUnlock(_AdGun[k]));
@@ -70,8 +69,13 @@ public sealed partial class ViewMain
             pick = gun;
             break;
         }
-        if (pick == null) return;
+        if (pick != null) ShowAdGun(i, pick);
+    }
 
+    /// <summary>Fills a slot with a gun: its id, its button with the gun's name, and its display model on the card.</summary>
+    public void ShowAdGun(int i, ConfigGun pick)
+    {
+        RemoveModel(i);
         _AdGun[i] = pick.id;
         _AdGunParent = FindAdGunParent();
         var button = SlotButton(i);
@@ -82,6 +86,7 @@ public sealed partial class ViewMain
             if (name != null) name.Value = pick.name;
         }
         _AdGunObj[i] = MakeModel(pick.id, SlotAnchor(i));
+        mPlacedFor = Vector2.Zero;
     }
 
     protected override void Update()
@@ -146,12 +151,22 @@ public sealed partial class ViewMain
         return Engine.CreateObject(i.ToString(CultureInfo.InvariantCulture), _AdGunParent.Transform).Transform;
     }
 
-    // A copy of the gun's template at the anchor's origin, made inert: no collider acts and no body falls.
+    // A slot's model goes with the frame it stands in.
+    private void RemoveModel(int i)
+    {
+        var model = _AdGunObj[i];
+        _AdGunObj[i] = null;
+        if (model.IsAlive()) Engine.Destroy(model.Transform.Parent?.SceneObject ?? model);
+    }
+
+    // A copy of the gun's template made inert (no collider acts and no body falls), at the origin of a frame of its
+    // own under the anchor: the frame stands it in front of the camera behind its card, sized to the gun.
     private SceneObject? MakeModel(string id, Transform? anchor)
     {
         var template = ResManage.Instance.GetGunRes(id);
         if (template == null || anchor == null) return null;
-        var model = Engine.Instantiate(template, anchor, worldPositionStays: false);
+        var frame = Engine.CreateObject(GunViewForUI.FrameName, anchor);
+        var model = Engine.Instantiate(template, frame.Transform, worldPositionStays: false);
         model.Transform.SetLocalPose(Vector3.Zero, Quaternion.Identity);
         model.Transform.LocalScale = Vector3.One;
         foreach (var collider in model.GetComponentsInChildren<Collider>(includeInactive: true)) collider.Enabled = false;

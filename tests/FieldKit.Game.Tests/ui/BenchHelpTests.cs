@@ -14,7 +14,7 @@ using Gun = global::Gun;
 [Collection("GameRun")]
 public sealed class BenchHelpTests
 {
-    public static TheoryData<string> CatalogueGuns() => BenchGunsTests.CatalogueGuns();
+    public static TheoryData<string> CatalogueGuns() => BenchGunsTests.CatalogueGunIds();
 
     [Theory]
     [MemberData(nameof(CatalogueGuns))]

@@ -18,7 +18,7 @@ public sealed class BenchReachTests
     // The bench top, from the bench's template: its top at 0.9 m, 0.9 m deep about z 0.1.
     private const float DeskTop = 0.9f, DeskFront = -0.35f, DeskBack = 0.55f;
 
-    public static TheoryData<string> CatalogueGuns() => BenchGunsTests.CatalogueGuns();
+    public static TheoryData<string> CatalogueGuns() => BenchGunsTests.CatalogueGunIds();
 
     private static BenchWorld OpenBench(string id)
     {
@@ -99,6 +99,8 @@ public sealed class BenchReachTests
         var hint = bench.Child("TurntableHint");
         Assert.True(hint.ActiveSelf && bench.Button("BtnTurntable").Interactable, "the hint shows with an assembly on the mat");
         Assert.Equal(ViewGame.str_turntable_ready, HintText(bench));
+        // Carried to its place on the mat, then let down: it rests once it is down.
+        bench.Host.RunSeconds(1f);
         Assert.True(bench.Host.RunUntil(() => slide.mRb!.Velocity.Length() < 0.01f, 120), "the slide assembly comes to rest");
         var lay = (Position: slide.Transform.Position, Rotation: slide.Transform.Rotation);
 

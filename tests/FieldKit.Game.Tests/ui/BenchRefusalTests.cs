@@ -15,7 +15,7 @@ using Gun = global::Gun;
 [Collection("GameRun")]
 public sealed class BenchRefusalTests
 {
-    public static TheoryData<string> CatalogueGuns() => BenchGunsTests.CatalogueGuns();
+    public static TheoryData<string> CatalogueGuns() => BenchGunsTests.CatalogueGunIds();
 
     [Theory]
     [MemberData(nameof(CatalogueGuns))]

@@ -186,6 +186,8 @@ internal sealed class BenchWorld : IDisposable
             Assert.True(VisiblePointOf(part) != null, $"no view of the bench shows {part.Name}");
         }
         Drag(part, move, settle);
+        // As a player waits for a part to land before reaching for the next.
+        Host.RunUntil(() => Gun.mGunParts.All(p => p.isAssenbly || p.mRb == null || p.mRb.Velocity.Length() < 0.005f), 120);
         if (View.ViewType == E_ViewType.View3D) Click(Button("Btn3D"));
     }
 

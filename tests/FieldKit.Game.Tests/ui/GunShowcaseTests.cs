@@ -28,7 +28,9 @@ public sealed class GunShowcaseTests : IDisposable
         {
             var info = Showcase.Guns[Ids[i]];
             Assert.Equal(i, info.index);
-            Assert.Equal(Width * i, info.gun.Transform.Parent!.LocalPosition.X, 4);
+            var frame = info.gun.Transform.Parent!;
+            Assert.Equal(GunViewForUI.FrameName, frame.SceneObject.Name); // the slot holds the model in a frame of its own
+            Assert.Equal(Width * i, frame.Parent!.LocalPosition.X, 4);
             var gun = info.gun.GetComponentInChildren<global::Gun>(includeInactive: true)!;
             Assert.Equal(E_GunPlace.UI_Show, gun.GunPlace);
             Assert.False(gun.isCanTouch);

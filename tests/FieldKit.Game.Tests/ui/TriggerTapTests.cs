@@ -21,7 +21,7 @@ public sealed class TriggerTapTests
     // Longer than any automatic gun's fire interval: a tap that left the trigger held would fire again in it.
     private const float AfterTap = 0.6f;
 
-    public static TheoryData<string> BenchGuns() => BenchGunsTests.CatalogueGuns();
+    public static TheoryData<string> BenchGuns() => BenchGunsTests.CatalogueGunIds();
 
     // Every gun the range takes: sniper rifles have none.
     public static TheoryData<string> RangeGuns()

@@ -49,7 +49,7 @@ public sealed class ViewGameTests : IDisposable
             seen.Add((bench.Camera.FieldOfView, Icon("BtnScale").Sprite));
         }
 
-        Assert.Equal([(30f, "zoom"), (22f, "close"), (40f, "zoom")], seen);
+        Assert.Equal([(35f, "zoom"), (30f, "close"), (40f, "zoom")], seen);
     }
 
     [Fact]
@@ -59,11 +59,11 @@ public sealed class ViewGameTests : IDisposable
 
         bench.Input.Scroll(-1f);
         bench.Host.Step();
-        Assert.Equal((22f, "close"), (bench.Camera.FieldOfView, Icon("BtnScale").Sprite));
+        Assert.Equal((30f, "close"), (bench.Camera.FieldOfView, Icon("BtnScale").Sprite));
 
         bench.Input.Scroll(0.5f);
         bench.Host.Step();
-        Assert.Equal(22f, bench.Camera.FieldOfView);
+        Assert.Equal(30f, bench.Camera.FieldOfView);
         bench.Input.Scroll(0.5f);
         bench.Host.Step();
         Assert.Equal(40f, bench.Camera.FieldOfView);
@@ -84,10 +84,10 @@ public sealed class ViewGameTests : IDisposable
         Assert.Equal(framing, bench.Camera.Transform.Position);
         bench.OpenBench();
 
-        Assert.Equal(30f, bench.Camera.FieldOfView);
+        Assert.Equal(35f, bench.Camera.FieldOfView);
         Assert.Equal(E_ViewType.View3D, bench.View.ViewType);
         bench.Click(bench.Button("BtnScale"));
-        Assert.Equal(22f, bench.Camera.FieldOfView); // the first press after reopening goes on from there
+        Assert.Equal(30f, bench.Camera.FieldOfView); // the first press after reopening goes on from there
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using System.Numerics;
 using FieldKit.Engine;
 using FieldKit.Engine.Rendering;
 using FieldKit.Engine.UI;
@@ -44,7 +45,10 @@ public sealed class ViewMainTests
             Assert.True(Slot(main, k).ActiveSelf);
             Assert.Equal(ConfigManage.Instance.GetGunConfig(main._AdGun[k])!.name, Slot(main, k).Find("Name")!.GetComponent<Text>()!.Value);
             var model = main._AdGunObj[k]!;
-            Assert.Equal("AdGun/" + k, model.Transform.Parent!.Parent!.SceneObject.Name + "/" + model.Transform.Parent.SceneObject.Name);
+            // Under the slot's anchor, in a frame of its own that sizes it to its card, at the frame's origin at scale one.
+            var frame = model.Transform.Parent!;
+            Assert.Equal("AdGun/" + k + "/" + GunViewForUI.FrameName, frame.Parent!.Parent!.SceneObject.Name + "/" + frame.Parent.SceneObject.Name + "/" + frame.SceneObject.Name);
+            Assert.Equal((Vector3.Zero, Vector3.One), (model.Transform.LocalPosition, model.Transform.LocalScale));
             Assert.All(model.GetComponentsInChildren<Collider>(includeInactive: true), c => Assert.False(c.Enabled));
             Assert.Empty(model.GetComponentsInChildren<Rigidbody>(includeInactive: true));
             Assert.True(model.ActiveInHierarchy);

@@ -123,7 +123,7 @@ internal static class Fittings
     /// <summary>The bolt's ejection ports, one per place: casings leave to the right and up, gentler in the showcase.</summary>
     public static IEnumerable<Marker> EjectionPorts(Vector3 port, Vector3 benchVelocity)
     {
-        (string Place, float Scale)[] places = [("UI_Show", 0.5f), ("Assembly", 1f), ("Range", 1.5f)];
+        (string Place, float Scale)[] places = [("UI_Show", 0.5f), ("Assembly", 0.55f), ("Range", 1.5f)];
         foreach (var (place, scale) in places)
         {
             var velocity = benchVelocity * scale;
