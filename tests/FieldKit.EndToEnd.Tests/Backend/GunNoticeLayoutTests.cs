@@ -10,6 +10,7 @@ namespace FieldKit.EndToEnd.Tests.Backend;
 /// the text fits its pill, and the pill stays on the screen and clear of the window's buttons and of the other
 /// things drawn on the window (the round counter, the status hints, the score, the title), wide and 4:3.
 /// </summary>
+[Collection(GameStaticsCollection.Name)]
 public sealed class GunNoticeLayoutTests
 {
     private static readonly FontMeasures Font = FontMeasures.Load(new ContentLibrary(ContentLibrary.FindRoot()));
@@ -95,6 +96,8 @@ public sealed class GunNoticeLayoutTests
         {
             var other = window.Transform.GetChild(i).SceneObject;
             if (pill.Transform.IsChildOf(other.Transform) || other.GetComponent<RectTransform>() == null) continue;
+            // An area that only lays things out (where the bench frames the gun) draws nothing to overlap.
+            if (other.GetComponentsInChildren<Image>(includeInactive: true).Length == 0 && other.GetComponentsInChildren<Text>(includeInactive: true).Length == 0) continue;
             var otherBox = RectTransform.Of(other).ReferenceBounds;
             if (otherBox.Width <= 0f || otherBox.Height <= 0f || otherBox.Width >= screen.Width || otherBox.Height >= screen.Height) continue;
             if (other.GetComponent<TimedNotice>() != null && other.Find("Pill") is { } otherPill) otherBox = RectTransform.Of(otherPill).ReferenceBounds;
