@@ -52,41 +52,10 @@ public sealed class GunUnderside
     // The lowest point where the vertical line crosses one mesh, as a frame height.
     private float? LowestCrossing(MeshRenderer renderer, float along)
     {
-        var geometry = renderer.Geometry;
         const float below = 10f;
         var origin = mFrame.TransformPoint(new Vector3(0f, -below, along));
-        var up = mFrame.TransformDirection(Vector3.UnitY);
-        Matrix4x4.Invert(renderer.Transform.LocalToWorld, out var toMesh);
-        var o = Vector3.Transform(origin, toMesh);
-        var d = Vector3.TransformNormal(up, toMesh);
-        float? nearest = null;
-        var positions = geometry.Positions;
-        var indices = geometry.Indices;
-        for (int i = 0; i + 2 < indices.Length; i += 3)
-        {
-            var t = Crossing(o, d, positions[indices[i]], positions[indices[i + 1]], positions[indices[i + 2]]);
-            if (t is { } found && (nearest == null || found < nearest)) nearest = found;
-        }
-        return nearest is { } n ? n - below : null;
-    }
-
-    // Where a line o + t d crosses a triangle, as t; null when it misses (the two-sided form: faces either way count).
-    private static float? Crossing(Vector3 o, Vector3 d, Vector3 a, Vector3 b, Vector3 c)
-    {
-        var ab = b - a;
-        var ac = c - a;
-        var p = Vector3.Cross(d, ac);
-        float det = Vector3.Dot(ab, p);
-        if (MathF.Abs(det) < 1e-12f) return null;
-        float inv = 1f / det;
-        var s = o - a;
-        float u = Vector3.Dot(s, p) * inv;
-        if (u < 0f || u > 1f) return null;
-        var q = Vector3.Cross(s, ab);
-        float v = Vector3.Dot(d, q) * inv;
-        if (v < 0f || u + v > 1f) return null;
-        float t = Vector3.Dot(ac, q) * inv;
-        return t >= 0f ? t : null;
+        var up = Vector3.Normalize(mFrame.TransformDirection(Vector3.UnitY));
+        return renderer.Raycast(new Ray(origin, up), 2f * below, out float distance) ? distance - below : null;
     }
 
     // A piece comes off with the gun's parts when a removable part holds it.
