@@ -15,13 +15,8 @@ public sealed class GunNoticeLayoutTests
 {
     private static readonly FontMeasures Font = FontMeasures.Load(new ContentLibrary(ContentLibrary.FindRoot()));
 
-    public static TheoryData<string, int> Screens() => new()
-    {
-        { GunScene.Main, 1920 }, { GunScene.Range, 1920 }, { GunScene.Main, 1440 }, { GunScene.Range, 1440 },
-    };
-
     [Theory]
-    [MemberData(nameof(Screens))]
+    [MemberData(nameof(ScreenLayoutTests.Screens), MemberType = typeof(ScreenLayoutTests))]
     public void Every_state_line_and_notice_fits_its_pill_on_the_screen_and_clear_of_the_rest(string scene, int width)
     {
         var host = new HeadlessHost(ContentLibrary.FindRoot());
