@@ -38,7 +38,9 @@ internal sealed class SceneRenderer : IDisposable
         var eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
         var view = ViewMatrices.View(eye, camera.Transform.Rotation);
-        var projection = ViewMatrices.Perspective(camera.FieldOfView, (float)width / Math.Max(1, height), camera.Near, camera.Far);
+        float aspect = (float)width / Math.Max(1, height);
+        var projection = ViewMatrices.Perspective(camera.FieldOfView, aspect, camera.Near, camera.Far);
+        var frustum = new ViewFrustum(eye, camera.Transform.Rotation, camera.FieldOfView, aspect, camera.Far);
         var renderers = engine.Enabled<MeshRenderer>();
 
         BeginMode3D(Placeholder);
@@ -53,6 +55,13 @@ internal sealed class SceneRenderer : IDisposable
         {
             var r = renderers[i];
             if ((camera.CullingMask & (1 << r.SceneObject.Layer)) == 0) continue;
+            var geometry = r.Geometry;
+            var (centre, radius) = ViewFrustum.Bound(geometry.BoundsMin, geometry.BoundsMax, r.Transform.LocalToWorld);
+            if (!frustum.MaySee(centre, radius))
+            {
+                Stats.Culled++;
+                continue;
+            }
             float depth = Vector3.Dot(r.Transform.Position - eye, forward);
             // Opaque nearest first, so hidden parts of the big surfaces behind fail the depth test before shading;
             // blended farthest first (negated keys sort that way).

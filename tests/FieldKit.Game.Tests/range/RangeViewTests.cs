@@ -154,4 +154,49 @@ public sealed class RangeViewTests
         range.Input.SetSecondary(false);
         range.AssertNoFailures();
     }
+
+    [Fact]
+    public void Casings_thrown_on_the_range_stay_where_they_land_when_the_aim_turns()
+    {
+        using var range = new RangeWorld();
+        range.Load();
+        range.Key(Key.Space, 0.3f);
+        range.Host.RunSeconds(1.5f); // the casings land and settle
+        var casings = range.Engine.Roots.SelectMany(r => r.GetComponentsInChildren<GunBullet>()).Where(c => c.SceneObject.ActiveInHierarchy).ToList();
+        Assert.NotEmpty(casings);
+        var lying = casings.Select(c => c.Transform.Position).ToList();
+
+        range.Drag(new Vector2(400f, -200f));
+        range.Host.Step();
+        for (int i = 0; i < casings.Count; i++)
+            Assert.True(Vector3.Distance(lying[i], casings[i].Transform.Position) < 0.01f, $"a casing moved from {lying[i]} to {casings[i].Transform.Position}");
+        range.AssertNoFailures();
+    }
+
+    [Fact]
+    public void A_hit_on_any_zone_of_the_silhouette_leaves_its_hole_in_front_of_the_board_and_its_print()
+    {
+        using var range = new RangeWorld();
+        range.Levels.StartLevel(0, E_LevelType.Default, E_GunType.Default);
+        var level = range.Levels.CurLevel!;
+        Assert.True(range.Host.RunUntil(() => level.TargetInfos.Any(s => s.State == E_TargetState.Act), maxFrames: 600), "no target rose");
+        var target = level.TargetInfos.First(s => s.State == E_TargetState.Act).Target!;
+        var physics = range.Engine.GetSystem<PhysicsWorld>();
+        int mask = Layers.Mask(GunLayer.Taget);
+        var face = target.SceneObject.Find("Pivot/Face")!.GetComponentsInChildren<MeshRenderer>();
+        // Nearest the shooter that any part of the board or its print comes.
+        float front = face.Min(r => WorldBox(r).Min.Z);
+
+        foreach (var zone in target.GetComponentsInChildren<TargetCollider>())
+        {
+            var at = zone.Transform.Position;
+            var from = at - new Vector3(0f, 0f, 5f);
+            Assert.True(physics.Raycast(from, Vector3.UnitZ, 10f, mask, out var hit), $"nothing of {zone.SceneObject.Name} is hit");
+            Assert.Same(zone.SceneObject, hit.SceneObject);
+            Assert.True(hit.Point.Z < front, $"a hole on {zone.SceneObject.Name} at z {hit.Point.Z} is behind the board's face at {front}");
+            // The board is cut to cover every zone: a hole never hangs in the air beside it.
+            Assert.Contains(face, r => r.SceneObject.Name == "Board" && WorldBox(r).Min.X <= at.X && at.X <= WorldBox(r).Max.X);
+        }
+        range.AssertNoFailures();
+    }
 }
