@@ -5,7 +5,8 @@ namespace FieldKit.Engine.Rendering;
 /// <summary>
 /// Draws the meshes of this object and its descendants as one mesh per look (colour, metal, roughness, glow and
 /// shadow), joined once when the object wakes: a printed face of thirty strokes is one draw, not thirty. For pieces
-/// that never move against this object; one moved later is still drawn where it was when they were joined. Copies
+/// that never move against this object; one moved later is still drawn where it was when they were joined. A
+/// descendant that is a group of its own keeps its pieces (so it can still be hidden or moved on its own). Copies
 /// join their own pieces when they wake.
 /// </summary>
 public sealed class MeshGroup : Component
@@ -13,8 +14,7 @@ public sealed class MeshGroup : Component
     /// <inheritdoc/>
     protected internal override void Awake()
     {
-        // The children are woken after this, so they do not count as active yet: a piece is in if it and every
-        // object up to here is switched on.
+        // The children are woken after this, so they do not count as active yet.
         var pieces = Array.FindAll(GetComponentsInChildren<MeshRenderer>(includeInactive: true), r => r.Enabled && SwitchedOn(r.Transform));
         var done = new bool[pieces.Length];
         var batch = new List<(MeshData, Matrix4x4)>();
@@ -37,10 +37,11 @@ public sealed class MeshGroup : Component
         }
     }
 
+    // A piece is in when it and every object up to here is switched on, and no group nearer to it takes it.
     private bool SwitchedOn(Transform t)
     {
         for (var at = t; at != null && at != Transform; at = at.Parent)
-            if (!at.SceneObject.ActiveSelf) return false;
+            if (!at.SceneObject.ActiveSelf || at.SceneObject.GetComponent<MeshGroup>() != null) return false;
         return true;
     }
 

@@ -63,4 +63,25 @@ public sealed class MeshGroupTests : IDisposable
         Assert.Equal(6, drawn.Count);
         Assert.NotSame(first.Find("Strokes/A")!.GetComponent<MeshRenderer>()!.Geometry, second.Find("Strokes/A")!.GetComponent<MeshRenderer>()!.Geometry);
     }
+
+    [Fact]
+    public void A_group_inside_a_group_keeps_its_pieces_so_hiding_it_hides_them()
+    {
+        const string Range = """
+            { "name": "Range", "components": [ { "type": "MeshGroup" } ], "children": [
+              { "name": "Wall", "components": [ { "type": "MeshRenderer", "Mesh": { "Kind": "Box" }, "Material": { "Color": "#444444" } } ] },
+              { "name": "Floor", "components": [ { "type": "MeshRenderer", "Mesh": { "Kind": "Box" }, "Material": { "Color": "#444444" } } ] },
+              { "name": "Free", "children": [
+                { "name": "Target", "components": [ { "type": "MeshGroup" } ], "children": [
+                  { "name": "Post", "components": [ { "type": "MeshRenderer", "Mesh": { "Kind": "Box" }, "Material": { "Color": "#444444" } } ] },
+                  { "name": "Foot", "components": [ { "type": "MeshRenderer", "Mesh": { "Kind": "Box" }, "Material": { "Color": "#444444" } } ] } ] } ] } ] }
+            """;
+        _content.Write("Parts/Range.json", Range);
+        var range = _host.Engine.Instantiate(_host.Engine.Content.LoadPrefabOrThrow("Parts/Range"));
+        var drawn = _host.Engine.Enabled<MeshRenderer>();
+        Assert.Equal(2, drawn.Count); // the walls, and the target's own
+
+        range.Find("Free")!.SetActive(false);
+        Assert.Equal(new[] { "Wall" }, drawn.Select(r => r.SceneObject.Name));
+    }
 }

@@ -118,7 +118,8 @@ internal static class SilhouetteTarget
         Piece(print, "BullRing", Shape.Tube(112, 105, 0.4f, 40), RedInk, new(0, 1200, PrintAt), default);
         var headRing = Piece(print, "HeadRing", Shape.Tube(84, 79, 0.4f, 36), Ink, new(0, 1565, PrintAt), default);
         headRing.Scale = new Vector3(1f, 1.12f, 1f);
-        foreach (var zone in Zones) Number(print, zone.Name, (int)MathF.Round(zone.Factor * 10f), zone.NumberAt, zone.Name == "Head" ? 44f : 64f);
+        // The points a ten-point slot gives for the zone, truncated as the score is.
+        foreach (var zone in Zones) Number(print, zone.Name, (int)(zone.Factor * 10f + 1e-4f), zone.NumberAt, zone.Name == "Head" ? 44f : 64f);
     }
 
     private static void HitZone(PrefabNode pivot, Zone zone)
