@@ -40,7 +40,7 @@ internal static class RangeBenchmark
 
     private sealed record Figures(int Slots, int Up, double MeanMs, double WorstMs, double Bytes, double QuietBytes, int QuietFrames,
         double BusyBytes, int BusyFrames, int Shots, int Hits, int Failures, double LogicMs, double HeldMs, double HeldBytes,
-        double MedianMs, int SlowFrames, double ColdMs, double ColdWorstMs, double Draws, double Culled);
+        double MedianMs, int SlowFrames, double ColdMs, double ColdWorstMs, double Draws, double Culled, string Collections);
 
     private static void Report(string where, Figures f)
     {
@@ -53,6 +53,7 @@ internal static class RangeBenchmark
             Console.WriteLine($"  {f.Draws:F0} mesh draws a frame, {f.Culled:F0} meshes out of view left out");
         }
         else Console.WriteLine($"  game logic {f.MeanMs:F3} ms mean, {f.MedianMs:F3} ms median, {f.WorstMs:F3} ms worst frame; {f.SlowFrames} frames over {SlowFrameMs} ms");
+        Console.WriteLine($"  collections during them (gen 0/1/2): {f.Collections}");
         Console.WriteLine($"  bytes allocated per frame: {f.Bytes:F1} overall; {f.QuietBytes:F1} on the {f.QuietFrames} frames with no hit, rise or second of the countdown; " +
                           $"{f.BusyBytes:F0} on the {f.BusyFrames} frames with one");
         Console.WriteLine($"  trigger let go ({HeldFrames} frames, targets up, aim sweeping): {f.HeldMs:F3} ms mean frame, {f.HeldBytes:F1} bytes allocated per frame");
@@ -118,6 +119,7 @@ internal static class RangeBenchmark
             for (int i = ColdFrames; i < WarmFrames; i++) play.Frame(Frame);
 
             var times = new double[MeasuredFrames];
+            int[] gc0 = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
             double draws = 0, culled = 0;
             int shots0 = play.Shots, hits0 = level.TargetCountShoot, up = 0;
             double total = 0, worst = 0, logic = 0, quiet = 0, busy = 0;
@@ -143,6 +145,7 @@ internal static class RangeBenchmark
                 else busy += allocated;
                 up += play.CountUp();
             }
+            string collections = $"{GC.CollectionCount(0) - gc0[0]}/{GC.CollectionCount(1) - gc0[1]}/{GC.CollectionCount(2) - gc0[2]}";
             play.Firing = false;
             for (int i = 0; i < 120; i++) play.Frame(Frame);
             long heldBytes = GC.GetAllocatedBytesForCurrentThread();
@@ -158,7 +161,7 @@ internal static class RangeBenchmark
             return new Figures(level.TargetInfos.Length, up / MeasuredFrames, total / MeasuredFrames, worst, (quiet + busy) / MeasuredFrames,
                 quietFrames > 0 ? quiet / quietFrames : 0, quietFrames, busyFrames > 0 ? busy / busyFrames : 0, busyFrames,
                 play.Shots - shots0, level.TargetCountShoot - hits0, engine.Failures.Count, raylib != null ? logic / MeasuredFrames : 0, heldMs, held,
-                times[MeasuredFrames / 2], slow, cold / ColdFrames, coldWorst, draws / MeasuredFrames, culled / MeasuredFrames);
+                times[MeasuredFrames / 2], slow, cold / ColdFrames, coldWorst, draws / MeasuredFrames, culled / MeasuredFrames, collections);
         }
         finally
         {

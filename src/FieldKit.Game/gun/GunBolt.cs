@@ -77,6 +77,8 @@ public partial class GunBolt : GunPart
         base.Start();
         MakeTweens();
         mPoolBullet = new MyPool.PoolLoop(Bullet, Gun.BulletMax);
+        // The range fires long bursts from the start; the bench throws a casing now and then.
+        if (Gun.GunPlace == E_GunPlace.Range) mPoolBullet.Fill();
         mBulletParent = FindBulletParent();
         string point = "BulletPoint/" + Gun.GunPlace;
         mBulletEject = Transform.Find(point)?.SceneObject.GetComponent<BulletEject>();
