@@ -64,16 +64,17 @@ internal static class SilhouetteTarget
         return root;
     }
 
-    // Two splayed feet and a cross bar on the ground, and the brackets that carry the hinge pin.
+    // Two splayed feet and a cross bar on the ground, and the brackets that carry the hinge pin. Nothing of a target
+    // lays a contact shadow: thirty targets down the range would make every pixel of the floor look for one.
     private static void Stand(PrefabNode stand)
     {
         ComponentTypes.AddTo(stand, "MeshGroup");
-        Piece(stand, "Bar", Shape.Box(720, 40, 60), Steel, new(0, 20, 20), default, shadow: true);
-        Piece(stand, "FootLeft", Shape.Box(50, 30, 440), Steel, new(-340, 15, 40), new(0, -12, 0), shadow: true);
-        Piece(stand, "FootRight", Shape.Box(50, 30, 440), Steel, new(340, 15, 40), new(0, 12, 0), shadow: true);
-        Piece(stand, "BracketLeft", Shape.Box(30, 110, 50), Steel, new(-60, 75, 20), default, shadow: true);
-        Piece(stand, "BracketRight", Shape.Box(30, 110, 50), Steel, new(60, 75, 20), default, shadow: true);
-        Piece(stand, "HingePin", Shape.Cylinder(10, 150, 12), Steel, new(0, HingeHeight, 20), new(0, 90, 0), shadow: true);
+        Piece(stand, "Bar", Shape.Box(720, 40, 60), Steel, new(0, 20, 20), default);
+        Piece(stand, "FootLeft", Shape.Box(50, 30, 440), Steel, new(-340, 15, 40), new(0, -12, 0));
+        Piece(stand, "FootRight", Shape.Box(50, 30, 440), Steel, new(340, 15, 40), new(0, 12, 0));
+        Piece(stand, "BracketLeft", Shape.Box(30, 110, 50), Steel, new(-60, 75, 20), default);
+        Piece(stand, "BracketRight", Shape.Box(30, 110, 50), Steel, new(60, 75, 20), default);
+        Piece(stand, "HingePin", Shape.Cylinder(10, 150, 12), Steel, new(0, HingeHeight, 20), new(0, 90, 0));
     }
 
     // The silhouette cut from board, on a batten that runs down to the hinge.
@@ -172,7 +173,7 @@ internal static class SilhouetteTarget
         }
     }
 
-    private static PrefabNode Piece(PrefabNode parent, string name, Shape shape, Finish finish, Vector3 at, Vector3 rotation, bool shadow = false)
+    private static PrefabNode Piece(PrefabNode parent, string name, Shape shape, Finish finish, Vector3 at, Vector3 rotation)
     {
         var node = parent.Child(name);
         node.Position = at * 0.001f;
@@ -180,7 +181,7 @@ internal static class SilhouetteTarget
         ComponentTypes.AddTo(node, "MeshRenderer")
             .Set("Mesh", shape.ToJson())
             .Set("Material", finish.ToJson())
-            .Set("CastShadow", shadow);
+            .Set("CastShadow", false);
         return node;
     }
 }
