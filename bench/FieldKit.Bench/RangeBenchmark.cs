@@ -9,8 +9,9 @@ namespace FieldKit.Bench;
 /// <summary>
 /// The range's busiest level (the AK-47's last, 31 target slots) reached from the first scene as a player reaches
 /// it, with every target kept up, the aim sweeping across them and the trigger held in automatic fire: holes,
-/// casings, hits, falls and refills all going. After the pools and rings have filled, game logic per frame and
-/// bytes allocated per frame are measured headless; with a display the same play is timed in a real window.
+/// casings, hits, falls and refills all going. The first second of fire is timed with the pools cold; after the pools
+/// and rings have filled, game logic per frame and bytes allocated per frame are measured headless; with a display
+/// the same play is timed in a real window.
 /// </summary>
 internal static class RangeBenchmark
 {
@@ -20,6 +21,8 @@ internal static class RangeBenchmark
     private const int WarmFrames = 300;
     private const int MeasuredFrames = 900;
     private const int HeldFrames = 600;
+    private const int ColdFrames = 60;
+    private const double SlowFrameMs = 4.0;
 
     public static int Run()
     {
@@ -36,14 +39,21 @@ internal static class RangeBenchmark
     }
 
     private sealed record Figures(int Slots, int Up, double MeanMs, double WorstMs, double Bytes, double QuietBytes, int QuietFrames,
-        double BusyBytes, int BusyFrames, int Shots, int Hits, int Failures, double LogicMs, double HeldMs, double HeldBytes);
+        double BusyBytes, int BusyFrames, int Shots, int Hits, int Failures, double LogicMs, double HeldMs, double HeldBytes,
+        double MedianMs, int SlowFrames, double ColdMs, double ColdWorstMs, double Draws, double Culled, string Collections);
 
     private static void Report(string where, Figures f)
     {
         Console.WriteLine($"range, last level of the {GunId} ({f.Slots} slots, {f.Up} up on average), full-auto fire, {where}:");
+        Console.WriteLine($"  first burst, pools cold ({ColdFrames} frames from the level's start): {f.ColdMs:F3} ms mean, {f.ColdWorstMs:F3} ms worst");
         Console.WriteLine($"  {MeasuredFrames} frames after {WarmFrames} warm-up: {f.Shots} shots, {f.Hits} hits");
-        if (f.LogicMs > 0) Console.WriteLine($"  frame {f.MeanMs:F3} ms mean, {f.WorstMs:F3} ms worst; of which game logic {f.LogicMs:F3} ms mean");
-        else Console.WriteLine($"  game logic {f.MeanMs:F3} ms mean, {f.WorstMs:F3} ms worst frame");
+        if (f.LogicMs > 0)
+        {
+            Console.WriteLine($"  frame {f.MeanMs:F3} ms mean, {f.MedianMs:F3} ms median, {f.WorstMs:F3} ms worst; of which game logic {f.LogicMs:F3} ms mean");
+            Console.WriteLine($"  {f.Draws:F0} mesh draws a frame, {f.Culled:F0} meshes out of view left out");
+        }
+        else Console.WriteLine($"  game logic {f.MeanMs:F3} ms mean, {f.MedianMs:F3} ms median, {f.WorstMs:F3} ms worst frame; {f.SlowFrames} frames over {SlowFrameMs} ms");
+        Console.WriteLine($"  collections during them (gen 0/1/2): {f.Collections}");
         Console.WriteLine($"  bytes allocated per frame: {f.Bytes:F1} overall; {f.QuietBytes:F1} on the {f.QuietFrames} frames with no hit, rise or second of the countdown; " +
                           $"{f.BusyBytes:F0} on the {f.BusyFrames} frames with one");
         Console.WriteLine($"  trigger let go ({HeldFrames} frames, targets up, aim sweeping): {f.HeldMs:F3} ms mean frame, {f.HeldBytes:F1} bytes allocated per frame");
@@ -96,8 +106,21 @@ internal static class RangeBenchmark
             EventDispatcher.OnEvent count = (_, _) => { events++; return null; };
             EventDispatcher.RegEvent(E_EventKey.LevelScoreChange, count);
             EventDispatcher.RegEvent(E_EventKey.LevelTimeChange, count);
-            for (int i = 0; i < WarmFrames; i++) play.Frame(Frame);
+            // The first second of fire: holes, casings and bodies all made for the first time.
+            double cold = 0, coldWorst = 0;
+            for (int i = 0; i < ColdFrames; i++)
+            {
+                long coldStart = Stopwatch.GetTimestamp();
+                play.Frame(Frame);
+                double ms = Stopwatch.GetElapsedTime(coldStart).TotalMilliseconds;
+                cold += ms;
+                coldWorst = Math.Max(coldWorst, ms);
+            }
+            for (int i = ColdFrames; i < WarmFrames; i++) play.Frame(Frame);
 
+            var times = new double[MeasuredFrames];
+            int[] gc0 = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
+            double draws = 0, culled = 0;
             int shots0 = play.Shots, hits0 = level.TargetCountShoot, up = 0;
             double total = 0, worst = 0, logic = 0, quiet = 0, busy = 0;
             int quietFrames = 0;
@@ -110,12 +133,19 @@ internal static class RangeBenchmark
                 double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
                 total += ms;
+                times[i] = ms;
                 worst = Math.Max(worst, ms);
-                if (raylib != null) logic += raylib.Stats.LogicMilliseconds;
+                if (raylib != null)
+                {
+                    logic += raylib.Stats.LogicMilliseconds;
+                    draws += raylib.Stats.MeshDraws;
+                    culled += raylib.Stats.Culled;
+                }
                 if (events + play.Rises == before) { quiet += allocated; quietFrames++; }
                 else busy += allocated;
                 up += play.CountUp();
             }
+            string collections = $"{GC.CollectionCount(0) - gc0[0]}/{GC.CollectionCount(1) - gc0[1]}/{GC.CollectionCount(2) - gc0[2]}";
             play.Firing = false;
             for (int i = 0; i < 120; i++) play.Frame(Frame);
             long heldBytes = GC.GetAllocatedBytesForCurrentThread();
@@ -126,9 +156,12 @@ internal static class RangeBenchmark
             EventDispatcher.UnRegEvent(E_EventKey.LevelScoreChange, count);
             EventDispatcher.UnRegEvent(E_EventKey.LevelTimeChange, count);
             int busyFrames = MeasuredFrames - quietFrames;
+            int slow = times.Count(t => t > SlowFrameMs);
+            Array.Sort(times);
             return new Figures(level.TargetInfos.Length, up / MeasuredFrames, total / MeasuredFrames, worst, (quiet + busy) / MeasuredFrames,
                 quietFrames > 0 ? quiet / quietFrames : 0, quietFrames, busyFrames > 0 ? busy / busyFrames : 0, busyFrames,
-                play.Shots - shots0, level.TargetCountShoot - hits0, engine.Failures.Count, raylib != null ? logic / MeasuredFrames : 0, heldMs, held);
+                play.Shots - shots0, level.TargetCountShoot - hits0, engine.Failures.Count, raylib != null ? logic / MeasuredFrames : 0, heldMs, held,
+                times[MeasuredFrames / 2], slow, cold / ColdFrames, coldWorst, draws / MeasuredFrames, culled / MeasuredFrames, collections);
         }
         finally
         {

@@ -21,6 +21,8 @@ internal static class Program
                 return GunsCommand.Run(rest);
             case "levels":
                 return LevelsCommand.Run(rest);
+            case "targets":
+                return TargetsCommand.Run(rest);
             default:
                 Console.Error.WriteLine(command.Length == 0 ? "No command given." : $"Unknown command '{command}'.");
                 Console.Error.WriteLine("Commands:");
@@ -28,6 +30,7 @@ internal static class Program
                 Console.Error.WriteLine("  sounds                synthesise every game sound into content/Sounds/");
                 Console.Error.WriteLine("  font                  rebuild the font subsets in content/Fonts/ from the game's texts");
                 Console.Error.WriteLine("  " + LevelsCommand.Usage);
+                Console.Error.WriteLine("  " + TargetsCommand.Usage);
                 Console.Error.WriteLine("  guns                  build the gun templates into content/Guns/ and check that they load");
                 return 2;
         }

@@ -27,6 +27,9 @@ public sealed class InputSample
     /// <summary>Wheel steps this frame (positive: away from the player).</summary>
     public float Wheel;
 
+    /// <summary>Whether the mouse's secondary (right) button is held; it is no finger, so it only answers this.</summary>
+    public bool SecondaryDown;
+
     /// <summary>Characters typed this frame (any script).</summary>
     public string Typed = "";
 
@@ -38,6 +41,7 @@ public sealed class InputSample
         Pointers.Clear();
         KeysDown.Clear();
         Wheel = 0f;
+        SecondaryDown = false;
         Typed = "";
         Pasted = "";
     }

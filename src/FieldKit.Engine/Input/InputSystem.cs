@@ -38,6 +38,9 @@ public sealed class InputSystem : EngineSystem
     /// <summary>Whether a key came up this frame.</summary>
     public bool WasKeyReleased(Key key) => !_now.KeysDown.Contains(key) && _before.KeysDown.Contains(key);
 
+    /// <summary>Whether the mouse's secondary (right) button is held.</summary>
+    public bool IsSecondaryDown => _now.SecondaryDown;
+
     /// <summary>The pointer of an id this frame, if present.</summary>
     public bool TryGetPointer(int id, out PointerSample sample)
     {

@@ -9,6 +9,7 @@ public sealed class ScriptedInput : IInputSource
     private readonly HashSet<Key> _keys = new();
     private readonly List<int> _lifted = new();
     private float _wheel;
+    private bool _secondary;
     private string _typed = "", _pasted = "";
 
     /// <summary>Puts a pointer down (or moves a held one) at a reference position.</summary>
@@ -28,6 +29,9 @@ public sealed class ScriptedInput : IInputSource
         if (down) _keys.Add(key);
         else _keys.Remove(key);
     }
+
+    /// <summary>Holds or releases the mouse's secondary (right) button.</summary>
+    public void SetSecondary(bool down) => _secondary = down;
 
     /// <summary>Turns the wheel for the next frame.</summary>
     public void Scroll(float steps) => _wheel += steps;
@@ -50,6 +54,7 @@ public sealed class ScriptedInput : IInputSource
         _lifted.Clear();
         into.KeysDown.UnionWith(_keys);
         into.Wheel = _wheel;
+        into.SecondaryDown = _secondary;
         into.Typed = _typed;
         into.Pasted = _pasted;
         _wheel = 0f;

@@ -25,6 +25,7 @@ public sealed partial class MeshRenderer : Component
     private MeshShape? _builtFor;
     private MeshData? _geometry;
     private bool _geometryGiven;
+    private bool _absorbed;
 
     /// <summary>
     /// The triangles to draw: built from <see cref="Mesh"/> on first use (equal shapes share one mesh) and again when
@@ -59,8 +60,18 @@ public sealed partial class MeshRenderer : Component
         _geometryGiven = true;
     }
 
+    /// <summary>Stops drawing for good: another renderer of a <see cref="MeshGroup"/> draws these triangles now.</summary>
+    internal void Absorb()
+    {
+        _absorbed = true;
+        Engine.Enabled<MeshRenderer>().Remove(this);
+    }
+
     /// <inheritdoc/>
-    protected internal override void OnEnable() => Engine.Enabled<MeshRenderer>().Add(this);
+    protected internal override void OnEnable()
+    {
+        if (!_absorbed) Engine.Enabled<MeshRenderer>().Add(this);
+    }
 
     /// <inheritdoc/>
     protected internal override void OnDisable() => Engine.Enabled<MeshRenderer>().Remove(this);

@@ -31,6 +31,22 @@ public sealed class PoolLoop
         return copy;
     }
 
+    /// <summary>
+    /// Makes a copy for every empty slot now, switched off until it is handed out: the copies are then made while a
+    /// scene loads rather than in the middle of the first burst.
+    /// </summary>
+    public void Fill()
+    {
+        if (mObjs == null || mObj == null) return;
+        for (int i = 0; i < mObjs.Length; i++)
+        {
+            if (mObjs[i].IsAlive()) continue;
+            var copy = Engine.Current.Instantiate(mObj);
+            copy.SetActive(false);
+            mObjs[i] = copy;
+        }
+    }
+
     /// <summary>Drops the ring; with <paramref name="destroy"/> its live copies are detached and destroyed first.</summary>
     public void Clean(bool destroy)
     {

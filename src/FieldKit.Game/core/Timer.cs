@@ -60,18 +60,43 @@ public sealed class Timer : MonoSingleDontDestroy<Timer>
             Log.Error("CallAfterTime Error: the timer is not awake yet");
             return;
         }
-        StartRoutine(CorourtineTimer(time, action, realTime, checkPause));
+        // One step at once, so the starting frame counts in full; then one at the end of every frame.
+        mDelays.Add(new Delay(Step(time, realTime, checkPause), action, realTime, checkPause));
+        if (mCounting == null || mCounting.IsDone) mCounting = StartRoutine(CorourtineTimer());
     }
 
-    // One step at once and then one at the end of every frame, so the starting frame counts in full.
-    private IEnumerator CorourtineTimer(float time, Action action, bool realTime, bool checkPause)
+    // A wait is an entry in a list rather than a routine of its own: the range starts and ends several each second,
+    // and a routine apiece would leave garbage behind every one.
+    private readonly record struct Delay(float Left, Action Action, bool RealTime, bool CheckPause);
+
+    private readonly List<Delay> mDelays = new();
+    private Routine? mCounting;
+
+    private float Step(float left, bool realTime, bool checkPause) =>
+        checkPause && IsPause ? left : left - (realTime ? Clock.UnscaledDeltaTime : Clock.DeltaTime);
+
+    // At the end of every frame each wait that has run out calls its action; the others count the frame. Waits
+    // started by those actions count from their own start.
+    private IEnumerator CorourtineTimer()
     {
-        while (time > 0f)
+        while (mDelays.Count > 0)
         {
-            if (!(checkPause && IsPause)) time -= realTime ? Clock.UnscaledDeltaTime : Clock.DeltaTime;
             yield return WaitForEndOfFrame.Instance;
+            int count = mDelays.Count;
+            for (int i = 0; i < count; i++)
+            {
+                var delay = mDelays[i];
+                if (delay.Action == null) continue;
+                if (delay.Left > 0f) mDelays[i] = delay with { Left = Step(delay.Left, delay.RealTime, delay.CheckPause) };
+                else
+                {
+                    mDelays[i] = delay with { Action = null! };
+                    try { delay.Action(); }
+                    catch (Exception e) { Engine.ReportFailure("A delayed action of the timer", e); }
+                }
+            }
+            mDelays.RemoveAll(static d => d.Action == null);
         }
-        action();
     }
 
     /// <summary>The pause listener: options are [pause key (text), pause (bool)].</summary>

@@ -34,6 +34,9 @@ public partial class GunAnim
         mTween_ShootUp.SetDuration(Gun.FireInterval).Restart();
     }
 
+    /// <summary>Stops a running drift where it is, so an aim set now is not turned on to the drift's end.</summary>
+    public void StopDrift() => mTween_ShootUp?.Pause();
+
     private void SetDriftProgress(float progress)
     {
         mDriftProgress = progress;

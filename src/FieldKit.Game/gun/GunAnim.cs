@@ -108,6 +108,7 @@ public partial class GunAnim : GunPart
         mCamera = Camera.Main(Engine);
         mPoolHole = new PoolLoop(mGb_Hole, Gun.BulletMax);
         mIsShootUp = Gun.GunPlace == E_GunPlace.Range;
+        if (mIsShootUp) mPoolHole.Fill();
         mShootUpTarget = Gun.Transform.Parent;
         mHitMask = Layers.Mask(GunLayer.Taget, GunLayer.Ground, GunLayer.Wall);
         MakeDrift();

@@ -77,6 +77,8 @@ public partial class GunBolt : GunPart
         base.Start();
         MakeTweens();
         mPoolBullet = new MyPool.PoolLoop(Bullet, Gun.BulletMax);
+        // The range fires long bursts from the start; the bench throws a casing now and then.
+        if (Gun.GunPlace == E_GunPlace.Range) mPoolBullet.Fill();
         mBulletParent = FindBulletParent();
         string point = "BulletPoint/" + Gun.GunPlace;
         mBulletEject = Transform.Find(point)?.SceneObject.GetComponent<BulletEject>();
@@ -206,9 +208,12 @@ public partial class GunBolt : GunPart
         casing.GetComponent<GunBullet>()?.OnShoot(mBulletEject);
     }
 
+    // On the range the gun's holder turns with the aim: casings thrown there land in the range itself, where they
+    // stay put, instead of swinging round the bench with every move of the aim.
     private Transform? FindBulletParent()
     {
         var holder = Gun.Transform.Parent;
-        return holder?.Find("bullet") ?? Transform.Parent;
+        if (holder?.Find("bullet") is { } named) return named;
+        return Gun.GunPlace == E_GunPlace.Range ? null : Transform.Parent;
     }
 }

@@ -1,4 +1,5 @@
 using FieldKit.Engine;
+using Quarn.Tool;
 
 public sealed partial class Level
 {
@@ -14,7 +15,7 @@ public sealed partial class Level
         if (whole == _TimeInt) return;
         _TimeInt = whole;
         int left = LevelConfig.Time - whole;
-        EventDispatcher.SendEvent(E_EventKey.LevelTimeChange, whole, left);
+        EventDispatcher.SendEvent(E_EventKey.LevelTimeChange, Boxed.Number(whole), Boxed.Number(left));
         if (left < 0) EndLevel();
     }
 }

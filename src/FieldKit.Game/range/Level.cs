@@ -1,5 +1,6 @@
 using FieldKit.Engine;
 using FieldKit.Engine.Diagnostics;
+using Quarn.Tool;
 
 /// <summary>
 /// The root of a level template: its target slots in sequence, the run's countdown and score, and its result. A run
@@ -152,14 +153,14 @@ public sealed partial class Level : Component
     public void ShootTarget(TargetInfo target, int score)
     {
         TargetCountShoot++;
-        EventDispatcher.SendEvent(E_EventKey.TargetShoot, TargetCountShoot);
+        EventDispatcher.SendEvent(E_EventKey.TargetShoot, Boxed.Number(TargetCountShoot));
     }
 
     /// <summary>A slot was missed.</summary>
     public void MissTarget(TargetInfo target)
     {
         TargetCountMiss++;
-        EventDispatcher.SendEvent(E_EventKey.TargetMiss, TargetCountMiss);
+        EventDispatcher.SendEvent(E_EventKey.TargetMiss, Boxed.Number(TargetCountMiss));
     }
 
     /// <summary>A slot went down: the current slot of the sequence raises the next one, and the points are added.</summary>
@@ -172,7 +173,7 @@ public sealed partial class Level : Component
         }
         int before = Score;
         Score += score;
-        EventDispatcher.SendEvent(E_EventKey.LevelScoreChange, before, score, Score);
+        EventDispatcher.SendEvent(E_EventKey.LevelScoreChange, Boxed.Number(before), Boxed.Number(score), Boxed.Number(Score));
     }
 
     /// <summary>Calls every slot's <see cref="TargetInfo.Clear"/>, which does nothing.</summary>

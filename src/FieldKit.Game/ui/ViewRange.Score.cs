@@ -53,10 +53,10 @@ public sealed partial class ViewRange
         if (param.Length < 3) return null;
         int added = Convert.ToInt32(param[1], CultureInfo.InvariantCulture);
         int score = Convert.ToInt32(param[2], CultureInfo.InvariantCulture);
-        if (_TextScoreCur != null) _TextScoreCur.Value = score.ToString(CultureInfo.InvariantCulture);
+        if (_TextScoreCur != null) _TextScoreCur.Value = Cached(ref mScoreTexts, score, "{0}");
         if (_TextScoreAdd != null)
         {
-            _TextScoreAdd.Value = string.Format(CultureInfo.InvariantCulture, "+{0}", added);
+            _TextScoreAdd.Value = Cached(ref mAddTexts, added, "+{0}");
             _TextScoreAdd.SceneObject.SetActive(true);
             _TextScoreAdd.Color = _TextScoreAdd.Color.WithAlpha(1f);
             _TextScoreAdd.Transform.LocalScale = Vector3.One;
@@ -74,9 +74,25 @@ public sealed partial class ViewRange
         if (param.Length < 2 || _TextTime == null) return null;
         int left = Math.Max(0, Convert.ToInt32(param[1], CultureInfo.InvariantCulture));
         if (left <= HurrySeconds) _TextTime.Color = HurryColor;
-        _TextTime.Value = string.Format(CultureInfo.InvariantCulture, TimeFormat, left / 60, left % 60);
+        _TextTime.Value = Cached(ref mTimeTexts, left, null);
         return null;
     }
+
+    // The score, pop-up and countdown texts are made once per value, so a run writes no new text at every hit.
+    private string[] mScoreTexts = [], mAddTexts = [], mTimeTexts = [];
+
+    private static string ClockText(int left) => string.Format(CultureInfo.InvariantCulture, TimeFormat, left / 60, left % 60);
+
+    private static string Cached(ref string[] texts, int n, string? format)
+    {
+        if (n < 0 || n >= MaxCachedText) return Make(n, format);
+        if (n >= texts.Length) Array.Resize(ref texts, Math.Max(n + 1, texts.Length * 2));
+        return texts[n] ??= Make(n, format);
+    }
+
+    private const int MaxCachedText = 6000;
+
+    private static string Make(int n, string? format) => format == null ? ClockText(n) : string.Format(CultureInfo.InvariantCulture, format, n);
 
     // Grows the pop-up over 0.3 s while, after 0.3 s, it fades out over 0.2 s; kept and replayed for every change.
     private void BuildScorePopUp()

@@ -7,7 +7,7 @@ using static Raylib_cs.Raylib;
 namespace FieldKit.Raylib;
 
 /// <summary>
-/// The window's input for the engine: the mouse as pointer 0 (left button down is a finger down), touch points as
+/// The window's input for the engine: the mouse as pointer 0 (left button down is a finger down) and its right button, touch points as
 /// further pointers, the wheel, the keys, typed characters and Ctrl+V pastes. Positions go out in reference pixels.
 /// </summary>
 internal sealed class RaylibInput : IInputSource
@@ -30,6 +30,7 @@ internal sealed class RaylibInput : IInputSource
         var mouse = GetMousePosition();
         into.Pointers.Add(new PointerSample(0, _screen.WindowToReference(mouse), IsMouseButtonDown(MouseButton.Left)));
         AddTouches(into, mouse);
+        into.SecondaryDown = IsMouseButtonDown(MouseButton.Right);
 
         // The first frame's pointer can jump from nowhere to the real pointer: its wheel and text are noise too.
         if (_frame > 1) into.Wheel = GetMouseWheelMove();

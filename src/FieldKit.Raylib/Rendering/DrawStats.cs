@@ -6,6 +6,9 @@ internal struct DrawStats
     /// <summary>Mesh draw calls.</summary>
     public int MeshDraws;
 
+    /// <summary>Meshes left out because they lay wholly outside the view.</summary>
+    public int Culled;
+
     /// <summary>Triangles in those draws.</summary>
     public int Triangles;
 

@@ -41,7 +41,8 @@ internal sealed class SceneRenderer : IDisposable
         var eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
         var view = ViewMatrices.View(eye, camera.Transform.Rotation);
-        var projection = ViewMatrices.Perspective(camera.FieldOfView, (float)width / Math.Max(1, height), camera.Near, camera.Far);
+        float aspect = (float)width / Math.Max(1, height);
+        var projection = ViewMatrices.Perspective(camera.FieldOfView, aspect, camera.Near, camera.Far);
         var renderers = engine.Enabled<MeshRenderer>();
         var frustum = new Frustum(view * projection);
 
@@ -56,7 +57,12 @@ internal sealed class SceneRenderer : IDisposable
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if ((camera.CullingMask & (1 << r.SceneObject.Layer)) == 0 || !InView(r, frustum)) continue;
+            if ((camera.CullingMask & (1 << r.SceneObject.Layer)) == 0) continue;
+            if (!InView(r, frustum))
+            {
+                Stats.Culled++;
+                continue;
+            }
             float depth = Vector3.Dot(r.Transform.Position - eye, forward);
             // Opaque nearest first, so hidden parts of the big surfaces behind fail the depth test before shading;
             // blended farthest first (negated keys sort that way).

@@ -109,6 +109,23 @@ public sealed class PoolTests : IDisposable
     }
 
     [Fact]
+    public void AFilledRingHasEveryCopyMadeAndSwitchedOffThenHandsThemOutInOrderKeepingOnesAlreadyMade()
+    {
+        var ring = new PoolLoop(mTemplate, 3);
+        var early = ring.Get()!;
+        int before = mWorld.Engine.Roots.Count;
+
+        ring.Fill();
+
+        Assert.Equal(before + 2, mWorld.Engine.Roots.Count);
+        var all = new[] { ring.Get()!, ring.Get()!, ring.Get()! };
+        Assert.Equal(3, all.Distinct().Count());
+        Assert.Same(early, all[2]);
+        Assert.All(all[..2], c => Assert.False(c.ActiveSelf));
+        Assert.Equal(before + 2, mWorld.Engine.Roots.Count);
+    }
+
+    [Fact]
     public void ARingSlotWhoseCopyWasDestroyedGetsAFreshOne()
     {
         var ring = new PoolLoop(mTemplate, 2);

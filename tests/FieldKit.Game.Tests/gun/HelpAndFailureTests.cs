@@ -78,8 +78,9 @@ public sealed class HelpAndFailureTests
         bench.Cycle();
         bench.Cycle();
 
-        var casing = Assert.Single(bench.Gun.SceneObject.GetComponentsInChildren<GunBullet>());
-        Assert.Same(bench.Gun.Transform, casing.Transform.Parent);
+        // On the range the casings lie in the range itself, not in the turning holder.
+        var casing = Assert.Single(bench.Engine.Roots.SelectMany(r => r.GetComponentsInChildren<GunBullet>()));
+        Assert.Null(casing.Transform.Parent);
         bench.AssertNoFailures();
     }
 

@@ -47,13 +47,16 @@ internal sealed class RangeLane : IDisposable
     public BoxCollider Board(string name, float distance, string tag, string layer, float height = 4f) =>
         Stage.FixedBox(name, new Vector3(0f, HolderPosition.Y, distance + 0.05f), new Vector3(6f, height, 0.1f), tag, layer);
 
-    /// <summary>Every bullet hole handed out so far (the template inside the gun left out).</summary>
+    /// <summary>
+    /// Every bullet hole handed out so far: each hangs on what it hit. The template inside the gun and the ring's
+    /// copies still waiting at the top of the scene are left out.
+    /// </summary>
     public List<HoleShow> Holes()
     {
         var found = new List<HoleShow>();
         foreach (var root in Stage.Engine.Roots)
             foreach (var hole in root.GetComponentsInChildren<HoleShow>(includeInactive: true))
-                if (hole.Transform.Parent?.SceneObject != Gun.SceneObject) found.Add(hole);
+                if (hole.Transform.Parent is { } on && on.SceneObject != Gun.SceneObject) found.Add(hole);
         return found;
     }
 

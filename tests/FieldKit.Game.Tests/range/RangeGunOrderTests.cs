@@ -31,7 +31,7 @@ public sealed class RangeGunOrderTests
     }
 
     [Fact]
-    public void The_range_gun_is_the_current_gun_assembled_in_automatic_fire_with_the_camera_behind_its_sights()
+    public void The_range_gun_is_the_current_gun_assembled_in_automatic_fire_with_the_camera_at_its_range_hold()
     {
         using var range = new RangeWorld(gun: "M4A1");
         var gun = range.Gun;

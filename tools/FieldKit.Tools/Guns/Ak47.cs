@@ -27,7 +27,7 @@ internal static class Ak47
             Magazine(), Bayonet(), CleaningRod(), DustCover(), RecoilSpring(), BoltCarrier(), GasTube(), Trigger(), Selector(),
             Fittings.Muzzle(new Vector3(0, 0, 889), "shot_ak47", new Fittings.Kick(0.05f,
                 new Vector3(-1.2f, 0, 0), new Vector3(0, 0, -3), new Vector3(-3f, 0, 0), new Vector3(0, 2, -12), new Vector3(-2.5f, 0.5f, 0), new Vector3(0, 3, -18))),
-            Fittings.Aim(new Vector3(0, 33, 836), new Vector3(0, 33, 190), climb: 1f),
+            Fittings.Aim(new Vector3(0, 33, 836), new Fittings.RangeHold(Back: 1250, Lift: 95, Left: 55), climb: 1f),
         ],
         HelpOrder = ["Magazine", "Bayonet", "CleaningRod", "DustCover", "RecoilSpring", "BoltCarrier", "Bolt", "GasTube"],
         PartNames = new()

@@ -47,7 +47,7 @@ internal static class Awm
             Magazine(), Stock(), Bolt(), Scope(), MuzzleBrake(), Bipod(), Trigger(), Safety(),
             Fittings.Muzzle(new Vector3(0, 0, Muzzle + 76), "shot_awm", new Fittings.Kick(0.07f,
                 new Vector3(-1.2f, 0, 0), new Vector3(0, 0, -4), new Vector3(-3.5f, 0, 0), new Vector3(0, 3, -22), new Vector3(-3f, 0.4f, 0), new Vector3(0, 4, -30)), flashRange: 3f),
-            Fittings.Aim(new Vector3(0, ScopeAxis, 660), new Vector3(0, ScopeAxis, 120), climb: 0.5f),
+            Fittings.Aim(new Vector3(0, ScopeAxis, 660), new Fittings.RangeHold(Back: 1200, Lift: 90, Left: 55), climb: 0.5f),
         ],
         HelpOrder = ["Magazine", "Stock", "Bolt", "FiringPin", "Scope", "MuzzleBrake", "Bipod"],
         PartNames = new()

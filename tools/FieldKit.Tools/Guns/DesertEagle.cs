@@ -48,7 +48,7 @@ internal static class DesertEagle
             Magazine(), TakedownLever(), Barrel(), SlideAssembly(), RecoilSpring(), Trigger(), Hammer(),
             Fittings.Muzzle(new Vector3(0, 0, Muzzle), "shot_deserteagle", new Fittings.Kick(0.055f,
                 new Vector3(-3.5f, 0, 0), new Vector3(0, 0, -3), new Vector3(-13f, 0, 0), new Vector3(0, 6, -14), new Vector3(-7f, 1.2f, 0), new Vector3(0, 7, -20)), flashRange: 2.6f),
-            Fittings.Aim(new Vector3(0, 23, 264), new Vector3(0, 23, -420), climb: 2.6f),
+            Fittings.Aim(new Vector3(0, 23, 264), new Fittings.RangeHold(Back: 700, Lift: 65, Left: 45), climb: 2.6f),
         ],
         HelpOrder = ["Magazine", "TakedownLever", "Barrel", "SlideAssembly", "RecoilSpring", "Bolt"],
         PartNames = new()

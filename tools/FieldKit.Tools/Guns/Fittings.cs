@@ -89,16 +89,25 @@ internal static class Fittings
     }
 
     /// <summary>
-    /// The aim point on the front sight, with the range camera's mark behind the rear sight on the same line, and
-    /// the drift and spread a burst gives.
+    /// How a gun is held on the range, in mm: the eye <see cref="Back"/> behind the front sight and
+    /// <see cref="Lift"/> above and <see cref="Left"/> to the left of its sight line. The gun then sits low and to
+    /// the right of the view, and the line of sight that the shots follow passes over it, level with the bore.
     /// </summary>
-    public static PartDef Aim(Vector3 frontSight, Vector3 eye, float climb)
+    public readonly record struct RangeHold(float Back, float Lift, float Left);
+
+    /// <summary>
+    /// The aim point, where the range's line of sight passes over the front sight, with the range camera's mark
+    /// behind it on the same line, and the drift and spread a burst gives.
+    /// </summary>
+    public static PartDef Aim(Vector3 frontSight, RangeHold hold, float climb)
     {
+        var aim = frontSight + new Vector3(-hold.Left, hold.Lift, 0);
+        var eye = aim - new Vector3(0, 0, hold.Back);
         return new PartDef
         {
             Name = "Aim",
             Kind = PartKind.Aim,
-            Origin = frontSight,
+            Origin = aim,
             Removable = false,
             Touchable = false,
             Fields =

@@ -28,7 +28,7 @@ internal static class Glock17
             Magazine(), SlideLock(), SlideAssembly(), Trigger(),
             Fittings.Muzzle(new Vector3(0, 0, 186), "shot_glock17", new Fittings.Kick(0.04f,
                 new Vector3(-2f, 0, 0), new Vector3(0, 0, -2), new Vector3(-6f, 0, 0), new Vector3(0, 3, -9), new Vector3(-4f, 0.6f, 0), new Vector3(0, 4, -13)), flashRange: 1.8f),
-            Fittings.Aim(new Vector3(0, 21, 178), new Vector3(0, 21, -420), climb: 1.4f),
+            Fittings.Aim(new Vector3(0, 21, 178), new Fittings.RangeHold(Back: 650, Lift: 60, Left: 45), climb: 1.4f),
         ],
         HelpOrder = ["Magazine", "SlideLock", "SlideAssembly", "RecoilSpring", "Barrel"],
         PartNames = new()

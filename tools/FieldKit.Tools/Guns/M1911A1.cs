@@ -28,7 +28,7 @@ internal static class M1911A1
             Magazine(), SlideStop(), SlideAssembly(), Trigger(), Hammer(), Safety(),
             Fittings.Muzzle(new Vector3(0, 0, 192), "shot_m1911", new Fittings.Kick(0.045f,
                 new Vector3(-2.5f, 0, 0), new Vector3(0, 0, -2), new Vector3(-8f, 0, 0), new Vector3(0, 4, -10), new Vector3(-5f, 0.8f, 0), new Vector3(0, 5, -15)), flashRange: 2f),
-            Fittings.Aim(new Vector3(0, 20, 183), new Vector3(0, 20, -420), climb: 1.8f),
+            Fittings.Aim(new Vector3(0, 20, 183), new Fittings.RangeHold(Back: 650, Lift: 60, Left: 45), climb: 1.8f),
         ],
         HelpOrder = ["Magazine", "RecoilPlug", "SlideStop", "SlideAssembly", "RecoilSpring", "Bushing", "Barrel"],
         PartNames = new()

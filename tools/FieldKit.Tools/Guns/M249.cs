@@ -56,7 +56,7 @@ internal static class M249
             BeltBox(), FeedCover(), FeedTray(), Barrel(), ButtStock(), DriveSpring(), ChargingHandle(), TriggerGroup(),
             Fittings.Muzzle(new Vector3(0, 0, 1041), "shot_m249", new Fittings.Kick(0.04f,
                 new Vector3(-0.6f, 0, 0), new Vector3(0, 0, -2), new Vector3(-1.6f, 0, 0), new Vector3(0, 1.5f, -9), new Vector3(-1.3f, 0.4f, 0), new Vector3(0, 2, -12)), flashRange: 2.6f),
-            Fittings.Aim(new Vector3(0, 50, 965), new Vector3(0, 50, 150), climb: 0.8f),
+            Fittings.Aim(new Vector3(0, 50, 965), new Fittings.RangeHold(Back: 1350, Lift: 110, Left: 60), climb: 0.8f),
         ],
         HelpOrder = ["BeltBox", "FeedCover", "FeedTray", "Barrel", "ButtStock", "DriveSpring", "BoltCarrier", "GasPiston", "TriggerGroup"],
         PartNames = new()

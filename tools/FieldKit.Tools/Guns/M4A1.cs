@@ -35,7 +35,7 @@ internal static class M4A1
             Magazine(), RearPin(), FrontPin(), Upper(), Buffer(), Trigger(), Selector(),
             Fittings.Muzzle(new Vector3(0, 0, 812), "shot_m4a1", new Fittings.Kick(0.04f,
                 new Vector3(-0.8f, 0, 0), new Vector3(0, 0, -2), new Vector3(-2.2f, 0, 0), new Vector3(0, 1.5f, -9), new Vector3(-1.8f, 0.4f, 0), new Vector3(0, 2.5f, -13))),
-            Fittings.Aim(new Vector3(0, 58, 657), new Vector3(0, 58, 150), climb: 0.8f),
+            Fittings.Aim(new Vector3(0, 58, 657), new Fittings.RangeHold(Back: 1100, Lift: 90, Left: 55), climb: 0.8f),
         ],
         HelpOrder = ["Magazine", "RearPin", "FrontPin", "Upper", "BoltCarrier", "ChargingHandle", "RetainingPin", "FiringPin", "CamPin", "Bolt", "Buffer"],
         PartNames = new()

@@ -48,7 +48,7 @@ internal static class M82A1
             MuzzleBrake(), Bipod(),
             Fittings.Muzzle(new Vector3(0, 0, Muzzle + 150), "shot_m82a1", new Fittings.Kick(0.07f,
                 new Vector3(-1f, 0, 0), new Vector3(0, 0, -4), new Vector3(-3f, 0, 0), new Vector3(0, 3, -26), new Vector3(-2.6f, 0.4f, 0), new Vector3(0, 4, -34)), flashRange: 3.5f),
-            Fittings.Aim(new Vector3(0, ScopeAxis, 640), new Vector3(0, ScopeAxis, 120), climb: 0.6f),
+            Fittings.Aim(new Vector3(0, ScopeAxis, 640), new Fittings.RangeHold(Back: 1200, Lift: 90, Left: 55), climb: 0.6f),
         ],
         HelpOrder = ["Magazine", "RearPin", "FrontPin", "Lower", "BoltCarrier", "Bolt", "BarrelSpring", "MuzzleBrake", "Bipod"],
         PartNames = new()

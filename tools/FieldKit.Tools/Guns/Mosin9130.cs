@@ -31,7 +31,7 @@ internal static class Mosin9130
             Bayonet(), CleaningRod(), Floorplate(), Bolt(), Trigger(),
             Fittings.Muzzle(new Vector3(0, 0, 1232), "shot_mosin", new Fittings.Kick(0.06f,
                 new Vector3(-1.8f, 0, 0), new Vector3(0, 0, -4), new Vector3(-4.5f, 0, 0), new Vector3(0, 3, -18), new Vector3(-3.6f, 0.5f, 0), new Vector3(0, 4, -24)), flashRange: 3f),
-            Fittings.Aim(new Vector3(0, 22, 1212), new Vector3(0, 22, 300), climb: 1.4f),
+            Fittings.Aim(new Vector3(0, 22, 1212), new Fittings.RangeHold(Back: 1600, Lift: 100, Left: 60), climb: 1.4f),
         ],
         HelpOrder = ["Bayonet", "CleaningRod", "Floorplate", "Bolt", "BoltHead", "ConnectingBar", "FiringPin"],
         PartNames = new()

@@ -40,7 +40,7 @@ internal static class Mp5
             Magazine(), CockingHandle(), StockPin(), ButtStock(), HousingPin(), TriggerGroup(), BoltCarrier(), HandguardPin(), Handguard(),
             Fittings.Muzzle(new Vector3(0, 0, 680), "shot_mp5", new Fittings.Kick(0.04f,
                 new Vector3(-0.8f, 0, 0), new Vector3(0, 0, -2), new Vector3(-2f, 0, 0), new Vector3(0, 1.5f, -8), new Vector3(-1.6f, 0.3f, 0), new Vector3(0, 2, -11)), flashRange: 2f),
-            Fittings.Aim(new Vector3(0, 46, 604), new Vector3(0, 46, 130), climb: 0.7f),
+            Fittings.Aim(new Vector3(0, 46, 604), new Fittings.RangeHold(Back: 1000, Lift: 90, Left: 55), climb: 0.7f),
         ],
         HelpOrder = ["Magazine", "CockingHandle", "StockPin", "ButtStock", "HousingPin", "TriggerGroup", "BoltCarrier", "HandguardPin", "Handguard", "BoltHead", "LockingPiece"],
         PartNames = new()

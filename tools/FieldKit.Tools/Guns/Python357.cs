@@ -53,7 +53,7 @@ internal static class Python357
             SidePlate(), Hand(), Hammer(), Trigger(), Safety(),
             Fittings.Muzzle(new Vector3(0, 0, 244), "shot_python357", new Fittings.Kick(0.05f,
                 new Vector3(-3f, 0, 0), new Vector3(0, 0, -2), new Vector3(-11f, 0, 0), new Vector3(0, 5, -11), new Vector3(-6.5f, 1f, 0), new Vector3(0, 6, -16)), flashRange: 2.2f),
-            Fittings.Aim(new Vector3(0, 21, 236), new Vector3(0, 20, -420), climb: 2.2f),
+            Fittings.Aim(new Vector3(0, 21, 236), new Fittings.RangeHold(Back: 700, Lift: 65, Left: 45), climb: 2.2f),
         ],
         HelpOrder = ["Cylinder", "CraneScrew", "CylinderAndCrane", "EjectorRod", "SidePlateScrewFront", "SidePlateScrewRear", "SidePlate"],
         PartNames = new()

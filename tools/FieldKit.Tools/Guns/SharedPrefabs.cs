@@ -72,9 +72,10 @@ internal static class SharedPrefabs
             .Set("mGb_Hole_Wall", "Wall")
             .Set("mGb_Hole_Ground", "Ground");
 
+        // Drawn a little larger than the bullet, so a hit still shows as a dark dot on a board twenty metres off.
         var target = root.Child("Target");
-        Disc(target, "Tear", 6.5f, 0.4f, new Color(0.72f, 0.70f, 0.64f), new Vector3(0, 0, -0.5f), default);
-        Disc(target, "Hole", 4f, 0.4f, new Color(0.06f, 0.06f, 0.06f), new Vector3(0, 0, -0.8f), default);
+        Disc(target, "Tear", 11f, 0.4f, new Color(0.72f, 0.70f, 0.64f), new Vector3(0, 0, -0.5f), default);
+        Disc(target, "Hole", 7f, 0.4f, new Color(0.06f, 0.06f, 0.06f), new Vector3(0, 0, -0.8f), default);
 
         var wall = root.Child("Wall");
         Disc(wall, "Chips", 15f, 0.4f, new Color(0.66f, 0.64f, 0.61f), new Vector3(0, 0, -0.5f), default);

@@ -31,7 +31,7 @@ internal static class Sks
             Magazine(), TakedownLatch(), ReceiverCover(), RecoilSpring(), BoltCarrier(), GasTube(), TriggerGroup(), Bayonet(), CleaningRod(),
             Fittings.Muzzle(new Vector3(0, 0, 1020), "shot_sks", new Fittings.Kick(0.05f,
                 new Vector3(-1.2f, 0, 0), new Vector3(0, 0, -3), new Vector3(-3f, 0, 0), new Vector3(0, 2, -12), new Vector3(-2.4f, 0.4f, 0), new Vector3(0, 3, -18))),
-            Fittings.Aim(new Vector3(0, 27, 1000), new Vector3(0, 27, 280), climb: 1f),
+            Fittings.Aim(new Vector3(0, 27, 1000), new Fittings.RangeHold(Back: 1400, Lift: 95, Left: 60), climb: 1f),
         ],
         HelpOrder = ["Magazine", "TakedownLatch", "ReceiverCover", "RecoilSpring", "BoltCarrier", "Bolt", "GasTube", "TriggerGroup", "Bayonet", "CleaningRod"],
         PartNames = new()

@@ -33,7 +33,7 @@ internal static class Uzi
             Magazine(), TopCover(), Bolt(), BarrelNut(), Barrel(), TriggerGroup(),
             Fittings.Muzzle(new Vector3(0, 0, 460), "shot_uzi", new Fittings.Kick(0.045f,
                 new Vector3(-1f, 0, 0), new Vector3(0, 0, -2), new Vector3(-3f, 0, 0), new Vector3(0, 2, -9), new Vector3(-2.2f, 0.5f, 0), new Vector3(0, 3, -13)), flashRange: 2f),
-            Fittings.Aim(new Vector3(0, 47, 294), new Vector3(0, 47, -300), climb: 1.1f),
+            Fittings.Aim(new Vector3(0, 47, 294), new Fittings.RangeHold(Back: 800, Lift: 80, Left: 50), climb: 1.1f),
         ],
         HelpOrder = ["Magazine", "TopCover", "Bolt", "RecoilSpring", "BarrelNut", "Barrel", "TriggerGroup"],
         PartNames = new()
