@@ -38,6 +38,8 @@ public sealed partial class ViewGame : UiView, IUiEscape
     public SceneObject? mObjStateDisAssembly;
 
     private Text? text_bullet;
+    private BenchPartsList? mPartsList;
+    private PartHoverName? mHoverName;
     private GunStateLine? mStateLine;
     private TimedNotice? mNotice;
     private Button? mFireButton;
@@ -67,6 +69,10 @@ public sealed partial class ViewGame : UiView, IUiEscape
         image_3d = threeD?.Find("Icon")?.GetComponent<Image>() ?? threeD?.GetComponent<Image>();
         btn_help = SceneObject.Find("BtnHelp")?.GetComponent<Button>();
         img_hand = SceneObject.Find("ImgHand")?.GetComponent<Image>();
+        mPartsList = SceneObject.Find("PartsList")?.GetComponent<BenchPartsList>();
+        mPartsList?.SceneObject.SetActive(false);
+        mHoverName = SceneObject.Find("PartName")?.GetComponent<PartHoverName>();
+        FindSlowControl();
         if (mGunOperateContain == null && GunOperateContainPath.Length > 0)
         {
             mGunOperateContain = Engine.FindPath(GunOperateContainPath);
@@ -90,6 +96,7 @@ public sealed partial class ViewGame : UiView, IUiEscape
     {
         ReadWheel();
         mTap.Update();
+        KeepBenchSpeed();
     }
 
     public override void Open(E_UiAnimType animType, Action? onOpen)
@@ -119,6 +126,9 @@ public sealed partial class ViewGame : UiView, IUiEscape
         mNotice?.Hide();
         EndRefusal();
         Mat?.Clear();
+        mPartsList?.Show(null);
+        mHoverName?.Follow(null);
+        RestoreStoredSpeed();
         if (mGun == null) return;
         mGun.OnBulletChange -= mOnBulletChange;
         mGun.OnGunStateChange -= mOnGunStateChange;
@@ -141,12 +151,16 @@ public sealed partial class ViewGame : UiView, IUiEscape
         else Log.Error("ViewGame ShowGun: no catalogue entry for \"" + gunId + "\"; the gun keeps its template's settings");
         mGun = gun;
         Mat?.Lay(gun);
+        mPartsList?.Show(gun);
+        FitGunArea();
         FrameGun();
         mGun.OnBulletChange += mOnBulletChange;
         mGun.OnGunStateChange += mOnGunStateChange;
         mGun.OnPartRefused += mOnPartRefused;
         SetTurntableGun(mGun);
         mStateLine?.Show(mGun);
+        mHoverName?.Follow(mGun);
+        ResetSlowStep();
         StartMoments();
         FollowSteps(fresh: true);
         OnBulletChange();
@@ -185,6 +199,7 @@ public sealed partial class ViewGame : UiView, IUiEscape
         UpdateGunShowState();
         CheckMoments();
         Mat?.OnPartChange(part);
+        mPartsList?.Refresh();
     }
 
     /// <summary>Escape on the bench is its back button.</summary>
