@@ -24,7 +24,6 @@ public sealed class PartHoverName : Component
 
     private readonly List<MeshRenderer> mPieces = new();
     private Gun? mGun;
-    private UiBase? mWindow;
 
     /// <summary>The part named now, or null.</summary>
     public SceneObject? Named { get; private set; }
@@ -36,7 +35,6 @@ public sealed class PartHoverName : Component
     {
         Pill ??= SceneObject.Find("Pill")?.GetComponent<RectTransform>();
         Label ??= Pill?.SceneObject.Find("Label")?.GetComponent<Text>();
-        mWindow = SceneObject.GetComponentInParent<UiBase>(includeInactive: true);
         Show(null, default);
     }
 
@@ -52,13 +50,13 @@ public sealed class PartHoverName : Component
     protected override void Update()
     {
         var pointer = Engine.GetSystem<InputSystem>().MousePosition;
-        Show(IsOn && mGun.IsAlive() && IsBenchOnTop() ? NamedAt(pointer) : null, pointer);
+        Show(IsOn && mGun.IsAlive() && !ScreenCover.IsCovered() ? NamedAt(pointer) : null, pointer);
     }
 
     // The dragged part first; otherwise the nearest named piece under the pointer, unless a control is there.
     private SceneObject? NamedAt(Vector2 pointer)
     {
-        if (Dragged() is { } dragged) return dragged;
+        if (Dragged() is { } dragged) return NamedAbove(dragged.Transform);
         if (Engine.GetSystem<UiSystem>().IsOverInterface(pointer)) return null;
         var camera = Camera.Main(Engine);
         if (camera == null) return null;
@@ -73,10 +71,10 @@ public sealed class PartHoverName : Component
         return nearest == null ? null : NamedAbove(nearest.Transform);
     }
 
-    private SceneObject? Dragged()
+    private GunPart? Dragged()
     {
         foreach (var part in mGun!.GunHelpOrder)
-            if (part != null && part.IsHeld) return part.SceneObject;
+            if (part != null && part.IsHeld) return part;
         return null;
     }
 
@@ -104,13 +102,5 @@ public sealed class PartHoverName : Component
             Pill.SizeDelta = new Vector2(Label.PreferredWidth + 2f * Padding, Pill.SizeDelta.Y);
         }
         Transform.LocalPosition = new Vector3(pointer + Offset, 0f);
-    }
-
-    private bool IsBenchOnTop()
-    {
-        var ads = AdManager.Instance;
-        if (ads.IsAlive() && (ads.IsVideoShow || ads.IsInterstitialShow)) return false;
-        var manager = UiManage.Instance;
-        return !manager.IsAlive() || manager.OpenDialogs.Count == 0 || mWindow is UiDialog;
     }
 }

@@ -13,12 +13,13 @@ public sealed partial class ViewGame
     /// <summary>The slow-motion step in force on the bench: 0 is full speed.</summary>
     public int SlowStep => mSlowStep;
 
-    /// <summary>The game speed the bench runs at now: the stored speed slowed by the step.</summary>
-    public float BenchSpeed => UserInfo.Instance.AnimSpeed * SlowSteps[mSlowStep];
+    /// <summary>The game speed the bench runs at now: the stored speed slowed by the step, or 1 through a challenge.</summary>
+    public float BenchSpeed => IsChallengeRunning ? 1f : UserInfo.Instance.AnimSpeed * SlowSteps[mSlowStep];
 
     /// <summary>The next slow-motion step, round from the slowest back to full speed.</summary>
     public void OnClickSlow()
     {
+        if (IsChallengeRunning) return;
         mSlowStep = (mSlowStep + 1) % SlowSteps.Length;
         ShowSlowStep();
         KeepBenchSpeed();
@@ -43,7 +44,7 @@ public sealed partial class ViewGame
     }
 
     // Held every frame rather than set once, so the settings dialog's slider (which puts the stored speed in force)
-    // changes the speed the step slows.
+    // changes the speed the step slows, and a challenge runs at full speed whatever the settings keep.
     private void KeepBenchSpeed()
     {
         var clock = Engine.Clock;

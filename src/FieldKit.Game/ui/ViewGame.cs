@@ -73,6 +73,7 @@ public sealed partial class ViewGame : UiView, IUiEscape
         mPartsList?.SceneObject.SetActive(false);
         mHoverName = SceneObject.Find("PartName")?.GetComponent<PartHoverName>();
         FindSlowControl();
+        FindChallengeControls();
         if (mGunOperateContain == null && GunOperateContainPath.Length > 0)
         {
             mGunOperateContain = Engine.FindPath(GunOperateContainPath);
@@ -96,6 +97,7 @@ public sealed partial class ViewGame : UiView, IUiEscape
     {
         ReadWheel();
         mTap.Update();
+        TickChallenge();
         KeepBenchSpeed();
     }
 
@@ -119,16 +121,23 @@ public sealed partial class ViewGame : UiView, IUiEscape
     public override void OnClose()
     {
         base.OnClose();
+        AbandonChallenge();
         ReleaseCamera();
-        SetTurntableGun(null);
+        PutAwayGun();
         mGunOperateContain?.SetActive(false);
+        RestoreStoredSpeed();
+    }
+
+    // Takes the gun off the bench with everything that showed it: the mat, the list, the names, the notices.
+    private void PutAwayGun()
+    {
+        SetTurntableGun(null);
         mStateLine?.Show(null);
         mNotice?.Hide();
         EndRefusal();
         Mat?.Clear();
         mPartsList?.Show(null);
         mHoverName?.Follow(null);
-        RestoreStoredSpeed();
         if (mGun == null) return;
         mGun.OnBulletChange -= mOnBulletChange;
         mGun.OnGunStateChange -= mOnGunStateChange;
@@ -200,10 +209,14 @@ public sealed partial class ViewGame : UiView, IUiEscape
         CheckMoments();
         Mat?.OnPartChange(part);
         mPartsList?.Refresh();
+        OnChallengeGunChange();
     }
 
-    /// <summary>Escape on the bench is its back button.</summary>
-    public void OnEscape() => OnClickBack();
+    /// <summary>Escape on the bench leaves a challenge run first, and is its back button otherwise.</summary>
+    public void OnEscape()
+    {
+        if (!AbandonChallenge()) OnClickBack();
+    }
 
     /// <summary>Kept for the parts that name it; the bench's help runs through <see cref="OnClickHelp"/>.</summary>
     public void HelpGunPart(GunPart part) { }
