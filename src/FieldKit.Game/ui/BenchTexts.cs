@@ -31,7 +31,7 @@ public static class BenchTexts
     public static readonly BenchText ChallengePenalties = new("错误操作 {0} 次（+{1} 秒） · 标准 {2} 秒", "{0} wrong moves (+{1} s) · par {2} s");
 
     /// <summary>The best runs line: with hints, without.</summary>
-    public static readonly BenchText ChallengeBestLine = new("最佳：{0} · 无提示：{1}", "Best: {0} · No hints: {1}");
+    public static readonly BenchText ChallengeBestLine = new("最佳 {0} · 无提示 {1}", "Best {0} · No hints {1}");
 
     /// <summary>The mark of a new best run.</summary>
     public static readonly BenchText ChallengeNewBest = new("新纪录！", "New best!");
@@ -48,8 +48,9 @@ public static class BenchTexts
     /// <summary>The running clock: seconds and wrong touches.</summary>
     public static readonly BenchText ChallengeClock = new("{0} 秒 · 错误 {1}", "{0} s · {1} wrong");
 
-    /// <summary>The gun panel's line of a gun's best runs.</summary>
-    public static readonly BenchText GunPanelChallenge = new("挑战", "Challenge");
+    /// <summary>A gun's best runs on one line, with hints and without.</summary>
+    public static string BestRuns(string gunId) =>
+        string.Format(ChallengeBestLine.Chinese, Best(ChallengeBests.Get(gunId, false)), Best(ChallengeBests.Get(gunId, true)));
 
     /// <summary>A best run: its time and stars.</summary>
     public static string Best(ChallengeBest? best) => best == null ? ChallengeNone.Chinese : ChallengeBests.TimeText(best.Seconds) + " " + new string('★', best.Stars);

@@ -53,8 +53,7 @@ public sealed class DlgChallenge : UiDialog
         start?.Invoke(noHints);
     }
 
-    private static string BestLine(string gunId) =>
-        string.Format(BenchTexts.ChallengeBestLine.Chinese, BenchTexts.Best(ChallengeBests.Get(gunId, false)), BenchTexts.Best(ChallengeBests.Get(gunId, true)));
+    private static string BestLine(string gunId) => BenchTexts.BestRuns(gunId);
 
     private static void Set(Text? text, string value)
     {
