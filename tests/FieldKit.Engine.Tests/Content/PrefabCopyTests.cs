@@ -1,5 +1,6 @@
 using System.Numerics;
 using FieldKit.Engine.Diagnostics;
+using FieldKit.Engine.Tests.Storage;
 
 namespace FieldKit.Engine.Tests.Content;
 
@@ -77,12 +78,11 @@ public sealed class PrefabCopyTests
     {
         using var content = WithWidget($$"""{ "name": "Window", "children": [ { "prefab": "Widgets/Widget", "set": {{set}} } ] }""");
         var host = content.Host();
-        var errors = new List<string>();
-        void Capture(LogLevel level, string line) { if (level == LogLevel.Error) lock (errors) errors.Add(line); }
-        Log.Written += Capture;
-        try { Assert.Null(host.Engine.Content.LoadPrefab("Window")); }
-        finally { Log.Written -= Capture; }
-        var line = Assert.Single(errors, e => e.StartsWith("Window: "));
+        using var log = new LogCapture("Window: ");
+
+        Assert.Null(host.Engine.Content.LoadPrefab("Window"));
+
+        var line = Assert.Single(log.Lines, l => l.Level == LogLevel.Error).Message;
         Assert.Contains(path, line);
         Assert.Contains(problem, line);
     }
