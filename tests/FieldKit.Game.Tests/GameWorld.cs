@@ -49,9 +49,9 @@ internal sealed class GameWorld : IDisposable
         var files = new List<(string Path, string Text)>(RepositorySceneFiles("Scenes/MainScene.json"));
         var windows = Path.Combine(ContentLibrary.FindRoot(), "UI");
         if (Directory.Exists(windows))
-            foreach (var file in Directory.GetFiles(windows, "*.json"))
+            foreach (var file in Directory.GetFiles(windows, "*.json", SearchOption.AllDirectories))
             {
-                var path = "UI/" + Path.GetFileName(file);
+                var path = "UI/" + Path.GetRelativePath(windows, file).Replace('\\', '/');
                 if (!files.Exists(f => f.Path == path)) files.Add((path, File.ReadAllText(file)));
             }
         return files;

@@ -12,14 +12,16 @@ namespace FieldKit.Engine;
 /// An object: { "name", "tag", "layer", "active", "position" [x,y,z], "rotation" [x,y,z] (Euler degrees),
 /// "scale" [x,y,z], "components": [ { "type": "Name", "enabled": bool, field: value … } ],
 /// "children": [ … ] }, or { "prefab": "path", with name, pose and active overrides } for a copy of
-/// another template. References to objects and components are paths from the file's top: the root
+/// another template. A copy may also change its components' fields, "set": { "Type": { field: value … },
+/// "Label/Text": { … } } (the first component of that type on the copy or on the descendant at that path),
+/// and add "children" after the template's own. References to objects and components are paths from the file's top: the root
 /// object of a prefab ("" is the root itself, "Body/Bolt" below it) or, in a scene, the scene itself
 /// ("Canvas/Main"). A field of a component type takes the first component of that type at the path.
 /// Bound events are lists of { "target": path, "component": "Type", "method": "Name", "arg": constant }.
 /// </remarks>
 internal sealed class PrefabReader
 {
-    private static readonly HashSet<string> ObjectKeys = new() { "name", "tag", "layer", "active", "position", "rotation", "scale", "components", "children", "prefab" };
+    private static readonly HashSet<string> ObjectKeys = new() { "name", "tag", "layer", "active", "position", "rotation", "scale", "components", "children", "prefab", "set" };
 
     private readonly ContentLibrary _library;
     private readonly string _file;
@@ -69,19 +71,21 @@ internal sealed class PrefabReader
     {
         if (e.ValueKind != JsonValueKind.Object) throw Error(path, "an object must be a JSON object");
         foreach (var p in e.EnumerateObject())
-            if (!ObjectKeys.Contains(p.Name)) throw Error($"{path}.{p.Name}", "unknown object key (name, tag, layer, active, position, rotation, scale, components, children, prefab)");
+            if (!ObjectKeys.Contains(p.Name)) throw Error($"{path}.{p.Name}", "unknown object key (name, tag, layer, active, position, rotation, scale, components, children, prefab, set)");
 
         SceneObject o;
         if (e.TryGetProperty("prefab", out var prefabPath))
         {
-            if (e.TryGetProperty("components", out _) || e.TryGetProperty("children", out _))
-                throw Error(path, "a prefab copy takes only name, tag, layer, active and pose overrides");
+            if (e.TryGetProperty("components", out _))
+                throw Error(path, "a prefab copy takes name, tag, layer, active, pose, set and children, not components");
             var name = ReadString(prefabPath, path + ".prefab");
             var cycle = _library.CycleThrough(name);
             if (cycle != null) throw Error(path + ".prefab", "a cycle of prefabs, each copying the next: " + cycle);
             var template = _library.LoadPrefabOrThrow(name);
             o = Cloner.Clone(template);
+            if (e.TryGetProperty("set", out var set)) SetCopyFields(o, set, path + ".set");
         }
+        else if (e.TryGetProperty("set", out _)) throw Error(path + ".set", "only a prefab copy sets fields of its components");
         else o = new SceneObject("");
 
         if (e.TryGetProperty("name", out var n)) o.Name = ReadString(n, path + ".name");
@@ -109,6 +113,26 @@ internal sealed class PrefabReader
         return o;
     }
 
+    // "set" of a copy: each key names a component, "Type" on the copy itself or "Path/To/Child/Type" below it.
+    private void SetCopyFields(SceneObject copy, JsonElement set, string path)
+    {
+        if (set.ValueKind != JsonValueKind.Object) throw Error(path, "\"set\" is an object of \"[path/]Type\": { field: value }");
+        foreach (var entry in set.EnumerateObject())
+        {
+            var epath = $"{path}['{entry.Name}']";
+            int slash = entry.Name.LastIndexOf('/');
+            var objectPath = slash < 0 ? "" : entry.Name[..slash];
+            var typeName = entry.Name[(slash + 1)..];
+            var target = objectPath.Length == 0 ? copy : copy.Find(objectPath) ?? throw Error(epath, $"the copy has no object at path '{objectPath}'");
+            var type = TypeRegistry.Find(typeName, out var problem);
+            if (type == null || !typeof(Component).IsAssignableFrom(type)) throw Error(epath, problem ?? $"unknown component type '{typeName}'");
+            var c = target.GetComponent(type) ?? throw Error(epath, $"the object at '{objectPath}' of the copy has no {type.Name}");
+            if (entry.Value.ValueKind != JsonValueKind.Object) throw Error(epath, "expected an object of fields");
+            if (entry.Value.TryGetProperty("type", out _)) throw Error(epath + ".type", "the key names the component; its fields follow");
+            SetComponentFields(c, entry.Value, epath);
+        }
+    }
+
     private int ReadLayer(JsonElement e, string path)
     {
         var name = ReadString(e, path);
@@ -126,16 +150,18 @@ internal sealed class PrefabReader
         var c = (Component)ComponentFactory.Create(type);
         c.SceneObject = o;
         o.Components.Add(c);
+        SetComponentFields(c, e, path);
+    }
+
+    // A component's fields from data ("type" names it and is passed over; "enabled" is its switch).
+    private void SetComponentFields(Component c, JsonElement e, string path)
+    {
         foreach (var p in e.EnumerateObject())
         {
             if (p.Name == "type") continue;
             var fpath = $"{path}.{p.Name}";
-            if (p.Name == "enabled")
-            {
-                c.Enabled = ReadBool(p.Value, fpath);
-                continue;
-            }
-            SetField(c, p.Name, p.Value, fpath);
+            if (p.Name == "enabled") c.Enabled = ReadBool(p.Value, fpath);
+            else SetField(c, p.Name, p.Value, fpath);
         }
     }
 
