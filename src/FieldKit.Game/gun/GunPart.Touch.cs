@@ -39,6 +39,9 @@ public partial class GunPart
     /// <summary>Whether a finger holds the part now.</summary>
     protected bool IsSelected() => selectable != null && selectable.IsSelected;
 
+    /// <summary>Whether a finger holds the part now (for what the bench shows about it).</summary>
+    public bool IsHeld => IsSelected();
+
     /// <summary>The movement in this frame of the one finger that holds the part; false with none or several.</summary>
     protected bool TryGetFingerMove(out Vector2 move)
     {

@@ -24,4 +24,5 @@ public enum E_Ui
     DlgRangeScoreSuc = 20,
     DlgRangeScoreFail = 21,
     DlgRangeReview = 22,
+    DlgChallenge = 23,
 }

@@ -44,6 +44,8 @@ public sealed partial class ViewGame
     private Vector3 mFramingPosition;
     private Quaternion mFramingRotation;
     private Vector2 mFramedFor;
+    private (Vector3 Position, Vector2 Size)? mGunAreaHome;
+    private const float PartsListGap = 24f;
 
     /// <summary>The camera mode now.</summary>
     public E_ViewType ViewType => ViewTypeChange.Length > 0 ? ViewTypeChange[mViewTypeIndex] : E_ViewType.Normal;
@@ -111,6 +113,25 @@ public sealed partial class ViewGame
         var view = new ViewPose(mScenePosition, mSceneRotation, ClosestFieldOfView(), screen);
         var (min, max) = ModelBounds.Box(corners);
         SetFraming(ScreenFit.PlaceCamera(corners, view, area, FramingFill), (min + max) * 0.5f);
+    }
+
+    // The free area the gun is framed in gives up its left side to the parts list while the list shows.
+    private void FitGunArea()
+    {
+        var area = SceneObject.Find("GunArea")?.GetComponent<RectTransform>();
+        if (area == null) return;
+        mGunAreaHome ??= (area.Transform.LocalPosition, area.SizeDelta);
+        var (position, size) = mGunAreaHome.Value;
+        area.Transform.LocalPosition = position;
+        area.SizeDelta = size;
+        if (mPartsList == null || !mPartsList.SceneObject.ActiveSelf) return;
+        var ui = Engine.GetSystem<UiSystem>();
+        ui.UpdateLayout();
+        float shift = mPartsList.RectTransform.ReferenceBounds.XMax + PartsListGap - area.ReferenceBounds.X;
+        if (shift <= 0f) return;
+        area.Transform.LocalPosition = position + new Vector3(shift / 2f, 0f, 0f);
+        area.SizeDelta = size - new Vector2(shift, 0f);
+        ui.UpdateLayout();
     }
 
     // A window that changed its shape frames the gun again.

@@ -46,6 +46,15 @@ public sealed partial class ViewGame
         mGun.OperateClip(false);
     }
 
+    /// <summary>Shows or hides the parts list; the gun is framed again in the room the list leaves.</summary>
+    public void OnClickParts()
+    {
+        if (mPartsList == null) return;
+        mPartsList.SceneObject.SetActive(!mPartsList.SceneObject.ActiveSelf);
+        FitGunArea();
+        FrameGun();
+    }
+
     /// <summary>Settings.</summary>
     public void OnClickSet() => UiManage.Instance?.Show(E_Ui.Set);
 

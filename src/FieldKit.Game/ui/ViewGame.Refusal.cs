@@ -14,9 +14,12 @@ public sealed partial class ViewGame
     public TimedNotice? Notice => mNotice;
 
     // A part would not move: the parts in its way are marked red for a moment, through whatever covers them, and
-    // named ("先取下：弹匣"). A running help gives way to it.
+    // named ("先取下：弹匣"). A running help gives way to it. In a challenge it is a wrong touch, and a run
+    // without hints names and marks nothing.
     private void OnPartRefused(GunPartRefusal refusal)
     {
+        OnChallengeWrongTouch();
+        if (IsChallengeRunning && mChallenge!.NoHints) return;
         OnEndHelp();
         ClearInTheWay();
         foreach (var part in refusal.InTheWay)

@@ -38,6 +38,8 @@ public sealed partial class ViewGame : UiView, IUiEscape
     public SceneObject? mObjStateDisAssembly;
 
     private Text? text_bullet;
+    private BenchPartsList? mPartsList;
+    private PartHoverName? mHoverName;
     private GunStateLine? mStateLine;
     private TimedNotice? mNotice;
     private Button? mFireButton;
@@ -67,6 +69,11 @@ public sealed partial class ViewGame : UiView, IUiEscape
         image_3d = threeD?.Find("Icon")?.GetComponent<Image>() ?? threeD?.GetComponent<Image>();
         btn_help = SceneObject.Find("BtnHelp")?.GetComponent<Button>();
         img_hand = SceneObject.Find("ImgHand")?.GetComponent<Image>();
+        mPartsList = SceneObject.Find("PartsList")?.GetComponent<BenchPartsList>();
+        mPartsList?.SceneObject.SetActive(false);
+        mHoverName = SceneObject.Find("PartName")?.GetComponent<PartHoverName>();
+        FindSlowControl();
+        FindChallengeControls();
         if (mGunOperateContain == null && GunOperateContainPath.Length > 0)
         {
             mGunOperateContain = Engine.FindPath(GunOperateContainPath);
@@ -90,6 +97,8 @@ public sealed partial class ViewGame : UiView, IUiEscape
     {
         ReadWheel();
         mTap.Update();
+        TickChallenge();
+        KeepBenchSpeed();
     }
 
     public override void Open(E_UiAnimType animType, Action? onOpen)
@@ -112,13 +121,23 @@ public sealed partial class ViewGame : UiView, IUiEscape
     public override void OnClose()
     {
         base.OnClose();
+        AbandonChallenge();
         ReleaseCamera();
-        SetTurntableGun(null);
+        PutAwayGun();
         mGunOperateContain?.SetActive(false);
+        RestoreStoredSpeed();
+    }
+
+    // Takes the gun off the bench with everything that showed it: the mat, the list, the names, the notices.
+    private void PutAwayGun()
+    {
+        SetTurntableGun(null);
         mStateLine?.Show(null);
         mNotice?.Hide();
         EndRefusal();
         Mat?.Clear();
+        mPartsList?.Show(null);
+        mHoverName?.Follow(null);
         if (mGun == null) return;
         mGun.OnBulletChange -= mOnBulletChange;
         mGun.OnGunStateChange -= mOnGunStateChange;
@@ -141,12 +160,16 @@ public sealed partial class ViewGame : UiView, IUiEscape
         else Log.Error("ViewGame ShowGun: no catalogue entry for \"" + gunId + "\"; the gun keeps its template's settings");
         mGun = gun;
         Mat?.Lay(gun);
+        mPartsList?.Show(gun);
+        FitGunArea();
         FrameGun();
         mGun.OnBulletChange += mOnBulletChange;
         mGun.OnGunStateChange += mOnGunStateChange;
         mGun.OnPartRefused += mOnPartRefused;
         SetTurntableGun(mGun);
         mStateLine?.Show(mGun);
+        mHoverName?.Follow(mGun);
+        ResetSlowStep();
         StartMoments();
         FollowSteps(fresh: true);
         OnBulletChange();
@@ -185,10 +208,15 @@ public sealed partial class ViewGame : UiView, IUiEscape
         UpdateGunShowState();
         CheckMoments();
         Mat?.OnPartChange(part);
+        mPartsList?.Refresh();
+        OnChallengeGunChange();
     }
 
-    /// <summary>Escape on the bench is its back button.</summary>
-    public void OnEscape() => OnClickBack();
+    /// <summary>Escape on the bench leaves a challenge run first, and is its back button otherwise.</summary>
+    public void OnEscape()
+    {
+        if (!AbandonChallenge()) OnClickBack();
+    }
 
     /// <summary>Kept for the parts that name it; the bench's help runs through <see cref="OnClickHelp"/>.</summary>
     public void HelpGunPart(GunPart part) { }

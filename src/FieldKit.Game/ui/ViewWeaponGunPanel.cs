@@ -26,6 +26,9 @@ public sealed class ViewWeaponGunPanel : Component
     /// <summary>Cartridge.</summary>
     public Text? Text_Detail_3;
 
+    /// <summary>The gun's best challenge runs, with hints and without (optional).</summary>
+    public Text? Text_Challenge;
+
     /// <summary>The gun's name.</summary>
     public Text? Text_Name;
 
@@ -108,6 +111,7 @@ public sealed class ViewWeaponGunPanel : Component
         if (Text_Detail_1 != null) Text_Detail_1.Value = string.Format(detailFormat_1, config.bullet).ToUpperInvariant();
         if (Text_Detail_2 != null) Text_Detail_2.Value = string.Format(detailFormat_2, config.desMode).ToUpperInvariant();
         if (Text_Detail_3 != null) Text_Detail_3.Value = string.Format(detailFormat_3, config.desCartridge);
+        if (Text_Challenge != null) Text_Challenge.Value = BenchTexts.BestRuns(config.id);
         if (Text_Name != null)
         {
             Text_Name.Value = config.name;

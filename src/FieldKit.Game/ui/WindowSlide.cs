@@ -28,9 +28,10 @@ internal sealed class WindowSlide
         var slideIn = Sequence.Create().Append(window.LocalMoveTo(Vector3.Zero, SlideSeconds));
         if (dim != null)
             slideIn.Append(dim.FadeTo(dimColor.A, DimSeconds));
-        In = slideIn.OnComplete(onInEnd).SetLink(window.SceneObject).SetAutoKill(false).Pause();
+        // Windows keep real time: a slowed game (the settings' speed, the bench's slow motion) does not slow its menus.
+        In = slideIn.OnComplete(onInEnd).SetLink(window.SceneObject).SetUpdate(realTime: true).SetAutoKill(false).Pause();
         Out = Sequence.Create().Append(window.LocalMoveTo(outPoint, SlideSeconds))
-            .OnComplete(onOutEnd).SetLink(window.SceneObject).SetAutoKill(false).Pause();
+            .OnComplete(onOutEnd).SetLink(window.SceneObject).SetUpdate(realTime: true).SetAutoKill(false).Pause();
     }
 
     /// <summary>The slide in.</summary>
