@@ -66,18 +66,18 @@ internal static class ExtrudeMesh
         var holes = new Vector2[holePoints.Count][];
         for (int i = 0; i < holes.Length; i++)
         {
-            Vector2[] hole = Polygon2D.Normalise(holePoints[i], nameof(MeshShape.Holes));
+            Vector2[] hole = Polygon2D.Normalise(holePoints[i], nameof(MeshShape.Holes), i);
             Array.Reverse(hole);
             if (!Polygon2D.Contains(outline, hole[0]) || Polygon2D.LoopsTouch(outline, hole))
             {
-                throw MeshShape.Invalid(nameof(MeshShape.Holes), $"has hole {i} not wholly inside the outline (it must not touch the outline's edge)");
+                throw MeshShape.Invalid(nameof(MeshShape.Holes), i, "is not wholly inside the outline (it must not touch the outline's edge)");
             }
 
             for (int j = 0; j < i; j++)
             {
                 if (Polygon2D.LoopsTouch(holes[j], hole) || Polygon2D.Contains(holes[j], hole[0]) || Polygon2D.Contains(hole, holes[j][0]))
                 {
-                    throw MeshShape.Invalid(nameof(MeshShape.Holes), $"has holes {j} and {i} touching or one inside the other; join them into one");
+                    throw MeshShape.Invalid(nameof(MeshShape.Holes), i, $"touches hole {j} or lies inside it or round it; join them into one");
                 }
             }
 

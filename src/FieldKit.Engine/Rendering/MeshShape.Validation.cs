@@ -63,7 +63,7 @@ public sealed partial class MeshShape
 
                 for (int i = 0; i < Holes.Count; i++)
                 {
-                    RequirePoints($"{nameof(Holes)}[{i}]", nameof(Holes), Holes[i], 3);
+                    RequirePoints(nameof(Holes), i, Holes[i], 3);
                 }
 
                 break;
@@ -80,7 +80,7 @@ public sealed partial class MeshShape
 
                 for (int i = 0; i < Sections.Count; i++)
                 {
-                    RequirePoints($"{nameof(Sections)}[{i}]", nameof(Sections), Sections[i], 3);
+                    RequirePoints(nameof(Sections), i, Sections[i], 3);
                     if (Sections[i].Count != Sections[0].Count)
                     {
                         throw Invalid(nameof(Sections), $"must all have as many points as the first ({Sections[0].Count}); section {i} has {Sections[i].Count}");
@@ -129,6 +129,10 @@ public sealed partial class MeshShape
     internal static ArgumentException Invalid(string field, string problem) =>
         new($"MeshShape.{field} {problem}.", field);
 
+    /// <summary>The same for one entry of a list of lists (a hole, a section), named by its index in the message.</summary>
+    internal static ArgumentException Invalid(string field, int index, string problem) =>
+        new($"MeshShape.{field}[{index}] {problem}.", field);
+
     private void RequireSegments()
     {
         if (Segments < 3)
@@ -166,21 +170,22 @@ public sealed partial class MeshShape
         }
     }
 
-    private static void RequirePoints(string field, List<Vector2>? points, int least) => RequirePoints(field, field, points, least);
+    private static void RequirePoints(string field, List<Vector2>? points, int least) => RequirePoints(field, -1, points, least);
 
-    // `described` names the exact list in the message (Holes[2]); `field` is the field the exception is about.
-    private static void RequirePoints(string described, string field, List<Vector2>? points, int least)
+    // With an index the list is one entry of a list of lists, named so in the message.
+    private static void RequirePoints(string field, int index, List<Vector2>? points, int least)
     {
+        ArgumentException Fault(string problem) => index < 0 ? Invalid(field, problem) : Invalid(field, index, problem);
         if (points is null || points.Count < least)
         {
-            throw new ArgumentException($"MeshShape.{described} needs at least {least} points, has {points?.Count ?? 0}.", field);
+            throw Fault($"needs at least {least} points, has {points?.Count ?? 0}");
         }
 
         for (int i = 0; i < points.Count; i++)
         {
             if (!float.IsFinite(points[i].X) || !float.IsFinite(points[i].Y))
             {
-                throw new ArgumentException($"MeshShape.{described} point {i} is not a finite number ({points[i]}).", field);
+                throw Fault($"point {i} is not a finite number ({points[i]})");
             }
         }
     }

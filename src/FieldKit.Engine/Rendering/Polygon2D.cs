@@ -15,9 +15,10 @@ internal static class Polygon2D
     /// </summary>
     public static Vector2[] Normalise(List<Vector2> outline) => Normalise(outline, nameof(MeshShape.Outline));
 
-    /// <summary>The same for a loop held in another field (a hole), named in the errors.</summary>
-    public static Vector2[] Normalise(List<Vector2> outline, string field)
+    /// <summary>The same for entry <paramref name="index"/> of a list of loops (a hole), named in the errors.</summary>
+    public static Vector2[] Normalise(List<Vector2> outline, string field, int index = -1)
     {
+        ArgumentException Fault(string problem) => index < 0 ? MeshShape.Invalid(field, problem) : MeshShape.Invalid(field, index, problem);
         var points = new List<Vector2>(outline);
         if (points.Count > 3 && points[0] == points[^1])
         {
@@ -28,14 +29,14 @@ internal static class Polygon2D
         {
             if (points[i] == points[(i + 1) % points.Count])
             {
-                throw MeshShape.Invalid(field, $"repeats point {i} at {(i + 1) % points.Count}; remove one of them");
+                throw Fault($"repeats point {i} at {(i + 1) % points.Count}; remove one of them");
             }
         }
 
         double area = SignedArea(points);
         if (area == 0)
         {
-            throw MeshShape.Invalid(field, "encloses no area");
+            throw Fault("encloses no area");
         }
 
         if (area < 0)
@@ -55,7 +56,7 @@ internal static class Polygon2D
             {
                 if (Vector2.Dot(d1, d2) < 0)
                 {
-                    throw MeshShape.Invalid(field, $"folds back on itself at point {i}");
+                    throw Fault($"folds back on itself at point {i}");
                 }
 
                 points.RemoveAt(i);
@@ -69,7 +70,7 @@ internal static class Polygon2D
         Vector2[] loop = points.ToArray();
         if (FindCrossing(loop) is (int first, int second))
         {
-            throw MeshShape.Invalid(field, $"crosses itself (its edges from points {first} and {second} meet); an outline must be a simple loop");
+            throw Fault($"crosses itself (its edges from points {first} and {second} meet); an outline must be a simple loop");
         }
 
         return loop;
@@ -78,10 +79,12 @@ internal static class Polygon2D
     /// <summary>
     /// A cross-section as a counter-clockwise loop of exactly the points given (a repeated closing point dropped), so
     /// sections keep their corner-for-corner match; reversed about point 0 when listed clockwise. Throws naming
-    /// <paramref name="field"/> when it repeats a point, has no area or crosses itself.
+    /// <paramref name="field"/> (and the section's <paramref name="index"/> in a list of them) when it repeats a point,
+    /// has no area or crosses itself.
     /// </summary>
-    public static Vector2[] Section(List<Vector2> points, string field)
+    public static Vector2[] Section(List<Vector2> points, string field, int index = -1)
     {
+        ArgumentException Fault(string problem) => index < 0 ? MeshShape.Invalid(field, problem) : MeshShape.Invalid(field, index, problem);
         int count = points.Count > 3 && points[0] == points[^1] ? points.Count - 1 : points.Count;
         var loop = new Vector2[count];
         for (int i = 0; i < count; i++)
@@ -89,14 +92,14 @@ internal static class Polygon2D
             loop[i] = points[i];
             if (points[i] == points[(i + 1) % count])
             {
-                throw MeshShape.Invalid(field, $"repeats point {i} at {(i + 1) % count}; remove one of them");
+                throw Fault($"repeats point {i} at {(i + 1) % count}; remove one of them");
             }
         }
 
         double area = SignedArea(loop);
         if (area == 0)
         {
-            throw MeshShape.Invalid(field, "encloses no area");
+            throw Fault("encloses no area");
         }
 
         if (area < 0)
@@ -106,7 +109,7 @@ internal static class Polygon2D
 
         if (FindCrossing(loop) is (int first, int second))
         {
-            throw MeshShape.Invalid(field, $"crosses itself (its edges from points {first} and {second} meet); a section must be a simple loop");
+            throw Fault($"crosses itself (its edges from points {first} and {second} meet); a section must be a simple loop");
         }
 
         return loop;

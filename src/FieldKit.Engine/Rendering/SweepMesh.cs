@@ -20,7 +20,7 @@ internal static class SweepMesh
         var loops = new Vector2[sections.Count][];
         for (int i = 0; i < loops.Length; i++)
         {
-            loops[i] = Polygon2D.Section(sections[i], $"{nameof(MeshShape.Sections)}[{i}]");
+            loops[i] = Polygon2D.Section(sections[i], nameof(MeshShape.Sections), i);
         }
 
         return Build(path, closed, k => loops[k]);
