@@ -38,7 +38,7 @@ internal static class ReliefMesh
                 Vector3 a = new(x0, baseHeight, z0), b = new(x0 + pitch.X, baseHeight, z0);
                 Vector3 c = new(x0 + pitch.X, baseHeight, z0 + pitch.Y), d = new(x0, baseHeight, z0 + pitch.Y);
                 Vector3 apex = new(x0 + pitch.X / 2f, size.Y, z0 + pitch.Y / 2f);
-                triangles.AddRange([a, b, apex, b, c, apex, c, d, apex, d, a, apex]);
+                Add(triangles, a, b, apex, b, c, apex, c, d, apex, d, a, apex);
             }
         }
 
@@ -74,28 +74,47 @@ internal static class ReliefMesh
     private static void Facing(List<Vector3> triangles, Vector3 a, Vector3 b, Vector3 c, Vector3 outward)
     {
         bool flip = Vector3.Dot(Vector3.Cross(c - a, b - a), outward) < 0f;
-        triangles.AddRange([a, flip ? c : b, flip ? b : c]);
+        Add(triangles, a, flip ? c : b, flip ? b : c);
     }
 
     // Triangles given as position triples, each vertex shaded with the faces round it that turn from its own face less
     // than the smooth angle: shallow checkering shades soft, steep checkering sparkles facet by facet.
     private static void SmoothAcrossGentleEdges(MeshWriter writer, List<Vector3> triangles, Vector2 extent)
     {
+        // Number the distinct positions, then list the faces at each (counts, then offsets into one array).
+        var ids = new int[triangles.Count];
+        var numbering = new Dictionary<Vector3, int>(triangles.Count / 4);
+        for (int i = 0; i < triangles.Count; i++)
+        {
+            if (!numbering.TryGetValue(triangles[i], out ids[i]))
+            {
+                ids[i] = numbering[triangles[i]] = numbering.Count;
+            }
+        }
+
+        var offsets = new int[numbering.Count + 1];
+        foreach (int id in ids)
+        {
+            offsets[id + 1]++;
+        }
+
+        for (int id = 0; id < numbering.Count; id++)
+        {
+            offsets[id + 1] += offsets[id];
+        }
+
+        var faces = new int[ids.Length];
+        var filled = new int[numbering.Count];
+        for (int i = 0; i < ids.Length; i++)
+        {
+            faces[offsets[ids[i]] + filled[ids[i]]++] = i / 3;
+        }
+
         var faceNormals = new Vector3[triangles.Count / 3];
-        var around = new Dictionary<Vector3, List<int>>();
         for (int t = 0; t < faceNormals.Length; t++)
         {
             Vector3 a = triangles[3 * t], b = triangles[3 * t + 1], c = triangles[3 * t + 2];
             faceNormals[t] = Vector3.Cross(c - a, b - a);
-            foreach (Vector3 p in (ReadOnlySpan<Vector3>)[a, b, c])
-            {
-                if (!around.TryGetValue(p, out List<int>? faces))
-                {
-                    around[p] = faces = new List<int>(8);
-                }
-
-                faces.Add(t);
-            }
         }
 
         for (int t = 0; t < faceNormals.Length; t++)
@@ -103,19 +122,28 @@ internal static class ReliefMesh
             int first = -1;
             for (int corner = 0; corner < 3; corner++)
             {
-                Vector3 p = triangles[3 * t + corner];
+                int id = ids[3 * t + corner];
                 Vector3 normal = Vector3.Zero;
-                foreach (int other in around[p])
+                for (int k = offsets[id]; k < offsets[id + 1]; k++)
                 {
-                    normal += Creases.IsSmooth(faceNormals[t], faceNormals[other]) ? faceNormals[other] : Vector3.Zero;
+                    Vector3 other = faceNormals[faces[k]];
+                    normal += Creases.IsSmooth(faceNormals[t], other) ? other : Vector3.Zero;
                 }
 
-                var uv = new Vector2(p.X / extent.X + 0.5f, p.Z / extent.Y + 0.5f);
-                int index = writer.Vertex(p, Vector3.Normalize(normal), uv);
+                Vector3 p = triangles[3 * t + corner];
+                int index = writer.Vertex(p, Vector3.Normalize(normal), new Vector2(p.X / extent.X + 0.5f, p.Z / extent.Y + 0.5f));
                 first = first < 0 ? index : first;
             }
 
             writer.Triangle(first, first + 1, first + 2);
+        }
+    }
+
+    private static void Add(List<Vector3> triangles, params ReadOnlySpan<Vector3> points)
+    {
+        foreach (Vector3 p in points)
+        {
+            triangles.Add(p);
         }
     }
 }
