@@ -15,7 +15,7 @@ public enum MeshKind
     /// <summary>A ramp filling <see cref="MeshShape.Size"/>: full height at -Z falling to nothing at +Z.</summary>
     Wedge,
 
-    /// <summary>A 2D outline in the Z-Y plane extruded along X.</summary>
+    /// <summary>A 2D outline in the Z-Y plane extruded along X, with any holes cut through and its edges sharp, chamfered or rounded.</summary>
     Extrude,
 
     /// <summary>A (radius, z) profile swept around the Z axis.</summary>

@@ -9,6 +9,11 @@ namespace FieldKit.Engine.Rendering;
 /// </summary>
 internal static class SweepMesh
 {
+    /// <summary>How far a mitre may stretch the section across a bend: a turn sharper than <see cref="SharpestTurnDegrees"/> is refused.</summary>
+    private const float MiterLimit = 4f;
+
+    private static readonly float SharpestTurnDegrees = 2f * MathF.Acos(1f / MiterLimit) * 180f / MathF.PI;
+
     public static MeshData Sweep(List<Vector3> path, bool closed, List<Vector2> section)
     {
         Vector2[] loop = Polygon2D.Section(section, nameof(MeshShape.Section));
@@ -43,10 +48,11 @@ internal static class SweepMesh
             bool hasIn = closed || k > 0, hasOut = closed || k < count - 1;
             Vector3 incoming = hasIn ? directions[(k + spans - 1) % spans] : directions[k];
             Vector3 outgoing = hasOut ? directions[k] : incoming;
+            // Past this turn the mitre would stretch the section more than fourfold into a spike.
             Vector3 sum = incoming + outgoing;
-            if (sum.LengthSquared() < 1e-6f)
+            if (sum.LengthSquared() < 1e-6f || Vector3.Dot(Vector3.Normalize(sum), outgoing) < 1f / MiterLimit)
             {
-                throw MeshShape.Invalid(nameof(MeshShape.Path), $"turns straight back on itself at point {k}");
+                throw MeshShape.Invalid(nameof(MeshShape.Path), $"turns back on itself at point {k} (more than {SharpestTurnDegrees:0} degrees); round the corner with more points");
             }
 
             tangents[k] = Vector3.Normalize(sum);
