@@ -7,7 +7,7 @@ using FieldKit.Tools.Guns;
 namespace FieldKit.Game.Tests.GunParts;
 
 /// <summary>The guns tool's factories for the detailed mesh kinds: millimetres in, the engine's metres out, through its own reader.</summary>
-public sealed class ShapeKindsTests : IDisposable
+public sealed class FormedShapeTests : IDisposable
 {
     private static readonly Vector2[] Guard = [new(0, 0), new(30, 0), new(30, 14), new(0, 14)];
     private static readonly Vector2[] Opening = [new(5, 4), new(25, 4), new(25, 10), new(5, 10)];
@@ -25,7 +25,7 @@ public sealed class ShapeKindsTests : IDisposable
         ["grip stippling"] = () => FormedShape.Stippling(25, 50, 1),
     };
 
-    private readonly string _content = Directory.CreateTempSubdirectory("fieldkit-shapekinds-").FullName;
+    private readonly string _content = Directory.CreateTempSubdirectory("fieldkit-formedshape-").FullName;
 
     public void Dispose() => Directory.Delete(_content, recursive: true);
 
