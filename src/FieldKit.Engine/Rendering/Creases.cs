@@ -16,4 +16,8 @@ internal static class Creases
     /// <summary>True when going from edge direction <paramref name="incoming"/> to <paramref name="outgoing"/> turns less than the smooth angle.</summary>
     public static bool IsSmooth(Vector2 incoming, Vector2 outgoing) =>
         Vector2.Dot(Vector2.Normalize(incoming), Vector2.Normalize(outgoing)) > SmoothCosine;
+
+    /// <summary>The same test for a run through space, or for two faces' normals meeting along an edge.</summary>
+    public static bool IsSmooth(Vector3 incoming, Vector3 outgoing) =>
+        Vector3.Dot(Vector3.Normalize(incoming), Vector3.Normalize(outgoing)) > SmoothCosine;
 }

@@ -68,7 +68,13 @@ internal static class EarClipper
 
         for (int other = next[after]; other != before; other = next[other])
         {
+            // A polygon joined to its holes visits each cut's ends twice; a copy of a corner is not inside the ear.
             Vector2 p = polygon[other];
+            if (p == a || p == b || p == c)
+            {
+                continue;
+            }
+
             if (Polygon2D.Cross(b - a, p - a) >= 0 && Polygon2D.Cross(c - b, p - b) >= 0 && Polygon2D.Cross(a - c, p - c) >= 0)
             {
                 return false;

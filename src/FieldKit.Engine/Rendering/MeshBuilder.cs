@@ -35,10 +35,14 @@ public static class MeshBuilder
             MeshKind.Cylinder => LatheMesh.Cylinder(shape.Radius, shape.Length, shape.Segments),
             MeshKind.Tube => LatheMesh.Tube(shape.Radius, shape.InnerRadius, shape.Length, shape.Segments),
             MeshKind.Wedge => WedgeMesh.Build(shape.Size),
-            MeshKind.Extrude => ExtrudeMesh.Build(shape.Outline, shape.Depth, shape.Bevel),
+            MeshKind.Extrude => ExtrudeMesh.Build(shape.Outline, shape.Holes, shape.Depth, shape.Bevel, shape.BevelSteps),
             MeshKind.Lathe => LatheMesh.Build(shape.Profile, shape.Segments),
             MeshKind.Sphere => SphereMesh.Sphere(shape.Radius, shape.Segments),
             MeshKind.Capsule => SphereMesh.Capsule(shape.Radius, shape.Length, shape.Segments),
+            MeshKind.Sweep => SweepMesh.Sweep(shape.Path, shape.ClosedPath, shape.Section),
+            MeshKind.Loft => SweepMesh.Loft(shape.Path, shape.ClosedPath, shape.Sections),
+            MeshKind.Ridges => ReliefMesh.Ridges(shape.Size, shape.Depth, shape.Count),
+            MeshKind.Knurl => ReliefMesh.Knurl(shape.Size, shape.Depth, shape.Rows, shape.Count),
             _ => throw MeshShape.Invalid(nameof(MeshShape.Kind), $"is not a known mesh kind ({(int)shape.Kind})"),
         };
     }

@@ -51,6 +51,62 @@ public sealed partial class MeshShape
                     throw Invalid(nameof(Bevel), $"must be at least 0 and less than half of Depth ({Depth / 2f}), was {Bevel}");
                 }
 
+                if (BevelSteps < 1)
+                {
+                    throw Invalid(nameof(BevelSteps), $"must be at least 1, was {BevelSteps}");
+                }
+
+                if (Holes is null)
+                {
+                    throw Invalid(nameof(Holes), "is missing; give an empty list for none");
+                }
+
+                for (int i = 0; i < Holes.Count; i++)
+                {
+                    RequirePoints(nameof(Holes), i, Holes[i], 3);
+                }
+
+                break;
+            case MeshKind.Sweep:
+                RequirePath();
+                RequirePoints(nameof(Section), Section, 3);
+                break;
+            case MeshKind.Loft:
+                RequirePath();
+                if (Sections is null || Sections.Count != Path.Count)
+                {
+                    throw Invalid(nameof(Sections), $"needs one section per path point ({Path.Count}), has {Sections?.Count ?? 0}");
+                }
+
+                for (int i = 0; i < Sections.Count; i++)
+                {
+                    RequirePoints(nameof(Sections), i, Sections[i], 3);
+                    if (Sections[i].Count != Sections[0].Count)
+                    {
+                        throw Invalid(nameof(Sections), $"must all have as many points as the first ({Sections[0].Count}); section {i} has {Sections[i].Count}");
+                    }
+                }
+
+                break;
+            case MeshKind.Ridges:
+            case MeshKind.Knurl:
+                RequirePositive(nameof(Size), Size.X, Size.Y, Size.Z);
+                RequirePositive(nameof(Depth), Depth);
+                if (Depth >= Size.Y)
+                {
+                    throw Invalid(nameof(Depth), $"is how tall the teeth stand and must be less than the whole height Size.Y ({Size.Y}), was {Depth}");
+                }
+
+                if (Count < 1)
+                {
+                    throw Invalid(nameof(Count), $"must be at least 1, was {Count}");
+                }
+
+                if (Kind == MeshKind.Knurl && Rows < 1)
+                {
+                    throw Invalid(nameof(Rows), $"must be at least 1, was {Rows}");
+                }
+
                 break;
             case MeshKind.Lathe:
                 RequirePoints(nameof(Profile), Profile, 2);
@@ -73,6 +129,10 @@ public sealed partial class MeshShape
     internal static ArgumentException Invalid(string field, string problem) =>
         new($"MeshShape.{field} {problem}.", field);
 
+    /// <summary>The same for one entry of a list of lists (a hole, a section), named by its index in the message.</summary>
+    internal static ArgumentException Invalid(string field, int index, string problem) =>
+        new($"MeshShape.{field}[{index}] {problem}.", field);
+
     private void RequireSegments()
     {
         if (Segments < 3)
@@ -93,18 +153,39 @@ public sealed partial class MeshShape
         }
     }
 
-    private static void RequirePoints(string field, List<Vector2>? points, int least)
+    private void RequirePath()
     {
+        int least = ClosedPath ? 3 : 2;
+        if (Path is null || Path.Count < least)
+        {
+            throw Invalid(nameof(Path), $"needs at least {least} points{(ClosedPath ? " to close a loop" : "")}, has {Path?.Count ?? 0}");
+        }
+
+        for (int i = 0; i < Path.Count; i++)
+        {
+            if (!float.IsFinite(Path[i].X) || !float.IsFinite(Path[i].Y) || !float.IsFinite(Path[i].Z))
+            {
+                throw Invalid(nameof(Path), $"point {i} is not a finite number ({Path[i]})");
+            }
+        }
+    }
+
+    private static void RequirePoints(string field, List<Vector2>? points, int least) => RequirePoints(field, -1, points, least);
+
+    // With an index the list is one entry of a list of lists, named so in the message.
+    private static void RequirePoints(string field, int index, List<Vector2>? points, int least)
+    {
+        ArgumentException Fault(string problem) => index < 0 ? Invalid(field, problem) : Invalid(field, index, problem);
         if (points is null || points.Count < least)
         {
-            throw Invalid(field, $"needs at least {least} points, has {points?.Count ?? 0}");
+            throw Fault($"needs at least {least} points, has {points?.Count ?? 0}");
         }
 
         for (int i = 0; i < points.Count; i++)
         {
             if (!float.IsFinite(points[i].X) || !float.IsFinite(points[i].Y))
             {
-                throw Invalid(field, $"point {i} is not a finite number ({points[i]})");
+                throw Fault($"point {i} is not a finite number ({points[i]})");
             }
         }
     }

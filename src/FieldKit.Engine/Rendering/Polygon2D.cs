@@ -13,8 +13,12 @@ internal static class Polygon2D
     /// dropped, points on a straight run removed; throws naming <see cref="MeshShape.Outline"/> when it repeats a point, folds back, has no
     /// area or crosses itself.
     /// </summary>
-    public static Vector2[] Normalise(List<Vector2> outline)
+    public static Vector2[] Normalise(List<Vector2> outline) => Normalise(outline, nameof(MeshShape.Outline));
+
+    /// <summary>The same for entry <paramref name="index"/> of a list of loops (a hole), named in the errors.</summary>
+    public static Vector2[] Normalise(List<Vector2> outline, string field, int index = -1)
     {
+        ArgumentException Fault(string problem) => index < 0 ? MeshShape.Invalid(field, problem) : MeshShape.Invalid(field, index, problem);
         var points = new List<Vector2>(outline);
         if (points.Count > 3 && points[0] == points[^1])
         {
@@ -25,14 +29,14 @@ internal static class Polygon2D
         {
             if (points[i] == points[(i + 1) % points.Count])
             {
-                throw MeshShape.Invalid(nameof(MeshShape.Outline), $"repeats point {i} at {(i + 1) % points.Count}; remove one of them");
+                throw Fault($"repeats point {i} at {(i + 1) % points.Count}; remove one of them");
             }
         }
 
         double area = SignedArea(points);
         if (area == 0)
         {
-            throw MeshShape.Invalid(nameof(MeshShape.Outline), "encloses no area");
+            throw Fault("encloses no area");
         }
 
         if (area < 0)
@@ -52,7 +56,7 @@ internal static class Polygon2D
             {
                 if (Vector2.Dot(d1, d2) < 0)
                 {
-                    throw MeshShape.Invalid(nameof(MeshShape.Outline), $"folds back on itself at point {i}");
+                    throw Fault($"folds back on itself at point {i}");
                 }
 
                 points.RemoveAt(i);
@@ -66,7 +70,46 @@ internal static class Polygon2D
         Vector2[] loop = points.ToArray();
         if (FindCrossing(loop) is (int first, int second))
         {
-            throw MeshShape.Invalid(nameof(MeshShape.Outline), $"crosses itself (its edges from points {first} and {second} meet); an outline must be a simple loop");
+            throw Fault($"crosses itself (its edges from points {first} and {second} meet); an outline must be a simple loop");
+        }
+
+        return loop;
+    }
+
+    /// <summary>
+    /// A cross-section as a counter-clockwise loop of exactly the points given (a repeated closing point dropped), so
+    /// sections keep their corner-for-corner match; reversed about point 0 when listed clockwise. Throws naming
+    /// <paramref name="field"/> (and the section's <paramref name="index"/> in a list of them) when it repeats a point,
+    /// has no area or crosses itself.
+    /// </summary>
+    public static Vector2[] Section(List<Vector2> points, string field, int index = -1)
+    {
+        ArgumentException Fault(string problem) => index < 0 ? MeshShape.Invalid(field, problem) : MeshShape.Invalid(field, index, problem);
+        int count = points.Count > 3 && points[0] == points[^1] ? points.Count - 1 : points.Count;
+        var loop = new Vector2[count];
+        for (int i = 0; i < count; i++)
+        {
+            loop[i] = points[i];
+            if (points[i] == points[(i + 1) % count])
+            {
+                throw Fault($"repeats point {i} at {(i + 1) % count}; remove one of them");
+            }
+        }
+
+        double area = SignedArea(loop);
+        if (area == 0)
+        {
+            throw Fault("encloses no area");
+        }
+
+        if (area < 0)
+        {
+            Array.Reverse(loop, 1, count - 1);
+        }
+
+        if (FindCrossing(loop) is (int first, int second))
+        {
+            throw Fault($"crosses itself (its edges from points {first} and {second} meet); a section must be a simple loop");
         }
 
         return loop;
@@ -133,6 +176,39 @@ internal static class Polygon2D
 
     private static ArgumentException TooWide(float distance, int point) =>
         MeshShape.Invalid(nameof(MeshShape.Bevel), $"({distance}) is too wide for the outline: the inset face folds over near point {point}; keep it under half the narrowest part");
+
+    /// <summary>Whether any edge of one loop touches any edge of the other.</summary>
+    public static bool LoopsTouch(Vector2[] first, Vector2[] second)
+    {
+        for (int i = 0; i < first.Length; i++)
+        {
+            for (int j = 0; j < second.Length; j++)
+            {
+                if (SegmentsTouch(first[i], first[(i + 1) % first.Length], second[j], second[(j + 1) % second.Length]))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Whether <paramref name="point"/> lies inside the loop (even-odd rule; a point on an edge may go either way).</summary>
+    public static bool Contains(Vector2[] loop, Vector2 point)
+    {
+        bool inside = false;
+        for (int i = 0, j = loop.Length - 1; i < loop.Length; j = i++)
+        {
+            Vector2 a = loop[i], b = loop[j];
+            if ((a.Y > point.Y) != (b.Y > point.Y) && point.X < a.X + (double)(point.Y - a.Y) * (b.X - a.X) / (b.Y - a.Y))
+            {
+                inside = !inside;
+            }
+        }
+
+        return inside;
+    }
 
     // The first pair of edges (by start point) that touch although they are not neighbours, if any.
     private static (int, int)? FindCrossing(Vector2[] loop)

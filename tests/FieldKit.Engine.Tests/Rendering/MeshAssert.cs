@@ -52,6 +52,34 @@ internal static class MeshAssert
         }
     }
 
+    /// <summary>How many triangles a ray from <paramref name="origin"/> along <paramref name="direction"/> passes through (either face).</summary>
+    public static int Crossings(MeshData mesh, Vector3 origin, Vector3 direction)
+    {
+        int count = 0;
+        int[] ix = mesh.Indices;
+        for (int t = 0; t < ix.Length; t += 3)
+        {
+            Vector3 a = mesh.Positions[ix[t]], ab = mesh.Positions[ix[t + 1]] - a, ac = mesh.Positions[ix[t + 2]] - a;
+            Vector3 p = Vector3.Cross(direction, ac);
+            float det = Vector3.Dot(ab, p);
+            if (MathF.Abs(det) < 1e-14f)
+            {
+                continue;
+            }
+
+            Vector3 s = origin - a;
+            float u = Vector3.Dot(s, p) / det;
+            Vector3 q = Vector3.Cross(s, ab);
+            float v = Vector3.Dot(direction, q) / det;
+            if (u >= 0f && v >= 0f && u + v <= 1f && Vector3.Dot(ac, q) / det >= 0f)
+            {
+                count++;
+            }
+        }
+
+        return count;
+    }
+
     /// <summary>The enclosed volume, counting triangles wound as the engine winds them.</summary>
     public static double SignedVolume(MeshData mesh)
     {

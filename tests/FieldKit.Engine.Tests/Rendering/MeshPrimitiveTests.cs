@@ -5,7 +5,7 @@ namespace FieldKit.Engine.Tests.Rendering;
 
 public sealed class MeshPrimitiveTests
 {
-    private sealed record Case(MeshShape Shape, Vector3 Min, Vector3 Max, double Volume, double VolumeTolerance = 1e-4);
+    private sealed record Case(MeshShape Shape, Vector3 Min, Vector3 Max, double Volume, double VolumeTolerance = 1e-4, float BoundsTolerance = 1e-6f);
 
     private static readonly Vector2[] MuzzleProfile = [new(0.008f, 0f), new(0.008f, 0.03f), new(0.011f, 0.03f), new(0.011f, 0.06f)];
 
@@ -53,6 +53,36 @@ public sealed class MeshPrimitiveTests
             Math.PI * 0.01 * 0.01 * 0.03 + 4.0 / 3 * Math.PI * Math.Pow(0.01, 3), 0.06),
         ["capsule that is a ball"] = new(new MeshShape { Kind = MeshKind.Capsule, Radius = 0.01f, Length = 0.02f, Segments = 16 },
             new(-0.01f), new(0.01f), 4.0 / 3 * Math.PI * Math.Pow(0.01, 3), 0.08),
+        ["extrude with two windows"] = new(TestShapes.WindowedPlate(), new(-0.01f, 0, 0), new(0.01f, 0.1f, 0.1f), (0.01 - 2 * 0.0004) * 0.02),
+        ["extrude with windows in a concave outline"] = new(
+            TestShapes.Pierced(TestShapes.LOutline, 0.03f, 0f, 1, TestShapes.Square(0.02f, new(0.12f, 0.025f)), TestShapes.Square(0.02f, new(0.025f, 0.075f)), TestShapes.Square(0.01f, new(0.025f, 0.025f))),
+            new(-0.015f, 0, 0), new(0.015f, 0.1f, 0.15f), (0.01 - 0.0004 - 0.0004 - 0.0001) * 0.03),
+        ["extrude with chamfered windows"] = new(TestShapes.WindowedPlate(0.02f, 0.003f), new(-0.01f, 0, 0), new(0.01f, 0.1f, 0.1f),
+            ChamferedVolume(0.01 - 2 * 0.0004, 0.4 + 2 * 0.08, 4 - 2 * 4, 0.02, 0.003)),
+        ["extrude with rounded windows"] = new(TestShapes.WindowedPlate(0.02f, 0.003f, 4), new(-0.01f, 0, 0), new(0.01f, 0.1f, 0.1f),
+            RoundedVolume(0.01 - 2 * 0.0004, 0.4 + 2 * 0.08, 4 - 2 * 4, 0.02, 0.003, 4)),
+        ["extrude rounded grip"] = new(TestShapes.Pierced(TestShapes.RoundedGrip(), 0.03f, 0.004f, 6), new(-0.015f, -0.06f, -0.02f), new(0.015f, 0.06f, 0.02f),
+            RoundedVolume(Area(TestShapes.RoundedGrip()), Perimeter(TestShapes.RoundedGrip()), Math.PI, 0.03, 0.004, 6), 1e-3),
+        ["sweep of a square along Z"] = new(TestShapes.Sweep(TestShapes.Square(0.01f), false, new(0, 0, -0.05f), new(0, 0, 0.05f)),
+            new(-0.005f, -0.005f, -0.05f), new(0.005f, 0.005f, 0.05f), 0.01 * 0.01 * 0.1),
+        ["sweep bent square round a right angle"] = new(TestShapes.Sweep(TestShapes.Square(0.01f), false, new(0, 0, 0), new(0, 0, 0.05f), new(0.03f, 0, 0.05f)),
+            new(-0.005f, -0.005f, 0), new(0.03f, 0.005f, 0.055f), 0.01 * 0.01 * 0.08),
+        // The coil's ends stand square to its rising path and its corners are mitred, so its box is a hair off the round figures.
+        ["sweep coil"] = new(new MeshShape { Kind = MeshKind.Sweep, Section = TestShapes.Circle(0.001f, 8), Path = TestShapes.Helix(0.006f, 0.004f, 3, 16) },
+            new(-0.007f, -0.007f, -0.001f), new(0.007f, 0.007f, 0.013f), TestShapes.PolygonFactor(8) * 1e-6 * TestShapes.PathLength(TestShapes.Helix(0.006f, 0.004f, 3, 16)), 2e-3, 1e-4f),
+        ["sweep closed loop"] = new(new MeshShape { Kind = MeshKind.Sweep, Section = TestShapes.Circle(0.002f, 8), ClosedPath = true, Path = TestShapes.Helix(0.02f, 0f, 1, 24)[..24] },
+            // Each corner of the 24-sided loop is mitred, so the section stretches outward by 1 / cos(7.5°) there.
+            new Vector3(-(0.02f + 0.002f / MathF.Cos(MathF.PI / 24)), -(0.02f + 0.002f / MathF.Cos(MathF.PI / 24)), -0.002f),
+            new Vector3(0.02f + 0.002f / MathF.Cos(MathF.PI / 24), (0.02f + 0.002f / MathF.Cos(MathF.PI / 24)), 0.002f), TestShapes.PolygonFactor(8) * 4e-6 * TestShapes.PathLength(TestShapes.Helix(0.02f, 0f, 1, 24)[..24], closed: true), 2e-2),
+        ["loft square to smaller square"] = new(TestShapes.Loft([new(0, 0, 0), new(0, 0, 0.1f)], TestShapes.Square(0.04f), TestShapes.Square(0.02f)),
+            new(-0.02f, -0.02f, 0), new(0.02f, 0.02f, 0.1f), 0.1 / 3 * (0.04 * 0.04 + 0.04 * 0.02 + 0.02 * 0.02)),
+        ["loft that swells and narrows"] = new(TestShapes.Loft([new(0, 0, 0), new(0, 0, 0.05f), new(0, 0, 0.1f)],
+            TestShapes.Circle(0.01f, 4), TestShapes.Circle(0.015f, 4), TestShapes.Circle(0.01f, 4)), new(-0.015f, -0.015f, 0), new(0.015f, 0.015f, 0.1f),
+            2 * 0.05 / 3 * (2e-4 + 3e-4 + 4.5e-4)),
+        ["ridges"] = new(new MeshShape { Kind = MeshKind.Ridges, Size = new(0.02f, 0.003f, 0.04f), Depth = 0.001f, Count = 10 },
+            new(-0.01f, 0, -0.02f), new(0.01f, 0.003f, 0.02f), 0.02 * 0.04 * (0.002 + 0.0005)),
+        ["knurl"] = new(new MeshShape { Kind = MeshKind.Knurl, Size = new(0.02f, 0.003f, 0.04f), Depth = 0.001f, Rows = 5, Count = 10 },
+            new(-0.01f, 0, -0.02f), new(0.01f, 0.003f, 0.02f), 0.02 * 0.04 * (0.002 + 0.001 / 3.0)),
     };
 
     public static TheoryData<string> Names => new(Cases.Keys);
@@ -74,8 +104,8 @@ public sealed class MeshPrimitiveTests
         Case c = Cases[name];
         MeshData mesh = MeshBuilder.Build(c.Shape);
 
-        AssertClose(c.Min, mesh.BoundsMin);
-        AssertClose(c.Max, mesh.BoundsMax);
+        AssertClose(c.Min, mesh.BoundsMin, c.BoundsTolerance);
+        AssertClose(c.Max, mesh.BoundsMax, c.BoundsTolerance);
         double volume = MeshAssert.SignedVolume(mesh);
         Assert.True(Math.Abs(volume - c.Volume) <= c.Volume * c.VolumeTolerance, $"volume {volume}, expected {c.Volume}");
         foreach (Vector2 uv in mesh.Uvs)
@@ -148,9 +178,49 @@ public sealed class MeshPrimitiveTests
         Assert.Equal(0.01, area, 1e-7);
     }
 
-    private static void AssertClose(Vector3 expected, Vector3 actual)
+    private static void AssertClose(Vector3 expected, Vector3 actual, float tolerance = 1e-6f)
     {
-        Assert.True(Vector3.Distance(expected, actual) < 1e-6f, $"expected {expected}, got {actual}");
+        Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
+    }
+
+    // A face of area A and edge length P (holes' included) chamfered by b: as below, with k the corners' sum (a hole's
+    // corners count against it: a square window takes 4 off).
+    private static double ChamferedVolume(double area, double perimeter, double k, double depth, double bevel) =>
+        area * (depth - 2 * bevel) + 2 * (area * bevel - perimeter * bevel * bevel / 2 + k * bevel * bevel * bevel / 3);
+
+    // The same edges rounded in n facets: each step j is a slab at inset r(1 - cos) between heights r sin of its ends,
+    // the slab's inset area at the mean of its two rings' insets taken as the trapezoid rule gives it.
+    private static double RoundedVolume(double area, double perimeter, double k, double depth, double radius, int steps)
+    {
+        double InsetArea(double t) => area - perimeter * t + k * t * t;
+        double sum = area * (depth - 2 * radius);
+        for (int j = 0; j < steps; j++)
+        {
+            double a0 = Math.PI / 2 * j / steps, a1 = Math.PI / 2 * (j + 1) / steps;
+            double t0 = radius * (1 - Math.Cos(a0)), t1 = radius * (1 - Math.Cos(a1));
+            double height = radius * (Math.Sin(a1) - Math.Sin(a0));
+            // Exact for an area quadratic in the inset: Simpson's rule over the slab.
+            sum += 2 * height * (InsetArea(t0) + 4 * InsetArea((t0 + t1) / 2) + InsetArea(t1)) / 6;
+        }
+
+        return sum;
+    }
+
+    private static double Area(List<Vector2> outline) => Math.Abs(Polygon(outline).Area);
+
+    private static double Perimeter(List<Vector2> outline) => Polygon(outline).Perimeter;
+
+    private static (double Area, double Perimeter) Polygon(List<Vector2> outline)
+    {
+        double area = 0, perimeter = 0;
+        for (int i = 0; i < outline.Count; i++)
+        {
+            Vector2 a = outline[i], b = outline[(i + 1) % outline.Count];
+            area += ((double)a.X * b.Y - (double)b.X * a.Y) / 2;
+            perimeter += Vector2.Distance(a, b);
+        }
+
+        return (area, perimeter);
     }
 
     // An outline of area A and perimeter P bevelled by b on both faces of depth D: the walls hold A (D - 2b) and each
