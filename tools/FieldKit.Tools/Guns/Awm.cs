@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json.Nodes;
 using static FieldKit.Tools.Guns.Finishes;
 
 namespace FieldKit.Tools.Guns;
@@ -45,27 +44,13 @@ internal static class Awm
         Parts =
         [
             Magazine(), Stock(), Bolt(), Scope(), MuzzleBrake(), Bipod(), Trigger(), Safety(),
-            Fittings.Muzzle(new Vector3(0, 0, Muzzle + 76), "shot_awm", new Fittings.Kick(0.07f,
+            MuzzleAction.Part(new Vector3(0, 0, Muzzle + 76), "shot_awm", new Kick(0.07f,
                 new Vector3(-1.2f, 0, 0), new Vector3(0, 0, -4), new Vector3(-3.5f, 0, 0), new Vector3(0, 3, -22), new Vector3(-3f, 0.4f, 0), new Vector3(0, 4, -30)), flashRange: 3f),
-            Fittings.Aim(new Vector3(0, ScopeAxis, 660), new Vector3(0, ScopeAxis, 120), climb: 0.5f),
+            AimAction.Part(new Vector3(0, ScopeAxis, 660), new Vector3(0, ScopeAxis, 120), climb: 0.5f),
         ],
         HelpOrder = ["Magazine", "Stock", "Bolt", "FiringPin", "Scope", "MuzzleBrake", "Bipod"],
-        PartNames = new()
-        {
-            ["Magazine"] = new("弹匣", "magazine"),
-            ["Stock"] = new("折叠枪托", "folding stock"),
-            ["Bolt"] = new("枪机", "bolt"),
-            ["FiringPin"] = new("击针组件", "firing pin assembly"),
-            ["Scope"] = new("瞄准镜", "scope"),
-            ["MuzzleBrake"] = new("枪口制退器", "muzzle brake"),
-            ["Bipod"] = new("两脚架", "bipod"),
-            ["Trigger"] = new("扳机", "trigger"),
-            ["Safety"] = new("保险", "safety"),
-        },
         Templates = [("Casing", SharedPrefabs.CasingPath(Cartridge.Lapua338)), ("BulletHole", SharedPrefabs.HolePath)],
     };
-
-    private static readonly PartSounds PartNoise = new("part_in", "part_out");
 
     private static List<Piece> Chassis()
     {
@@ -116,7 +101,7 @@ internal static class Awm
             Kind = PartKind.Clip,
             Pieces = pieces,
             NeededToFire = false,
-            Sounds = new PartSounds("mag_in", "mag_out"),
+            Sounds = Sound.Magazine,
             // Its catch pressed, straight down out of the well, then out beside the rifle.
             Exit = [new(0.28f, new(0, -72, 0)), new(0.55f, new(110, -60, 0))],
         };
@@ -147,7 +132,7 @@ internal static class Awm
             NeededToFire = false,
             Pieces = pieces,
             After = ["Magazine"],
-            Sounds = new PartSounds("part_in", "part_out", Drop: null),
+            Sounds = Sound.Lever,
             // The lock pressed, the butt swung round on its hinge to lie forward along the left side.
             Exit = [new(0.45f, default, new(0, 180, 0))],
         };
@@ -156,7 +141,6 @@ internal static class Awm
     private static PartDef Bolt() => new()
     {
         Name = "Bolt",
-        Kind = PartKind.Bolt,
         Origin = new Vector3(0, 0, 370),
         Pieces =
         [
@@ -171,17 +155,8 @@ internal static class Awm
         After = ["Magazine", "Stock"],
         // The handle and its knob: the bolt's shroud at the rear is the firing-pin assembly's.
         TouchBox = (new Vector3(10, -42, 298), new Vector3(60, 10, 326)),
-        Sounds = PartNoise,
-        RestOffsetFields = { ["PosBolt"] = new Vector3(0, 0, -104) },
-        Fields =
-        {
-            ["BoltTime"] = PrefabJson.Number(0.25f),
-            ["BoltTimeAuto"] = PrefabJson.Number(0.2f),
-            ["AudioBolt"] = JsonValue.Create("Sounds/bolt_pull"),
-            ["AudioBoltBack"] = JsonValue.Create("Sounds/bolt_release"),
-        },
-        PathFields = { ["Bullet"] = "/Templates/Casing" },
-        Markers = Fittings.EjectionPorts(new Vector3(20, 8, 400), new Vector3(1.2f, 1f, -0.1f)).ToList(),
+        Sounds = Sound.Part,
+        Action = CycleAction.Bolt(104, 0.25f, 0.2f, new Ejection(new(20, 8, 400), new(1.2f, 1f, -0.1f))),
         // The release held, drawn straight back out of the action, then set down beside the rifle.
         Exit = [new(0.4f, new(0, 0, -236)), new(0.55f, new(0, 16, -240)), new(0.85f, new(112, 20, -140))],
     };
@@ -190,6 +165,7 @@ internal static class Awm
     private static PartDef FiringPin() => new()
     {
         Name = "FiringPin",
+        Called = new("击针组件", "firing pin assembly"),
         Kind = PartKind.Assembly,
         Origin = new Vector3(0, 0, ActionRear - 10),
         Pieces =
@@ -201,7 +177,7 @@ internal static class Awm
         ],
         TouchBox = (new Vector3(-13, -13, ActionRear - 27), new Vector3(13, 13, ActionRear)),
         After = ["Bolt"],
-        Sounds = PartNoise,
+        Sounds = Sound.Part,
         // Unscrewed and drawn back out of the bolt's rear, then laid beside it.
         Exit = [new(0.3f, new(0, 0, -40), new(0, 0, 360)), new(0.55f, new(0, 0, -220), new(0, 0, 360)), new(0.85f, new(66, 4, -40), new(0, 0, 360))],
     };
@@ -232,7 +208,7 @@ internal static class Awm
             Pieces = pieces,
             After = ["Bolt"],
             NeededToFire = false,
-            Sounds = PartNoise,
+            Sounds = Sound.Part,
             // The rings' clamps loosened, lifted straight off the rail and set down beside the rifle.
             Exit = [new(0.3f, new(0, 46, 0)), new(0.6f, new(168, 46, 40))],
         };
@@ -257,7 +233,7 @@ internal static class Awm
             Pieces = pieces,
             After = ["Scope"],
             NeededToFire = false,
-            Sounds = PartNoise,
+            Sounds = Sound.Part,
             // Unscrewed off the barrel's thread, then laid down beside it.
             Exit = [new(0.35f, new(0, 0, 22), new(0, 0, -720)), new(0.6f, new(100, 6, 30), new(0, 0, -720))],
         };
@@ -281,7 +257,7 @@ internal static class Awm
         ],
         After = ["MuzzleBrake"],
         NeededToFire = false,
-        Sounds = PartNoise,
+        Sounds = Sound.Part,
         // Its clamp undone, drawn down off the stud, then set down beside the rifle.
         Exit = [new(0.3f, new(0, -26, 0)), new(0.6f, new(110, -30, 0))],
     };
@@ -289,7 +265,6 @@ internal static class Awm
     private static PartDef Trigger() => new()
     {
         Name = "Trigger",
-        Kind = PartKind.Trigger,
         Origin = new Vector3(0, -30, 322),
         Removable = false,
         Pieces =
@@ -297,20 +272,13 @@ internal static class Awm
             new("Blade", Shape.Extrude(Outline.Start(318, -46).P(326, -46).Q(330, -60, 326, -72).Q(323, -74, 321, -71).Q(322, -60, 318, -50).Build(), 6, 1f), Coated),
         ],
         TouchBox = (new Vector3(-4, -74, 316), new Vector3(4, -46, 331)),
-        Fields =
-        {
-            ["TimeTrigger"] = PrefabJson.Number(0.07f),
-            ["RotateTrigger"] = PrefabJson.Vector(new Vector3(10, 0, 0)),
-            ["AudioTrigger"] = JsonValue.Create("Sounds/trigger_pull"),
-            ["AudioTriggerEmpty"] = JsonValue.Create("Sounds/dry_click"),
-        },
+        Action = new TriggerAction(0.07f, new TriggerPull.Turn(new(10, 0, 0))),
     };
 
     // The safety lever on the right, behind the bolt handle: back is safe, forward fires.
     private static PartDef Safety() => new()
     {
         Name = "Safety",
-        Kind = PartKind.Selector,
         Origin = new Vector3(StockHalf + 1, -22, 270),
         Removable = false,
         Pieces =
@@ -319,12 +287,6 @@ internal static class Awm
             new("Spindle", Shape.Cylinder(4, 3, 14), Coated, new(StockHalf + 1.2f, -22, 270), new(0, 90, 0)),
         ],
         TouchBox = (new Vector3(StockHalf, -30, 262), new Vector3(StockHalf + 4, -14, 295)),
-        Fields =
-        {
-            ["Modes"] = PrefabJson.Texts(["Lock", "HalfAuto"]),
-            ["ModesRotate"] = new JsonArray(PrefabJson.Vector(Vector3.Zero), PrefabJson.Vector(new Vector3(16, 0, 0))),
-            ["RotateTime"] = PrefabJson.Number(0.08f),
-            ["AudioModeChange"] = JsonValue.Create("Sounds/selector_click"),
-        },
+        Action = new SelectorAction(0.08f, new(E_GunMode.Lock, Vector3.Zero), new(E_GunMode.HalfAuto, new(16, 0, 0))),
     };
 }

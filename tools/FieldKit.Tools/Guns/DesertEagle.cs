@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json.Nodes;
 using static FieldKit.Tools.Guns.Finishes;
 
 namespace FieldKit.Tools.Guns;
@@ -46,28 +45,13 @@ internal static class DesertEagle
         Parts =
         [
             Magazine(), TakedownLever(), Barrel(), SlideAssembly(), RecoilSpring(), Trigger(), Hammer(),
-            Fittings.Muzzle(new Vector3(0, 0, Muzzle), "shot_deserteagle", new Fittings.Kick(0.055f,
+            MuzzleAction.Part(new Vector3(0, 0, Muzzle), "shot_deserteagle", new Kick(0.055f,
                 new Vector3(-3.5f, 0, 0), new Vector3(0, 0, -3), new Vector3(-13f, 0, 0), new Vector3(0, 6, -14), new Vector3(-7f, 1.2f, 0), new Vector3(0, 7, -20)), flashRange: 2.6f),
-            Fittings.Aim(new Vector3(0, 23, 264), new Vector3(0, 23, -420), climb: 2.6f),
+            AimAction.Part(new Vector3(0, 23, 264), new Vector3(0, 23, -420), climb: 2.6f),
         ],
         HelpOrder = ["Magazine", "TakedownLever", "Barrel", "SlideAssembly", "RecoilSpring", "Bolt"],
-        PartNames = new()
-        {
-            ["Magazine"] = new("弹匣", "magazine"),
-            ["TakedownLever"] = new("分解杆", "takedown lever"),
-            ["Barrel"] = new("枪管", "barrel"),
-            ["SlideAssembly"] = new("套筒组件", "slide assembly"),
-            ["Slide"] = new("套筒", "slide"),
-            ["Bolt"] = new("枪机", "bolt"),
-            ["Safety"] = new("保险", "safety"),
-            ["RecoilSpring"] = new("复进簧", "recoil springs"),
-            ["Trigger"] = new("扳机", "trigger"),
-            ["Hammer"] = new("击锤", "hammer"),
-        },
         Templates = [("Casing", SharedPrefabs.CasingPath(Cartridge.Ae50)), ("BulletHole", SharedPrefabs.HolePath)],
     };
-
-    private static readonly PartSounds PartNoise = new("part_in", "part_out");
 
     private static Vector2 Along(Vector2 from, float length) => from + GripDown * length;
 
@@ -134,7 +118,7 @@ internal static class DesertEagle
             Kind = PartKind.Clip,
             Pieces = pieces,
             NeededToFire = false,
-            Sounds = new PartSounds("mag_in", "mag_out"),
+            Sounds = Sound.Magazine,
             Exit = [new(0.3f, down * 130), new(0.58f, down * 130 + new Vector3(110, 30, 0))],
         };
     }
@@ -155,7 +139,7 @@ internal static class DesertEagle
         // The bench shows the right side: the finger finds the lever through the frame, at its axle.
         TouchBox = (new Vector3(-SlideHalf - 2.6f, -26, 78), new Vector3(SlideHalf + 1, -16, 106)),
         After = ["Magazine"],
-        Sounds = new PartSounds("part_in", "part_out", Drop: null),
+        Sounds = Sound.Lever,
         Exit = [new(0.22f, default, new(90, 0, 0))],
     };
 
@@ -186,7 +170,7 @@ internal static class DesertEagle
             Pieces = pieces,
             TouchBox = (new Vector3(-SlideHalf, Rail + 1, SlideFront + 1), new Vector3(SlideHalf, SlideTop + 3, Muzzle)),
             After = ["TakedownLever"],
-            Sounds = PartNoise,
+            Sounds = Sound.Part,
             // Lifted straight up off the frame, its lug out of the takedown lever's cut, then set down beside the gun.
             Exit = [new(0.3f, new(0, 42, 0)), new(0.6f, new(145, 46, 10))],
         };
@@ -201,7 +185,7 @@ internal static class DesertEagle
         TouchBox = (new Vector3(-SlideHalf - 0.5f, Rail, BarrelRear), new Vector3(SlideHalf + 0.5f, SlideTop + 0.5f, SlideFront)),
         Parts = [Slide()],
         After = ["Barrel"],
-        Sounds = PartNoise,
+        Sounds = Sound.Part,
         // Forward along the rails until it leaves the frame, then up and out.
         Exit = [new(0.4f, new(0, 0, 132)), new(0.6f, new(0, 26, 146)), new(0.88f, new(85, 30, 146))],
     };
@@ -227,21 +211,11 @@ internal static class DesertEagle
         return new PartDef
         {
             Name = "Slide",
-            Kind = PartKind.PistolSlide,
             Removable = false,
             Pieces = pieces,
             Parts = [Safety(), Bolt()],
             TouchBox = (new Vector3(-SlideHalf, Rail, 0), new Vector3(SlideHalf, SlideTop + 5, SlideBlockFront - 8)),
-            RestOffsetFields = { ["PosBolt"] = new Vector3(0, 0, -38) },
-            Fields =
-            {
-                ["BoltTime"] = PrefabJson.Number(0.12f),
-                ["BoltTimeAuto"] = PrefabJson.Number(0.045f),
-                ["AudioBolt"] = JsonValue.Create("Sounds/slide_pull"),
-                ["AudioBoltBack"] = JsonValue.Create("Sounds/slide_release"),
-            },
-            PathFields = { ["Bullet"] = "/Templates/Casing" },
-            Markers = Fittings.EjectionPorts(new Vector3(SlideHalf + 2, 8, 104), new Vector3(1.6f, 1.8f, -0.1f)).ToList(),
+            Action = CycleAction.Slide(38, 0.12f, 0.045f, new Ejection(new(SlideHalf + 2, 8, 104), new(1.6f, 1.8f, -0.1f))),
         };
     }
 
@@ -263,7 +237,7 @@ internal static class DesertEagle
         ],
         TouchBox = (new Vector3(-8, -8, SlideBlockFront - 8), new Vector3(8, 8, BarrelRear)),
         After = ["SlideAssembly"],
-        Sounds = PartNoise,
+        Sounds = Sound.Part,
         // Pushed in against its spring, turned out of its lugs, drawn forward out of the slide.
         Exit =
         [
@@ -277,7 +251,6 @@ internal static class DesertEagle
     private static PartDef Safety() => new()
     {
         Name = "Safety",
-        Kind = PartKind.Selector,
         Origin = new Vector3(0, 5, 12),
         Removable = false,
         Pieces =
@@ -287,19 +260,14 @@ internal static class DesertEagle
             new("LeverLeft", Shape.Extrude(Outline.Start(8, 8).Q(12, 11, 16, 8).P(28, 3).P(29, 1).P(26, 0).P(12, 2).Q(8, 3, 8, 8).Build(), 2.4f, 0.5f), Polished, new(-SlideHalf - 1.2f, 0, 0)),
         ],
         TouchBox = (new Vector3(SlideHalf, -1, 6), new Vector3(SlideHalf + 3, 11, 30)),
-        Fields =
-        {
-            ["Modes"] = PrefabJson.Texts(["Lock", "HalfAuto"]),
-            ["ModesRotate"] = new JsonArray(PrefabJson.Vector(Vector3.Zero), PrefabJson.Vector(new Vector3(-24, 0, 0))),
-            ["RotateTime"] = PrefabJson.Number(0.08f),
-            ["AudioModeChange"] = JsonValue.Create("Sounds/selector_click"),
-        },
+        Action = new SelectorAction(0.08f, new(E_GunMode.Lock, Vector3.Zero), new(E_GunMode.HalfAuto, new(-24, 0, 0))),
     };
 
     // Two recoil springs on the one guide rod, lying in the frame's channel under the barrel.
     private static PartDef RecoilSpring() => new()
     {
         Name = "RecoilSpring",
+        Called = new("复进簧", "recoil springs"),
         Kind = PartKind.RecoilSpring,
         Pieces =
         [
@@ -312,7 +280,7 @@ internal static class DesertEagle
         ],
         TouchBox = (new Vector3(-9, -26, 146), new Vector3(9, -15, 252)),
         After = ["SlideAssembly"],
-        Sounds = PartNoise,
+        Sounds = Sound.Part,
         // Lifted out of the channel at its rear, then up and away.
         Exit =
         [
@@ -325,7 +293,6 @@ internal static class DesertEagle
     private static PartDef Trigger() => new()
     {
         Name = "Trigger",
-        Kind = PartKind.Trigger,
         Origin = new Vector3(0, -25, 68),
         Removable = false,
         Pieces =
@@ -333,19 +300,12 @@ internal static class DesertEagle
             new("Blade", Shape.Extrude(Outline.Start(64, -30).P(74, -30).Q(78, -44, 74, -56).Q(71, -59, 68, -56).Q(69, -44, 64, -34).Build(), 8, 1.2f), Polished),
         ],
         TouchBox = (new Vector3(-4, -58, 64), new Vector3(4, -30, 77)),
-        Fields =
-        {
-            ["TimeTrigger"] = PrefabJson.Number(0.08f),
-            ["RotateTrigger"] = PrefabJson.Vector(new Vector3(14, 0, 0)),
-            ["AudioTrigger"] = JsonValue.Create("Sounds/trigger_pull"),
-            ["AudioTriggerEmpty"] = JsonValue.Create("Sounds/dry_click"),
-        },
+        Action = new TriggerAction(0.08f, new TriggerPull.Turn(new(14, 0, 0))),
     };
 
     private static PartDef Hammer() => new()
     {
         Name = "Hammer",
-        Kind = PartKind.Hammer,
         Origin = new Vector3(0, -19, -3),
         Removable = false,
         Pieces =
@@ -355,12 +315,7 @@ internal static class DesertEagle
             new("SpurHole", Shape.Cylinder(2.4f, 7.4f, 12), Finishes.Bore, new(0, 3, -10), new(0, 90, 0)),
         ],
         TouchBox = (new Vector3(-5, -6, -19), new Vector3(5, 10, -1)),
-        Sounds = new PartSounds(null, null, null, null),
-        Fields =
-        {
-            ["mRotateNomal"] = PrefabJson.Vector(new Vector3(-45, 0, 0)),
-            ["mTimeRotateNomal"] = PrefabJson.Number(0.12f),
-            ["mTimeRotateHammmerd"] = PrefabJson.Number(0.035f),
-        },
+        Sounds = Sound.Silent,
+        Action = new HammerAction(new(-45, 0, 0), 0.035f) { Cocking = 0.12f },
     };
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json.Nodes;
 using static FieldKit.Tools.Guns.Finishes;
 
 namespace FieldKit.Tools.Guns;
@@ -26,27 +25,13 @@ internal static class Glock17
         Parts =
         [
             Magazine(), SlideLock(), SlideAssembly(), Trigger(),
-            Fittings.Muzzle(new Vector3(0, 0, 186), "shot_glock17", new Fittings.Kick(0.04f,
+            MuzzleAction.Part(new Vector3(0, 0, 186), "shot_glock17", new Kick(0.04f,
                 new Vector3(-2f, 0, 0), new Vector3(0, 0, -2), new Vector3(-6f, 0, 0), new Vector3(0, 3, -9), new Vector3(-4f, 0.6f, 0), new Vector3(0, 4, -13)), flashRange: 1.8f),
-            Fittings.Aim(new Vector3(0, 21, 178), new Vector3(0, 21, -420), climb: 1.4f),
+            AimAction.Part(new Vector3(0, 21, 178), new Vector3(0, 21, -420), climb: 1.4f),
         ],
         HelpOrder = ["Magazine", "SlideLock", "SlideAssembly", "RecoilSpring", "Barrel"],
-        PartNames = new()
-        {
-            ["Magazine"] = new("弹匣", "magazine"),
-            ["SlideLock"] = new("套筒卡锁", "slide lock"),
-            ["SlideAssembly"] = new("套筒组件", "slide assembly"),
-            ["Slide"] = new("套筒", "slide"),
-            ["Striker"] = new("击针", "striker"),
-            ["RecoilSpring"] = new("复进簧", "recoil spring"),
-            ["Barrel"] = new("枪管", "barrel"),
-            ["Trigger"] = new("扳机", "trigger"),
-            ["TriggerSafety"] = new("扳机保险", "trigger safety"),
-        },
         Templates = [("Casing", SharedPrefabs.CasingPath(Cartridge.Parabellum)), ("BulletHole", SharedPrefabs.HolePath)],
     };
-
-    private static readonly PartSounds PartNoise = new("part_in", "part_out");
 
     private static List<Piece> Frame()
     {
@@ -110,7 +95,7 @@ internal static class Glock17
             Kind = PartKind.Clip,
             Pieces = pieces,
             NeededToFire = false,
-            Sounds = new PartSounds("mag_in", "mag_out"),
+            Sounds = Sound.Magazine,
             // Straight down the grip until clear of it, then out towards the player.
             Exit = [new(0.3f, down * 114), new(0.58f, down * 114 + new Vector3(105, 30, 0))],
         };
@@ -131,7 +116,7 @@ internal static class Glock17
         TouchBox = (new Vector3(-15, -24, 80), new Vector3(15, -16, 92)),
         After = ["Magazine"],
         NeededToFire = true,
-        Sounds = new PartSounds("part_in", "part_out", Drop: null),
+        Sounds = Sound.Lever,
         Exit = [new(0.18f, new(0, -3.5f, 0))],
     };
 
@@ -144,7 +129,7 @@ internal static class Glock17
         TouchBox = (new Vector3(-13, -3, 100), new Vector3(13, 18, 187)),
         Parts = [Slide(), RecoilSpring(), Barrel()],
         After = ["SlideLock"],
-        Sounds = PartNoise,
+        Sounds = Sound.Part,
         // Forward along the frame rails until they let go, then up and out.
         Exit = [new(0.35f, new(0, 0, 70)), new(0.55f, new(0, 22, 96)), new(0.85f, new(110, 28, 96))],
     };
@@ -179,22 +164,12 @@ internal static class Glock17
         return new PartDef
         {
             Name = "Slide",
-            Kind = PartKind.PistolSlide,
             Removable = false,
             Pieces = pieces,
             Parts = [Striker()],
             Owner = "Barrel",
             TouchBox = (new Vector3(-13, -12, 0), new Vector3(13, 20, 70)),
-            RestOffsetFields = { ["PosBolt"] = new Vector3(0, 0, -34) },
-            Fields =
-            {
-                ["BoltTime"] = PrefabJson.Number(0.1f),
-                ["BoltTimeAuto"] = PrefabJson.Number(0.035f),
-                ["AudioBolt"] = JsonValue.Create("Sounds/slide_pull"),
-                ["AudioBoltBack"] = JsonValue.Create("Sounds/slide_release"),
-            },
-            PathFields = { ["Bullet"] = "/Templates/Casing" },
-            Markers = Fittings.EjectionPorts(new Vector3(14, 12, 92), new Vector3(1.5f, 1.6f, -0.1f)).ToList(),
+            Action = CycleAction.Slide(34, 0.1f, 0.035f, new Ejection(new(14, 12, 92), new(1.5f, 1.6f, -0.1f))),
         };
     }
 
@@ -202,15 +177,10 @@ internal static class Glock17
     private static PartDef Striker() => new()
     {
         Name = "Striker",
-        Kind = PartKind.Hammer,
         Removable = false,
         Touchable = false,
         Pieces = [new("Striker", Shape.Cylinder(2.6f, 52, 10), BrightSteel, new(0, 0, 38))],
-        Fields =
-        {
-            ["mRotateNomal"] = PrefabJson.Vector(new Vector3(0, 0, 40)),
-            ["mTimeRotateHammmerd"] = PrefabJson.Number(0.03f),
-        },
+        Action = new HammerAction(new(0, 0, 40), 0.03f),
     };
 
     private static PartDef RecoilSpring() => new()
@@ -226,7 +196,7 @@ internal static class Glock17
         ],
         TouchBox = (new Vector3(-6, -13, 116), new Vector3(6, -3, 186)),
         After = ["SlideAssembly"],
-        Sounds = PartNoise,
+        Sounds = Sound.Part,
         // Eased forward off the barrel's lug, its rear lifted out of the slide, drawn back.
         Exit =
         [
@@ -240,7 +210,6 @@ internal static class Glock17
     private static PartDef Barrel() => new()
     {
         Name = "Barrel",
-        Kind = PartKind.PistolBarrel,
         Pieces =
         [
             new("Chamber", Shape.Extrude(Outline.Start(72, -7).P(72, 8).P(74, 9.5f).P(106, 9.5f).P(110, 7).P(110, -7).Build(), 14, 1.2f), BluedWorn),
@@ -250,13 +219,9 @@ internal static class Glock17
         ],
         TouchBox = (new Vector3(-7, -14, 72), new Vector3(7, 10, 110)),
         After = ["SlideAssembly", "RecoilSpring"],
-        Sounds = PartNoise,
-        Fields =
-        {
-            // Out of the slide the barrel drops from the slide's underside: a drag down takes it, up puts it back.
-            ["mDisAssemblyDir"] = JsonValue.Create("Down"),
-            ["mAssemblyDir"] = JsonValue.Create("Up"),
-        },
+        Sounds = Sound.Part,
+        // Out of the slide the barrel drops from the slide's underside: a drag down takes it, up puts it back.
+        Action = new PistolBarrelAction(E_OperateDir.Down, E_OperateDir.Up),
         // Chamber end tipped out of the slide, then drawn back.
         Exit =
         [
@@ -269,7 +234,6 @@ internal static class Glock17
     private static PartDef Trigger() => new()
     {
         Name = "Trigger",
-        Kind = PartKind.Trigger,
         Origin = new Vector3(0, -22, 62),
         Removable = false,
         Pieces =
@@ -279,30 +243,17 @@ internal static class Glock17
         ],
         TouchBox = (new Vector3(-4, -50, 61), new Vector3(4, -24, 70)),
         Parts = [TriggerSafety()],
-        Fields =
-        {
-            ["TimeTrigger"] = PrefabJson.Number(0.07f),
-            ["RotateTrigger"] = PrefabJson.Vector(new Vector3(16, 0, 0)),
-            ["AudioTrigger"] = JsonValue.Create("Sounds/trigger_pull"),
-            ["AudioTriggerEmpty"] = JsonValue.Create("Sounds/dry_click"),
-        },
+        Action = new TriggerAction(0.07f, new TriggerPull.Turn(new(16, 0, 0))),
     };
 
     // The blade in the trigger's face: the gun's only safety. Out is safe; pressed in, the trigger may fire.
     private static PartDef TriggerSafety() => new()
     {
         Name = "TriggerSafety",
-        Kind = PartKind.Selector,
         Origin = new Vector3(0, -27, 59),
         Removable = false,
         Pieces = [new("Blade", Shape.Extrude(Outline.Start(59, -27).Q(56.5f, -37, 59, -47).P(60.5f, -47).Q(59.5f, -37, 60.5f, -27).Build(), 2.2f, 0.4f), Polymer)],
         TouchBox = (new Vector3(-4.5f, -48, 55), new Vector3(4.5f, -26, 61)),
-        Fields =
-        {
-            ["Modes"] = PrefabJson.Texts(["Lock", "HalfAuto"]),
-            ["ModesRotate"] = new JsonArray(PrefabJson.Vector(Vector3.Zero), PrefabJson.Vector(new Vector3(-9, 0, 0))),
-            ["RotateTime"] = PrefabJson.Number(0.06f),
-            ["AudioModeChange"] = JsonValue.Create("Sounds/selector_click"),
-        },
+        Action = new SelectorAction(0.06f, new(E_GunMode.Lock, Vector3.Zero), new(E_GunMode.HalfAuto, new(-9, 0, 0))),
     };
 }

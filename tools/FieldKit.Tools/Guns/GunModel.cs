@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json.Nodes;
 
 namespace FieldKit.Tools.Guns;
 
@@ -55,10 +54,17 @@ internal sealed record PartSounds(string? In, string? Out, string? Refused = "re
 internal sealed record Marker(string Path, Vector3 At, Vector3 Rotation, Action<PrefabNode> Fill);
 
 /// <summary>One part of a gun as its description gives it; the builder turns it into a prefab object.</summary>
-internal sealed class PartDef
+internal sealed record PartDef
 {
     public required string Name { get; init; }
-    public required PartKind Kind { get; init; }
+
+    /// <summary>Which part class it carries: its action's, or the given one for a part that only comes off.</summary>
+    public PartKind Kind { get => Action?.Kind ?? _kind; init => _kind = value; }
+
+    private readonly PartKind _kind;
+
+    /// <summary>What the bench calls it, where the gun's own name differs from the kit's (<see cref="PartNames"/>).</summary>
+    public PartName? Called { get; init; }
 
     /// <summary>The part's own origin in gun space (mm): its pivot. Absent: the middle of its pieces.</summary>
     public Vector3? Origin { get; init; }
@@ -91,31 +97,11 @@ internal sealed class PartDef
 
     public PartSounds? Sounds { get; init; }
 
-    /// <summary>Kind-specific data fields (mode rotations, trigger pose, slide travel ...), already in the engine's units.</summary>
-    public Dictionary<string, JsonNode> Fields { get; init; } = new();
-
-    /// <summary>Fields that name another part by its name; written as that part's path.</summary>
-    public Dictionary<string, string> PartFields { get; init; } = new();
-
-    /// <summary>
-    /// Fields that name an object by its path below this part ("" is the part itself), or below the gun's root when
-    /// the path starts with "/".
-    /// </summary>
-    public Dictionary<string, string> PathFields { get; init; } = new();
-
-    /// <summary>Fields that list objects by their paths, as <see cref="PathFields"/> does one.</summary>
-    public Dictionary<string, string[]> PathListFields { get; init; } = new();
-
-    /// <summary>
-    /// Position fields given as an offset (mm) from where the part rests, written as the position relative to its
-    /// parent (the bolt's pulled-back position, a sliding trigger's pulled one).
-    /// </summary>
-    public Dictionary<string, Vector3> RestOffsetFields { get; init; } = new();
+    /// <summary>What the part does in the game (a trigger's press, a bolt's cycle ...); absent for a part that only comes off.</summary>
+    public PartAction? Action { get; init; }
 
     /// <summary>The sound loaded on the part's own audio source (the muzzle's shot).</summary>
     public string? SourceClip { get; init; }
-
-    public List<Marker> Markers { get; init; } = new();
 
     /// <summary>Whether this part, or any part in it, has a path out (and so needs a clip, a player and sounds).</summary>
     public bool ComesOff => Exit.Count > 0;
@@ -138,9 +124,6 @@ internal sealed class GunDef
     public List<Piece> Body { get; init; } = new();
 
     public List<PartDef> Parts { get; init; } = new();
-
-    /// <summary>What each part is called, by the part's name; every part the finger holds or that comes off has one.</summary>
-    public Dictionary<string, PartName> PartNames { get; init; } = new();
 
     /// <summary>The parts the help points at, in the order it points at them.</summary>
     public List<string> HelpOrder { get; init; } = new();

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json.Nodes;
 using static FieldKit.Tools.Guns.Finishes;
 
 namespace FieldKit.Tools.Guns;
@@ -26,29 +25,13 @@ internal static class M1911A1
         Parts =
         [
             Magazine(), SlideStop(), SlideAssembly(), Trigger(), Hammer(), Safety(),
-            Fittings.Muzzle(new Vector3(0, 0, 192), "shot_m1911", new Fittings.Kick(0.045f,
+            MuzzleAction.Part(new Vector3(0, 0, 192), "shot_m1911", new Kick(0.045f,
                 new Vector3(-2.5f, 0, 0), new Vector3(0, 0, -2), new Vector3(-8f, 0, 0), new Vector3(0, 4, -10), new Vector3(-5f, 0.8f, 0), new Vector3(0, 5, -15)), flashRange: 2f),
-            Fittings.Aim(new Vector3(0, 20, 183), new Vector3(0, 20, -420), climb: 1.8f),
+            AimAction.Part(new Vector3(0, 20, 183), new Vector3(0, 20, -420), climb: 1.8f),
         ],
         HelpOrder = ["Magazine", "RecoilPlug", "SlideStop", "SlideAssembly", "RecoilSpring", "Bushing", "Barrel"],
-        PartNames = new()
-        {
-            ["Magazine"] = new("弹匣", "magazine"),
-            ["SlideStop"] = new("空仓挂机柄", "slide stop"),
-            ["SlideAssembly"] = new("套筒组件", "slide assembly"),
-            ["Slide"] = new("套筒", "slide"),
-            ["RecoilPlug"] = new("复进簧塞", "recoil spring plug"),
-            ["Bushing"] = new("枪管衬套", "barrel bushing"),
-            ["RecoilSpring"] = new("复进簧", "recoil spring"),
-            ["Barrel"] = new("枪管", "barrel"),
-            ["Trigger"] = new("扳机", "trigger"),
-            ["Hammer"] = new("击锤", "hammer"),
-            ["Safety"] = new("手动保险", "thumb safety"),
-        },
         Templates = [("Casing", SharedPrefabs.CasingPath(Cartridge.Acp45)), ("BulletHole", SharedPrefabs.HolePath)],
     };
-
-    private static readonly PartSounds PartNoise = new("part_in", "part_out");
 
     private static Vector2 Along(Vector2 from, float length) => from + GripDown * length;
 
@@ -119,7 +102,7 @@ internal static class M1911A1
             Kind = PartKind.Clip,
             Pieces = pieces,
             NeededToFire = false,
-            Sounds = new PartSounds("mag_in", "mag_out"),
+            Sounds = Sound.Magazine,
             // Straight down the grip until clear of it, then out towards the player.
             Exit = [new(0.3f, down * 120), new(0.58f, down * 120 + new Vector3(105, 30, 0))],
         };
@@ -137,7 +120,7 @@ internal static class M1911A1
         ],
         TouchBox = (new Vector3(-13, -26, 76), new Vector3(11, -12, 110)),
         After = ["RecoilPlug"],
-        Sounds = PartNoise,
+        Sounds = Sound.Part,
         // Pushed out from the right, drawn off to the left, laid down under the trigger guard.
         Exit = [new(0.25f, new(-30, 0, 0)), new(0.5f, new(-30, -62, 0)), new(0.8f, new(105, -72, 6))],
     };
@@ -151,7 +134,7 @@ internal static class M1911A1
         TouchBox = (new Vector3(-12, 8, 110), new Vector3(12, 16, 190)),
         Parts = [Slide(), RecoilSpring(), Barrel()],
         After = ["SlideStop"],
-        Sounds = PartNoise,
+        Sounds = Sound.Part,
         Exit = [new(0.35f, new(0, 0, 72)), new(0.55f, new(0, 22, 98)), new(0.85f, new(110, 28, 98))],
     };
 
@@ -176,21 +159,11 @@ internal static class M1911A1
         return new PartDef
         {
             Name = "Slide",
-            Kind = PartKind.PistolSlide,
             Removable = false,
             Pieces = pieces,
             Parts = [RecoilPlug(), Bushing()],
             TouchBox = (new Vector3(-12, -12, 0), new Vector3(12, 18, 110)),
-            RestOffsetFields = { ["PosBolt"] = new Vector3(0, 0, -40) },
-            Fields =
-            {
-                ["BoltTime"] = PrefabJson.Number(0.11f),
-                ["BoltTimeAuto"] = PrefabJson.Number(0.04f),
-                ["AudioBolt"] = JsonValue.Create("Sounds/slide_pull"),
-                ["AudioBoltBack"] = JsonValue.Create("Sounds/slide_release"),
-            },
-            PathFields = { ["Bullet"] = "/Templates/Casing" },
-            Markers = Fittings.EjectionPorts(new Vector3(13, 6, 90), new Vector3(1.5f, 1.7f, -0.1f)).ToList(),
+            Action = CycleAction.Slide(40, 0.11f, 0.04f, new Ejection(new(13, 6, 90), new(1.5f, 1.7f, -0.1f))),
         };
     }
 
@@ -204,7 +177,7 @@ internal static class M1911A1
         ],
         TouchBox = (new Vector3(-6, -18, 180), new Vector3(6, -6, 194)),
         After = ["Magazine"],
-        Sounds = PartNoise,
+        Sounds = Sound.Part,
         // Pressed in, held while the bushing turns, eased out forward.
         Exit = [new(0.12f, new(0, 0, -3)), new(0.4f, new(0, 0, 30)), new(0.7f, new(105, -16, 40))],
     };
@@ -223,7 +196,7 @@ internal static class M1911A1
         ],
         TouchBox = (new Vector3(-10.6f, -7, 178), new Vector3(10.6f, 10.6f, 192)),
         After = ["RecoilSpring"],
-        Sounds = PartNoise,
+        Sounds = Sound.Part,
         // A quarter turn back, then out of the slide's front.
         Exit = [new(0.25f, default, new(0, 0, -85)), new(0.45f, new(0, 0, 16), new(0, 0, -85)), new(0.75f, new(100, -12, 24), new(0, 0, -85))],
     };
@@ -240,7 +213,7 @@ internal static class M1911A1
         ],
         TouchBox = (new Vector3(-6, -18, 104), new Vector3(6, -6, 178)),
         After = ["SlideAssembly"],
-        Sounds = PartNoise,
+        Sounds = Sound.Part,
         Exit =
         [
             new(0.15f, default, new(-7, 0, 0), new Vector3(0, -12, 182)),
@@ -263,7 +236,7 @@ internal static class M1911A1
         ],
         TouchBox = (new Vector3(-7.5f, -7, 110), new Vector3(7.5f, 8, 178)),
         After = ["Bushing"],
-        Sounds = PartNoise,
+        Sounds = Sound.Part,
         // Link swung forward, the chamber end drops, and the barrel leaves through the front of the slide.
         Exit =
         [
@@ -276,7 +249,6 @@ internal static class M1911A1
     private static PartDef Trigger() => new()
     {
         Name = "Trigger",
-        Kind = PartKind.Trigger,
         Removable = false,
         Pieces =
         [
@@ -284,21 +256,13 @@ internal static class M1911A1
             new("Bow", Shape.Box(17, 2, 30), BluedWorn, new(0, -25, 40)),
         ],
         TouchBox = (new Vector3(-4, -44, 54), new Vector3(4, -26, 63)),
-        Fields =
-        {
-            ["TimeTrigger"] = PrefabJson.Number(0.06f),
-            ["WeaponTriggerIsRotateOfPos"] = JsonValue.Create(false),
-            ["AudioTrigger"] = JsonValue.Create("Sounds/trigger_pull"),
-            ["AudioTriggerEmpty"] = JsonValue.Create("Sounds/dry_click"),
-        },
         // The 1911's trigger slides straight back in the frame.
-        RestOffsetFields = { ["PosTrigger"] = new Vector3(0, 0, -4) },
+        Action = new TriggerAction(0.06f, new TriggerPull.Slide(new(0, 0, -4))),
     };
 
     private static PartDef Hammer() => new()
     {
         Name = "Hammer",
-        Kind = PartKind.Hammer,
         Origin = new Vector3(0, -12, -4),
         Removable = false,
         Pieces =
@@ -307,20 +271,15 @@ internal static class M1911A1
                 .P(-14, 6).Q(-10, 2, -10, -6).Build(), 8, 0.8f), BluedWorn),
         ],
         TouchBox = (new Vector3(-5, -10, -25), new Vector3(5, 14, 0)),
-        Sounds = new PartSounds(null, null, null, null),
-        Fields =
-        {
-            // Cocked: the spur rocked back over the grip safety.
-            ["mRotateNomal"] = PrefabJson.Vector(new Vector3(-48, 0, 0)),
-            ["mTimeRotateNomal"] = PrefabJson.Number(0.12f),
-            ["mTimeRotateHammmerd"] = PrefabJson.Number(0.04f),
-        },
+        Sounds = Sound.Silent,
+        // Cocked: the spur rocked back over the grip safety.
+        Action = new HammerAction(new(-48, 0, 0), 0.04f) { Cocking = 0.12f },
     };
 
     private static PartDef Safety() => new()
     {
         Name = "Safety",
-        Kind = PartKind.Selector,
+        Called = new("手动保险", "thumb safety"),
         Origin = new Vector3(-11.4f, -17, 2),
         Removable = false,
         Pieces =
@@ -329,13 +288,7 @@ internal static class M1911A1
             new("Shelf", Shape.Box(4, 2, 9), Parkerised, new(-13.4f, -10.5f, 31)),
         ],
         TouchBox = (new Vector3(-16, -23, -4), new Vector3(-10, -8, 37)),
-        Fields =
-        {
-            // Up is safe; pressed down with the thumb, the pistol fires.
-            ["Modes"] = PrefabJson.Texts(["Lock", "HalfAuto"]),
-            ["ModesRotate"] = new JsonArray(PrefabJson.Vector(Vector3.Zero), PrefabJson.Vector(new Vector3(12, 0, 0))),
-            ["RotateTime"] = PrefabJson.Number(0.07f),
-            ["AudioModeChange"] = JsonValue.Create("Sounds/selector_click"),
-        },
+        // Up is safe; pressed down with the thumb, the pistol fires.
+        Action = new SelectorAction(0.07f, new(E_GunMode.Lock, Vector3.Zero), new(E_GunMode.HalfAuto, new(12, 0, 0))),
     };
 }

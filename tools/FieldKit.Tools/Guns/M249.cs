@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json.Nodes;
 using static FieldKit.Tools.Guns.Finishes;
 
 namespace FieldKit.Tools.Guns;
@@ -54,30 +53,13 @@ internal static class M249
         Parts =
         [
             BeltBox(), FeedCover(), FeedTray(), Barrel(), ButtStock(), DriveSpring(), ChargingHandle(), TriggerGroup(),
-            Fittings.Muzzle(new Vector3(0, 0, 1041), "shot_m249", new Fittings.Kick(0.04f,
+            MuzzleAction.Part(new Vector3(0, 0, 1041), "shot_m249", new Kick(0.04f,
                 new Vector3(-0.6f, 0, 0), new Vector3(0, 0, -2), new Vector3(-1.6f, 0, 0), new Vector3(0, 1.5f, -9), new Vector3(-1.3f, 0.4f, 0), new Vector3(0, 2, -12)), flashRange: 2.6f),
-            Fittings.Aim(new Vector3(0, 50, 965), new Vector3(0, 50, 150), climb: 0.8f),
+            AimAction.Part(new Vector3(0, 50, 965), new Vector3(0, 50, 150), climb: 0.8f),
         ],
         HelpOrder = ["BeltBox", "FeedCover", "FeedTray", "Barrel", "ButtStock", "DriveSpring", "BoltCarrier", "GasPiston", "TriggerGroup"],
-        PartNames = new()
-        {
-            ["BeltBox"] = new("弹链箱", "belt box"),
-            ["FeedCover"] = new("供弹盖", "feed cover"),
-            ["FeedTray"] = new("受弹板", "feed tray"),
-            ["Barrel"] = new("枪管", "barrel"),
-            ["ButtStock"] = new("枪托", "butt stock"),
-            ["DriveSpring"] = new("复进簧", "drive spring"),
-            ["ChargingHandle"] = new("拉机柄", "charging handle"),
-            ["BoltCarrier"] = new("枪机组件", "slide and bolt"),
-            ["GasPiston"] = new("活塞", "gas piston"),
-            ["TriggerGroup"] = new("击发机", "trigger group"),
-            ["Trigger"] = new("扳机", "trigger"),
-            ["Safety"] = new("保险", "safety"),
-        },
         Templates = [("Casing", SharedPrefabs.CasingPath(Cartridge.Nato556)), ("BulletHole", SharedPrefabs.HolePath)],
     };
-
-    private static readonly PartSounds PartNoise = new("part_in", "part_out");
 
     private static List<Piece> Body()
     {
@@ -147,7 +129,7 @@ internal static class M249
             Pieces = pieces,
             NeededToFire = false,
             TouchBox = (new Vector3(-84, -192, 383), new Vector3(6, -46, 563)),
-            Sounds = new PartSounds("mag_in", "mag_out"),
+            Sounds = Sound.Magazine,
             // The belt drawn out of the tray to the left, the box unclipped and lowered, brought out under the gun.
             Exit = [new(0.18f, new(-46, 0, 0)), new(0.42f, new(-46, -70, 0)), new(0.72f, new(30, -120, 0))],
         };
@@ -172,7 +154,7 @@ internal static class M249
             Origin = CoverHinge,
             Pieces = pieces,
             After = ["BeltBox"],
-            Sounds = new PartSounds("part_in", "part_out", Drop: null),
+            Sounds = Sound.Lever,
             // Latch pressed, swung up on the front hinge.
             Exit = [new(0.3f, default, new(72, 0, 0))],
         };
@@ -189,7 +171,7 @@ internal static class M249
             new("Groove", Shape.Box(46, 0.6f, 10), Finishes.Bore, new(-6, 35.1f, 424)),
         ],
         After = ["FeedCover"],
-        Sounds = PartNoise,
+        Sounds = Sound.Part,
         // Lifted straight off the receiver and set aside.
         Exit = [new(0.25f, new(0, 40, 0)), new(0.55f, new(120, 40, 10))],
     };
@@ -224,7 +206,7 @@ internal static class M249
             // The handle the gunner pulls it by, and the barrel ahead of the handguard.
             TouchBox = (new Vector3(-12, -12, 580), new Vector3(12, 70, 1041)),
             After = ["FeedTray"],
-            Sounds = PartNoise,
+            Sounds = Sound.Part,
             // Release pressed, lifted a little by the handle, drawn forward off the gas cylinder, set aside.
             Exit = [new(0.15f, new(0, 4, 0)), new(0.48f, new(0, 6, 100)), new(0.78f, new(130, 10, 110))],
         };
@@ -244,7 +226,7 @@ internal static class M249
         ],
         TouchBox = (new Vector3(-23, -98, 14), new Vector3(23, 26, 240)),
         After = ["Barrel"],
-        Sounds = PartNoise,
+        Sounds = Sound.Part,
         // Its latch pressed, drawn down and back off the receiver's rear, laid down behind the gun.
         Exit = [new(0.25f, new(0, -6, -40)), new(0.6f, new(150, -40, -180))],
     };
@@ -262,7 +244,7 @@ internal static class M249
         // The buffer plate that shows in the open rear.
         TouchBox = (new Vector3(-18, -28, 250), new Vector3(18, 8, 300)),
         After = ["ButtStock"],
-        Sounds = PartNoise,
+        Sounds = Sound.Part,
         // Pushed in and up off its seat, drawn out of the rear, let go under the gun.
         Exit = [new(0.12f, new(0, 0, 5)), new(0.26f, new(0, 8, 5)), new(0.55f, new(0, 10, -180)), new(0.82f, new(40, 0, -200))],
     };
@@ -271,7 +253,6 @@ internal static class M249
     private static PartDef ChargingHandle() => new()
     {
         Name = "ChargingHandle",
-        Kind = PartKind.Bolt,
         Removable = false,
         Origin = new Vector3(30, -12, 545),
         Pieces =
@@ -281,22 +262,14 @@ internal static class M249
         ],
         Parts = [BoltCarrier()],
         TouchBox = (new Vector3(26, -24, 527), new Vector3(60, -2, 562)),
-        RestOffsetFields = { ["PosBolt"] = new Vector3(0, 0, -HandleTravel) },
-        Fields =
-        {
-            ["BoltTime"] = PrefabJson.Number(0.15f),
-            ["BoltTimeAuto"] = PrefabJson.Number(0.03f),
-            ["AudioBolt"] = JsonValue.Create("Sounds/bolt_pull"),
-            ["AudioBoltBack"] = JsonValue.Create("Sounds/bolt_release"),
-        },
-        PathFields = { ["Bullet"] = "/Templates/Casing" },
         // Cases leave downwards through the port under the receiver when the slide is back; the point rides the handle.
-        Markers = Fittings.EjectionPorts(new Vector3(12, -46, 428 + HandleTravel), new Vector3(0.6f, -1.2f, 0.05f)).ToList(),
+        Action = CycleAction.Bolt(HandleTravel, 0.15f, 0.03f, new Ejection(new(12, -46, 428 + HandleTravel), new(0.6f, -1.2f, 0.05f))),
     };
 
     private static PartDef BoltCarrier() => new()
     {
         Name = "BoltCarrier",
+        Called = new("枪机组件", "slide and bolt"),
         Kind = PartKind.Assembly,
         Origin = new Vector3(0, -12, 472),
         Pieces =
@@ -309,7 +282,7 @@ internal static class M249
         Parts = [GasPiston()],
         TouchBox = (new Vector3(-15, -34, 424), new Vector3(15, 10, 520)),
         After = ["DriveSpring"],
-        Sounds = PartNoise,
+        Sounds = Sound.Part,
         // Drawn straight back out of the receiver's open rear, the piston out of the gas cylinder, laid down.
         Exit = [new(0.35f, new(0, 0, -260)), new(0.65f, new(0, 0, -600)), new(0.9f, new(190, -20, -560))],
     };
@@ -327,7 +300,7 @@ internal static class M249
         // The piston head and the rod ahead of the slide.
         TouchBox = (new Vector3(-10, -38, 620), new Vector3(10, -18, 848)),
         After = ["BoltCarrier"],
-        Sounds = PartNoise,
+        Sounds = Sound.Part,
         // Its pin turned out, drawn forward off the slide (along it, whichever way the slide lies) and let go ahead of it.
         Exit = [new(0.16f, default, new(0, 0, 90)), new(0.42f, new(0, 0, 60), new(0, 0, 90)), new(0.7f, new(0, 0, 250), new(0, 0, 90))],
     };
@@ -348,7 +321,7 @@ internal static class M249
         // The grip: the trigger and the safety above it are for the finger too.
         TouchBox = (new Vector3(-16, -149, 258), new Vector3(16, -60, 326)),
         After = ["BoltCarrier"],
-        Sounds = PartNoise,
+        Sounds = Sound.Part,
         // Its pins pushed out, the rear swung down about the front hook, unhooked and laid down below the gun.
         Exit =
         [
@@ -361,7 +334,6 @@ internal static class M249
     private static PartDef Trigger() => new()
     {
         Name = "Trigger",
-        Kind = PartKind.Trigger,
         Origin = new Vector3(0, -54, 340),
         Removable = false,
         Pieces =
@@ -369,21 +341,13 @@ internal static class M249
             new("Blade", Shape.Extrude(Outline.Start(334, -56).P(345, -56).Q(349, -70, 345, -80).Q(342, -84, 338, -81).Q(339, -68, 334, -61).Build(), 8, 1.2f), BluedWorn),
         ],
         TouchBox = (new Vector3(-5, -84, 332), new Vector3(5, -58, 350)),
-        Fields =
-        {
-            ["TimeTrigger"] = PrefabJson.Number(0.07f),
-            ["WeaponTriggerIsRotateOfPos"] = JsonValue.Create(true),
-            ["RotateTrigger"] = PrefabJson.Vector(new Vector3(12, 0, 0)),
-            ["AudioTrigger"] = JsonValue.Create("Sounds/trigger_pull"),
-            ["AudioTriggerEmpty"] = JsonValue.Create("Sounds/dry_click"),
-        },
+        Action = new TriggerAction(0.07f, new TriggerPull.Turn(new(12, 0, 0))) { SaysItTurns = true },
     };
 
     // Pushed from the left it stands out on the right: safe. Pushed from the right it shows its red band on the left: fire.
     private static PartDef Safety() => new()
     {
         Name = "Safety",
-        Kind = PartKind.Selector,
         Origin = new Vector3(0, -48, 362 + SafetyLever),
         Removable = false,
         Pieces =
@@ -392,12 +356,6 @@ internal static class M249
             new("Band", Shape.Cylinder(4.6f, 3, 14), SafetyRed, new(-18.5f, -48, 362), new(0, 90, 0)),
         ],
         TouchBox = (new Vector3(-27, -54, 356), new Vector3(27, -42, 368)),
-        Fields =
-        {
-            ["Modes"] = PrefabJson.Texts(["Lock", "Auto"]),
-            ["ModesRotate"] = new JsonArray(PrefabJson.Vector(Vector3.Zero), PrefabJson.Vector(new Vector3(0, PushDegrees, 0))),
-            ["RotateTime"] = PrefabJson.Number(0.06f),
-            ["AudioModeChange"] = JsonValue.Create("Sounds/selector_click"),
-        },
+        Action = new SelectorAction(0.06f, new(E_GunMode.Lock, Vector3.Zero), new(E_GunMode.Auto, new(0, PushDegrees, 0))),
     };
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json.Nodes;
 using static FieldKit.Tools.Guns.Finishes;
 
 namespace FieldKit.Tools.Guns;
@@ -44,31 +43,15 @@ internal static class M82A1
         Body = Upper(),
         Parts =
         [
-            Magazine(), LockPin("RearPin", 274, ["Magazine"], -140), LockPin("FrontPin", 604, ["RearPin"], 44), Lower(), BoltCarrier(), BarrelSpring(),
+            Magazine(), LockPin("RearPin", new("后锁销", "rear lock pin"), 274, ["Magazine"], -140), LockPin("FrontPin", new("前锁销", "front lock pin"), 604, ["RearPin"], 44), Lower(), BoltCarrier(), BarrelSpring(),
             MuzzleBrake(), Bipod(),
-            Fittings.Muzzle(new Vector3(0, 0, Muzzle + 150), "shot_m82a1", new Fittings.Kick(0.07f,
+            MuzzleAction.Part(new Vector3(0, 0, Muzzle + 150), "shot_m82a1", new Kick(0.07f,
                 new Vector3(-1f, 0, 0), new Vector3(0, 0, -4), new Vector3(-3f, 0, 0), new Vector3(0, 3, -26), new Vector3(-2.6f, 0.4f, 0), new Vector3(0, 4, -34)), flashRange: 3.5f),
-            Fittings.Aim(new Vector3(0, ScopeAxis, 640), new Vector3(0, ScopeAxis, 120), climb: 0.6f),
+            AimAction.Part(new Vector3(0, ScopeAxis, 640), new Vector3(0, ScopeAxis, 120), climb: 0.6f),
         ],
         HelpOrder = ["Magazine", "RearPin", "FrontPin", "Lower", "BoltCarrier", "Bolt", "BarrelSpring", "MuzzleBrake", "Bipod"],
-        PartNames = new()
-        {
-            ["Magazine"] = new("弹匣", "magazine"),
-            ["RearPin"] = new("后锁销", "rear lock pin"),
-            ["FrontPin"] = new("前锁销", "front lock pin"),
-            ["Lower"] = new("下机匣", "lower receiver"),
-            ["Trigger"] = new("扳机", "trigger"),
-            ["Safety"] = new("保险", "safety"),
-            ["BoltCarrier"] = new("枪机框", "bolt carrier"),
-            ["Bolt"] = new("枪机", "bolt"),
-            ["BarrelSpring"] = new("枪管复进簧", "barrel spring"),
-            ["MuzzleBrake"] = new("枪口制退器", "muzzle brake"),
-            ["Bipod"] = new("两脚架", "bipod"),
-        },
         Templates = [("Casing", SharedPrefabs.CasingPath(Cartridge.Bmg50)), ("BulletHole", SharedPrefabs.HolePath)],
     };
-
-    private static readonly PartSounds PartNoise = new("part_in", "part_out");
 
     /// <summary>The upper receiver and all it carries that never comes off: the gun's fixed body.</summary>
     private static List<Piece> Upper()
@@ -143,16 +126,17 @@ internal static class M82A1
             Kind = PartKind.Clip,
             Pieces = pieces,
             NeededToFire = false,
-            Sounds = new PartSounds("mag_in", "mag_out"),
+            Sounds = Sound.Magazine,
             // Its catch pressed, straight down out of the well, then out beside the rifle.
             Exit = [new(0.3f, new(0, -150, 0)), new(0.6f, new(120, -120, 0))],
         };
     }
 
     // A lock pin across the receivers, pushed out from the left and drawn to the right; set down clear of the rest.
-    private static PartDef LockPin(string name, float z, List<string> after, float setDownAlong) => new()
+    private static PartDef LockPin(string name, PartName called, float z, List<string> after, float setDownAlong) => new()
     {
         Name = name,
+        Called = called,
         Kind = PartKind.Assembly,
         Origin = new Vector3(0, -14, z),
         Pieces =
@@ -163,7 +147,7 @@ internal static class M82A1
         ],
         TouchBox = (new Vector3(-UpperHalf - 2, -21, z - 7), new Vector3(UpperHalf + 10, -7, z + 7)),
         After = after,
-        Sounds = PartNoise,
+        Sounds = Sound.Part,
         Exit = [new(0.3f, new(70, 0, 0)), new(0.6f, new(110, -30, setDownAlong))],
     };
 
@@ -197,7 +181,7 @@ internal static class M82A1
             // The butt: the lower's own box would cover the pins and the trigger it carries.
             TouchBox = (new Vector3(-LowerHalf, -120, 30), new Vector3(LowerHalf, 44, UpperRear - 10)),
             After = ["FrontPin"],
-            Sounds = PartNoise,
+            Sounds = Sound.Part,
             // The rear tipped down off the upper about the front lug, then drawn down off it and set down beside.
             Exit =
             [
@@ -211,7 +195,6 @@ internal static class M82A1
     private static PartDef Trigger() => new()
     {
         Name = "Trigger",
-        Kind = PartKind.Trigger,
         Origin = new Vector3(0, -40, 392),
         Removable = false,
         Pieces =
@@ -219,20 +202,13 @@ internal static class M82A1
             new("Blade", Shape.Extrude(Outline.Start(386, -54).P(396, -54).Q(400, -70, 396, -82).Q(393, -84, 390, -81).Q(391, -68, 386, -58).Build(), 8, 1.2f), Coated),
         ],
         TouchBox = (new Vector3(-5, -84, 384), new Vector3(5, -54, 401)),
-        Fields =
-        {
-            ["TimeTrigger"] = PrefabJson.Number(0.08f),
-            ["RotateTrigger"] = PrefabJson.Vector(new Vector3(12, 0, 0)),
-            ["AudioTrigger"] = JsonValue.Create("Sounds/trigger_pull"),
-            ["AudioTriggerEmpty"] = JsonValue.Create("Sounds/dry_click"),
-        },
+        Action = new TriggerAction(0.08f, new TriggerPull.Turn(new(12, 0, 0))),
     };
 
     // The safety on the lower's left, over the grip: up is safe, forward fires.
     private static PartDef Safety() => new()
     {
         Name = "Safety",
-        Kind = PartKind.Selector,
         Origin = new Vector3(-LowerHalf - 1.4f, -40, 330),
         Removable = false,
         Pieces =
@@ -242,20 +218,13 @@ internal static class M82A1
         ],
         // The bench shows the right side: the finger works the lever through the lower, at its spindle's end.
         TouchBox = (new Vector3(-LowerHalf - 3, -46, 322), new Vector3(LowerHalf + 2, -30, 352)),
-        Fields =
-        {
-            ["Modes"] = PrefabJson.Texts(["Lock", "HalfAuto"]),
-            ["ModesRotate"] = new JsonArray(PrefabJson.Vector(Vector3.Zero), PrefabJson.Vector(new Vector3(60, 0, 0))),
-            ["RotateTime"] = PrefabJson.Number(0.09f),
-            ["AudioModeChange"] = JsonValue.Create("Sounds/selector_click"),
-        },
+        Action = new SelectorAction(0.09f, new(E_GunMode.Lock, Vector3.Zero), new(E_GunMode.HalfAuto, new(60, 0, 0))),
     };
 
     // The bolt carrier riding in the upper, its charging handle out through the right wall.
     private static PartDef BoltCarrier() => new()
     {
         Name = "BoltCarrier",
-        Kind = PartKind.Bolt,
         Origin = new Vector3(0, 6, 420),
         Pieces =
         [
@@ -268,17 +237,8 @@ internal static class M82A1
         After = ["Lower"],
         // The charging handle: the carrier itself is out of reach inside the upper.
         TouchBox = (new Vector3(UpperHalf, -8, 414), new Vector3(UpperHalf + 32, 24, 446)),
-        Sounds = PartNoise,
-        RestOffsetFields = { ["PosBolt"] = new Vector3(0, 0, -120) },
-        Fields =
-        {
-            ["BoltTime"] = PrefabJson.Number(0.18f),
-            ["BoltTimeAuto"] = PrefabJson.Number(0.06f),
-            ["AudioBolt"] = JsonValue.Create("Sounds/bolt_pull"),
-            ["AudioBoltBack"] = JsonValue.Create("Sounds/bolt_release"),
-        },
-        PathFields = { ["Bullet"] = "/Templates/Casing" },
-        Markers = Fittings.EjectionPorts(new Vector3(UpperHalf + 6, 10, 540), new Vector3(1.8f, 1.2f, -0.2f)).ToList(),
+        Sounds = Sound.Part,
+        Action = CycleAction.Bolt(120, 0.18f, 0.06f, new Ejection(new(UpperHalf + 6, 10, 540), new(1.8f, 1.2f, -0.2f))),
         // Drawn back out of the upper's rear, then set down beside the rifle.
         Exit = [new(0.4f, new(0, 0, -300)), new(0.55f, new(0, -50, -300)), new(0.85f, new(110, -60, -140))],
     };
@@ -297,7 +257,7 @@ internal static class M82A1
         ],
         TouchBox = (new Vector3(-19, -8, 530), new Vector3(19, 19, 570)),
         After = ["BoltCarrier"],
-        Sounds = PartNoise,
+        Sounds = Sound.Part,
         // Its cam pin out, turned and drawn forward out of the carrier, and laid beside it.
         Exit = [new(0.25f, default, new(0, 0, 40)), new(0.5f, new(0, 0, 70), new(0, 0, 40)), new(0.8f, new(56, 0, 90), new(0, 0, 40))],
     };
@@ -316,7 +276,7 @@ internal static class M82A1
         ],
         TouchBox = (new Vector3(-15, -26, 606), new Vector3(15, -13, 844)),
         After = ["BoltCarrier"],
-        Sounds = PartNoise,
+        Sounds = Sound.Part,
         // Out of the upper's open underside, then set down beside the rifle.
         Exit = [new(0.3f, new(0, -56, 0)), new(0.6f, new(110, -70, 110))],
     };
@@ -345,7 +305,7 @@ internal static class M82A1
             Pieces = pieces,
             After = ["BarrelSpring"],
             NeededToFire = false,
-            Sounds = PartNoise,
+            Sounds = Sound.Part,
             // Its lock undone, unscrewed off the barrel, then set down beside it.
             Exit = [new(0.35f, new(0, 0, 30), new(0, 0, -540)), new(0.65f, new(110, -30, 40), new(0, 0, -540))],
         };
@@ -367,7 +327,7 @@ internal static class M82A1
         ],
         After = ["MuzzleBrake"],
         NeededToFire = false,
-        Sounds = PartNoise,
+        Sounds = Sound.Part,
         // Its pin drawn, the bipod dropped off the mount and set down beside the rifle.
         Exit = [new(0.3f, new(0, -30, 0)), new(0.6f, new(190, -40, 0))],
     };

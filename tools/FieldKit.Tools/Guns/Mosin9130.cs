@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json.Nodes;
 using static FieldKit.Tools.Guns.Finishes;
 
 namespace FieldKit.Tools.Guns;
@@ -29,27 +28,13 @@ internal static class Mosin9130
         Parts =
         [
             Bayonet(), CleaningRod(), Floorplate(), Bolt(), Trigger(),
-            Fittings.Muzzle(new Vector3(0, 0, 1232), "shot_mosin", new Fittings.Kick(0.06f,
+            MuzzleAction.Part(new Vector3(0, 0, 1232), "shot_mosin", new Kick(0.06f,
                 new Vector3(-1.8f, 0, 0), new Vector3(0, 0, -4), new Vector3(-4.5f, 0, 0), new Vector3(0, 3, -18), new Vector3(-3.6f, 0.5f, 0), new Vector3(0, 4, -24)), flashRange: 3f),
-            Fittings.Aim(new Vector3(0, 22, 1212), new Vector3(0, 22, 300), climb: 1.4f),
+            AimAction.Part(new Vector3(0, 22, 1212), new Vector3(0, 22, 300), climb: 1.4f),
         ],
         HelpOrder = ["Bayonet", "CleaningRod", "Floorplate", "Bolt", "BoltHead", "ConnectingBar", "FiringPin"],
-        PartNames = new()
-        {
-            ["Bayonet"] = new("刺刀", "bayonet"),
-            ["CleaningRod"] = new("通条", "cleaning rod"),
-            ["Floorplate"] = new("弹仓底板", "floorplate"),
-            ["Bolt"] = new("枪机", "bolt"),
-            ["BoltHead"] = new("机头", "bolt head"),
-            ["ConnectingBar"] = new("连接杆", "connecting bar"),
-            ["FiringPin"] = new("击针", "firing pin"),
-            ["CockingPiece"] = new("击针尾帽", "cocking piece"),
-            ["Trigger"] = new("扳机", "trigger"),
-        },
         Templates = [("Casing", SharedPrefabs.CasingPath(Cartridge.Rimmed762x54)), ("BulletHole", SharedPrefabs.HolePath)],
     };
-
-    private static readonly PartSounds PartNoise = new("part_in", "part_out");
 
     private static List<Piece> Body()
     {
@@ -109,7 +94,7 @@ internal static class Mosin9130
             Pieces = pieces,
             TouchBox = (new Vector3(4, -18, 1262), new Vector3(22, 0, 1692)),
             NeededToFire = false,
-            Sounds = PartNoise,
+            Sounds = Sound.Part,
             // Ring turned, the socket turned off the front sight's stud, drawn forward off the muzzle, laid alongside.
             Exit =
             [
@@ -131,7 +116,7 @@ internal static class Mosin9130
         TouchBox = (new Vector3(-5, -21, 1146), new Vector3(5, -11, 1174)),
         After = ["Bayonet"],
         NeededToFire = false,
-        Sounds = PartNoise,
+        Sounds = Sound.Part,
         // Unscrewed from its stop in the stock, drawn forward under the muzzle and laid by.
         Exit =
         [
@@ -154,7 +139,7 @@ internal static class Mosin9130
         ],
         TouchBox = (new Vector3(-13, -78, 448), new Vector3(13, -64, 524)),
         NeededToFire = false,
-        Sounds = new PartSounds("mag_in", "mag_out"),
+        Sounds = Sound.Magazine,
         // The latch pressed: the plate swings down about its front hinge, the rounds drop, the plate and follower
         // come off the hinge.
         Exit =
@@ -168,7 +153,6 @@ internal static class Mosin9130
     private static PartDef Bolt() => new()
     {
         Name = "Bolt",
-        Kind = PartKind.Bolt,
         Origin = new Vector3(0, 0, 400),
         Pieces =
         [
@@ -180,17 +164,8 @@ internal static class Mosin9130
         Parts = [Head(), ConnectingBar(), FiringPin(), CockingPiece()],
         After = ["Floorplate"],
         TouchBox = (new Vector3(-9.5f, -17, 298), new Vector3(64, 10, 466)),
-        Sounds = PartNoise,
-        RestOffsetFields = { ["PosBolt"] = new Vector3(0, 0, -92) },
-        Fields =
-        {
-            ["BoltTime"] = PrefabJson.Number(0.26f),
-            ["BoltTimeAuto"] = PrefabJson.Number(0.22f),
-            ["AudioBolt"] = JsonValue.Create("Sounds/bolt_pull"),
-            ["AudioBoltBack"] = JsonValue.Create("Sounds/bolt_release"),
-        },
-        PathFields = { ["Bullet"] = "/Templates/Casing" },
-        Markers = Fittings.EjectionPorts(new Vector3(10, 16, 440), new Vector3(0.9f, 1.6f, -0.3f)).ToList(),
+        Sounds = Sound.Part,
+        Action = CycleAction.Bolt(92, 0.26f, 0.22f, new Ejection(new(10, 16, 440), new(0.9f, 1.6f, -0.3f))),
         // Handle turned up, the bolt slid out of the receiver's rear with the trigger held, laid alongside.
         Exit =
         [
@@ -213,7 +188,7 @@ internal static class Mosin9130
         ],
         TouchBox = (new Vector3(-13, -10, 470), new Vector3(13, 10, 502)),
         After = ["Bolt"],
-        Sounds = PartNoise,
+        Sounds = Sound.Part,
         Exit = [new(0.25f, new(0, 0, 40)), new(0.5f, new(40, -4, 60))],
     };
 
@@ -228,7 +203,7 @@ internal static class Mosin9130
         ],
         TouchBox = (new Vector3(-15, -7, 330), new Vector3(-9.6f, 1, 474)),
         After = ["BoltHead"],
-        Sounds = PartNoise,
+        Sounds = Sound.Part,
         Exit = [new(0.25f, new(0, 0, 30)), new(0.5f, new(-36, -6, 40))],
     };
 
@@ -243,7 +218,7 @@ internal static class Mosin9130
         ],
         TouchBox = (new Vector3(-4, -4, 466), new Vector3(4, 4, 480)),
         After = ["ConnectingBar"],
-        Sounds = PartNoise,
+        Sounds = Sound.Part,
         // Unscrewed from the cocking piece, drawn out of the front of the bolt body.
         Exit = [new(0.35f, new(0, 0, 190)), new(0.6f, new(34, -6, 210))],
     };
@@ -252,7 +227,6 @@ internal static class Mosin9130
     private static PartDef CockingPiece() => new()
     {
         Name = "CockingPiece",
-        Kind = PartKind.Selector,
         Origin = new Vector3(0, 0, 280),
         Removable = false,
         Pieces =
@@ -262,20 +236,13 @@ internal static class Mosin9130
             new("Hook", Shape.Box(7, 9, 12), BluedWorn, new(0, 13, 286)),
         ],
         TouchBox = (new Vector3(-12, -12, 260), new Vector3(12, 18, 292)),
-        Fields =
-        {
-            // Safe: the hook turned up over the receiver; a turn to the right frees the bolt and the sear.
-            ["Modes"] = PrefabJson.Texts(["Lock", "HalfAuto"]),
-            ["ModesRotate"] = new JsonArray(PrefabJson.Vector(Vector3.Zero), PrefabJson.Vector(new Vector3(0, 0, -42))),
-            ["RotateTime"] = PrefabJson.Number(0.12f),
-            ["AudioModeChange"] = JsonValue.Create("Sounds/selector_click"),
-        },
+        // Safe: the hook turned up over the receiver; a turn to the right frees the bolt and the sear.
+        Action = new SelectorAction(0.12f, new(E_GunMode.Lock, Vector3.Zero), new(E_GunMode.HalfAuto, new(0, 0, -42))),
     };
 
     private static PartDef Trigger() => new()
     {
         Name = "Trigger",
-        Kind = PartKind.Trigger,
         Origin = new Vector3(0, -30, 402),
         Removable = false,
         Pieces =
@@ -283,13 +250,6 @@ internal static class Mosin9130
             new("Blade", Shape.Extrude(Outline.Start(398, -32).P(406, -32).Q(410, -44, 406, -54).Q(403, -56, 401, -54).Q(403, -44, 398, -36).Build(), 6, 1.2f), Blued),
         ],
         TouchBox = (new Vector3(-4, -56, 396), new Vector3(4, -34, 410)),
-        Fields =
-        {
-            ["TimeTrigger"] = PrefabJson.Number(0.1f),
-            ["WeaponTriggerIsRotateOfPos"] = JsonValue.Create(true),
-            ["RotateTrigger"] = PrefabJson.Vector(new Vector3(14, 0, 0)),
-            ["AudioTrigger"] = JsonValue.Create("Sounds/trigger_pull"),
-            ["AudioTriggerEmpty"] = JsonValue.Create("Sounds/dry_click"),
-        },
+        Action = new TriggerAction(0.1f, new TriggerPull.Turn(new(14, 0, 0))) { SaysItTurns = true },
     };
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json.Nodes;
 using static FieldKit.Tools.Guns.Finishes;
 
 namespace FieldKit.Tools.Guns;
@@ -38,31 +37,13 @@ internal static class Mp5
         Parts =
         [
             Magazine(), CockingHandle(), StockPin(), ButtStock(), HousingPin(), TriggerGroup(), BoltCarrier(), HandguardPin(), Handguard(),
-            Fittings.Muzzle(new Vector3(0, 0, 680), "shot_mp5", new Fittings.Kick(0.04f,
+            MuzzleAction.Part(new Vector3(0, 0, 680), "shot_mp5", new Kick(0.04f,
                 new Vector3(-0.8f, 0, 0), new Vector3(0, 0, -2), new Vector3(-2f, 0, 0), new Vector3(0, 1.5f, -8), new Vector3(-1.6f, 0.3f, 0), new Vector3(0, 2, -11)), flashRange: 2f),
-            Fittings.Aim(new Vector3(0, 46, 604), new Vector3(0, 46, 130), climb: 0.7f),
+            AimAction.Part(new Vector3(0, 46, 604), new Vector3(0, 46, 130), climb: 0.7f),
         ],
         HelpOrder = ["Magazine", "CockingHandle", "StockPin", "ButtStock", "HousingPin", "TriggerGroup", "BoltCarrier", "HandguardPin", "Handguard", "BoltHead", "LockingPiece"],
-        PartNames = new()
-        {
-            ["Magazine"] = new("弹匣", "magazine"),
-            ["CockingHandle"] = new("拉机柄", "cocking handle"),
-            ["StockPin"] = new("枪托销", "stock pin"),
-            ["ButtStock"] = new("枪托", "butt stock"),
-            ["HousingPin"] = new("击发机座销", "trigger housing pin"),
-            ["TriggerGroup"] = new("击发机", "trigger group"),
-            ["Trigger"] = new("扳机", "trigger"),
-            ["Selector"] = new("快慢机", "selector"),
-            ["BoltCarrier"] = new("枪机框", "bolt carrier"),
-            ["BoltHead"] = new("机头", "bolt head"),
-            ["LockingPiece"] = new("闭锁块", "locking piece"),
-            ["HandguardPin"] = new("护木销", "handguard pin"),
-            ["Handguard"] = new("护木", "handguard"),
-        },
         Templates = [("Casing", SharedPrefabs.CasingPath(Cartridge.Parabellum)), ("BulletHole", SharedPrefabs.HolePath)],
     };
-
-    private static readonly PartSounds PartNoise = new("part_in", "part_out");
 
     private static List<Piece> Body()
     {
@@ -141,7 +122,7 @@ internal static class Mp5
             Origin = new Vector3(0, -22, 420),
             Pieces = pieces,
             NeededToFire = false,
-            Sounds = new PartSounds("mag_in", "mag_out"),
+            Sounds = Sound.Magazine,
             // Paddle pressed, straight down out of the well, then out towards the player.
             Exit = [new(0.28f, new(0, -56, 3)), new(0.58f, new(110, -60, 24), new(-6, 0, 0))],
         };
@@ -184,7 +165,7 @@ internal static class Mp5
         ],
         TouchBox = (new Vector3(-24, 0, 207), new Vector3(24, 12, 219)),
         After = ["CockingHandle"],
-        Sounds = PartNoise,
+        Sounds = Sound.Part,
         // Pushed out from the left, drawn out to the right and let go beside the gun.
         Exit = [new(0.22f, new(30, 0, 0)), new(0.5f, new(70, -20, 0))],
     };
@@ -205,7 +186,7 @@ internal static class Mp5
         ],
         TouchBox = (new Vector3(-21, -86, 20), new Vector3(21, 26, 190)),
         After = ["StockPin"],
-        Sounds = PartNoise,
+        Sounds = Sound.Part,
         // Drawn straight back off the end cap, then laid down behind the gun.
         Exit = [new(0.3f, new(0, 0, -40)), new(0.62f, new(110, -40, -70))],
     };
@@ -221,7 +202,7 @@ internal static class Mp5
         ],
         TouchBox = (new Vector3(-22, -37, 222), new Vector3(22, -25, 234)),
         After = ["ButtStock"],
-        Sounds = PartNoise,
+        Sounds = Sound.Part,
         Exit = [new(0.22f, new(30, 0, 0)), new(0.5f, new(70, -30, 0))],
     };
 
@@ -257,7 +238,7 @@ internal static class Mp5
             // The grip: the trigger and the levers above it are for the finger too.
             TouchBox = (new Vector3(-16, -148, 214), new Vector3(16, -44, 292)),
             After = ["HousingPin"],
-            Sounds = PartNoise,
+            Sounds = Sound.Part,
             // Its rear swung down about the front hook, unhooked, and laid down below the gun.
             Exit =
             [
@@ -271,7 +252,6 @@ internal static class Mp5
     private static PartDef Trigger() => new()
     {
         Name = "Trigger",
-        Kind = PartKind.Trigger,
         Origin = new Vector3(0, -34, 330),
         Removable = false,
         Pieces =
@@ -279,14 +259,7 @@ internal static class Mp5
             new("Blade", Shape.Extrude(Outline.Start(325, -38).P(336, -38).Q(341, -52, 337, -63).Q(334, -67, 330, -64).Q(331, -50, 325, -43).Build(), 7, 1.2f), Enamel),
         ],
         TouchBox = (new Vector3(-5, -66, 324), new Vector3(5, -40, 342)),
-        Fields =
-        {
-            ["TimeTrigger"] = PrefabJson.Number(0.07f),
-            ["WeaponTriggerIsRotateOfPos"] = JsonValue.Create(true),
-            ["RotateTrigger"] = PrefabJson.Vector(new Vector3(12, 0, 0)),
-            ["AudioTrigger"] = JsonValue.Create("Sounds/trigger_pull"),
-            ["AudioTriggerEmpty"] = JsonValue.Create("Sounds/dry_click"),
-        },
+        Action = new TriggerAction(0.07f, new TriggerPull.Turn(new(12, 0, 0))) { SaysItTurns = true },
     };
 
     private static PartDef Selector()
@@ -296,7 +269,6 @@ internal static class Mp5
         return new PartDef
         {
             Name = "Selector",
-            Kind = PartKind.Selector,
             Origin = new Vector3(0, -30, 292),
             Removable = false,
             Pieces =
@@ -306,20 +278,13 @@ internal static class Mp5
                 new("Axle", Shape.Cylinder(3, 41, 12), BluedWorn, new(0, -30, 292), new(0, 90, 0)),
             ],
             TouchBox = (new Vector3(-21, -38, 268), new Vector3(21, -12, 299)),
-            Fields =
-            {
-                ["Modes"] = PrefabJson.Texts(["Lock", "HalfAuto", "Auto"]),
-                ["ModesRotate"] = new JsonArray(PrefabJson.Vector(Vector3.Zero), PrefabJson.Vector(new Vector3(-45, 0, 0)), PrefabJson.Vector(new Vector3(-90, 0, 0))),
-                ["RotateTime"] = PrefabJson.Number(0.1f),
-                ["AudioModeChange"] = JsonValue.Create("Sounds/selector_click"),
-            },
+            Action = new SelectorAction(0.1f, new(E_GunMode.Lock, Vector3.Zero), new(E_GunMode.HalfAuto, new(-45, 0, 0)), new(E_GunMode.Auto, new(-90, 0, 0))),
         };
     }
 
     private static PartDef BoltCarrier() => new()
     {
         Name = "BoltCarrier",
-        Kind = PartKind.Bolt,
         Origin = new Vector3(0, 6, 340),
         Pieces =
         [
@@ -331,18 +296,9 @@ internal static class Mp5
         ],
         Parts = [BoltHead()],
         TouchBox = (new Vector3(8, -4, 356), new Vector3(21, 24, 398)),
-        Sounds = PartNoise,
-        RestOffsetFields = { ["PosBolt"] = new Vector3(0, 0, -BoltTravel) },
-        Fields =
-        {
-            ["BoltTime"] = PrefabJson.Number(0.13f),
-            ["BoltTimeAuto"] = PrefabJson.Number(0.03f),
-            ["AudioBolt"] = JsonValue.Create("Sounds/bolt_pull"),
-            ["AudioBoltBack"] = JsonValue.Create("Sounds/bolt_release"),
-        },
-        PathFields = { ["Bullet"] = "/Templates/Casing" },
+        Sounds = Sound.Part,
         // The case leaves at the port when the carrier is back: the ejection point rides the carrier, so it sits that far ahead.
-        Markers = Fittings.EjectionPorts(new Vector3(20, 10, 404 + BoltTravel), new Vector3(1.4f, 1.1f, 0.1f)).ToList(),
+        Action = CycleAction.Bolt(BoltTravel, 0.13f, 0.03f, new Ejection(new(20, 10, 404 + BoltTravel), new(1.4f, 1.1f, 0.1f))),
         After = ["TriggerGroup"],
         // Drawn straight back out of the receiver's open rear, nose and all, then laid down behind the gun.
         Exit = [new(0.35f, new(0, 0, -200)), new(0.62f, new(0, 0, -400)), new(0.9f, new(190, -30, -330))],
@@ -364,7 +320,7 @@ internal static class Mp5
         Parts = [LockingPiece()],
         TouchBox = (new Vector3(-14, -12, 406), new Vector3(14, 12, 432)),
         After = ["BoltCarrier"],
-        Sounds = PartNoise,
+        Sounds = Sound.Part,
         // Turned a quarter in the carrier's face, drawn forward off the locking piece and let go ahead of the carrier's
         // nose (along the carrier, whichever way it lies).
         Exit =
@@ -388,7 +344,7 @@ internal static class Mp5
         ],
         TouchBox = (new Vector3(-8, -8, 395), new Vector3(8, 8, 414)),
         After = ["BoltHead"],
-        Sounds = PartNoise,
+        Sounds = Sound.Part,
         // Turned a quarter and drawn forward out of the carrier, let go ahead of its nose.
         Exit =
         [
@@ -409,7 +365,7 @@ internal static class Mp5
         ],
         TouchBox = (new Vector3(-26, -20, 473), new Vector3(26, -8, 485)),
         After = ["Magazine"],
-        Sounds = PartNoise,
+        Sounds = Sound.Part,
         Exit = [new(0.22f, new(34, 0, 0)), new(0.5f, new(70, -30, 0))],
     };
 
@@ -431,7 +387,7 @@ internal static class Mp5
             Kind = PartKind.Assembly,
             Pieces = pieces,
             After = ["HandguardPin"],
-            Sounds = PartNoise,
+            Sounds = Sound.Part,
             // Its rear dropped off the receiver, then drawn down clear of the sight plate, forward off the barrel, and laid down.
             Exit =
             [
