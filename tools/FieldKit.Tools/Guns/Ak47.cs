@@ -125,8 +125,6 @@ internal static class Ak47
             Kind = PartKind.Clip,
             Origin = new Vector3(0, -32, 457),
             Pieces = pieces,
-            NeededToFire = false,
-            Sounds = Sound.Magazine,
             // Rocked forward about the front lug, then down and out.
             Exit =
             [
@@ -155,7 +153,6 @@ internal static class Ak47
         ],
         After = ["Magazine"],
         NeededToFire = false,
-        Sounds = Sound.Part,
         // Latch pressed, pulled forward off the muzzle, then down.
         Exit = [new(0.25f, new(0, 0, 26)), new(0.45f, new(0, -42, 32)), new(0.72f, new(150, -50, 32))],
     };
@@ -170,7 +167,6 @@ internal static class Ak47
         ],
         After = ["Bayonet"],
         NeededToFire = false,
-        Sounds = Sound.Part,
         // Its rear sprung down out of the handguard retainer, then drawn forward through the front sight.
         Exit =
         [
@@ -195,7 +191,6 @@ internal static class Ak47
             Origin = new Vector3(0, 22, 498),
             Pieces = pieces,
             After = ["CleaningRod"],
-            Sounds = Sound.Part,
             // Rear lifted off the guide's button, then drawn back out of the rear sight block's groove.
             Exit = [new(0.2f, default, new(8, 0, 0)), new(0.45f, new(0, 24, -42), new(8, 0, 0)), new(0.75f, new(150, 30, -42))],
         };
@@ -213,7 +208,6 @@ internal static class Ak47
             new("Button", Shape.Box(10, 6, 5), BluedWorn, new(0, 18, 263)),
         ],
         After = ["DustCover"],
-        Sounds = Sound.Part,
         // Pushed forward out of the rear trunnion's slot, rear lifted, drawn back and up.
         Exit =
         [
@@ -239,7 +233,6 @@ internal static class Ak47
         After = ["RecoilSpring"],
         // The bolt sits in the carrier's underside: the finger reaches it below the carrier's own box.
         TouchBox = (new Vector3(-11, 12, 386), new Vector3(34, 35, 488)),
-        Sounds = Sound.Part,
         Action = CycleAction.Bolt(105, 0.14f, 0.045f, new Ejection(new(16, 8, 452), new(1.6f, 1.3f, -0.15f))),
         // Pulled fully back until the piston leaves the gas tube, lifted at the rear, taken out.
         Exit = [new(0.3f, new(0, 0, -142)), new(0.5f, new(0, 26, -146), new(5, 0, 0)), new(0.8f, new(190, 40, -146))],
@@ -259,7 +252,6 @@ internal static class Ak47
             new("FiringPin", Shape.Cylinder(2.4f, 12, 10), BrightSteel, new(0, 0, 435)),
         ],
         After = ["BoltCarrier"],
-        Sounds = Sound.Part,
         // Turned in the carrier's cam slot, drawn forward out of it.
         Exit =
         [
@@ -282,7 +274,6 @@ internal static class Ak47
             new("VentLeft", Shape.Box(0.8f, 3, 9), Finishes.Bore, new(-10.1f, 26, 720)),
         ],
         After = ["BoltCarrier"],
-        Sounds = Sound.Part,
         // Lock lever up, rear lifted about the gas block, drawn back out of it.
         Exit =
         [
@@ -296,7 +287,6 @@ internal static class Ak47
     {
         Name = "Trigger",
         Origin = new Vector3(0, -31, 350),
-        Removable = false,
         Pieces =
         [
             new("Blade", Shape.Extrude(Outline.Start(344, -38).P(354, -38).Q(358, -54, 356, -68).Q(354, -72, 350, -70).Q(350, -56, 344, -44).Build(), 6, 1.2f), Blued),
@@ -308,7 +298,6 @@ internal static class Ak47
     {
         Name = "Selector",
         Origin = new Vector3(16.2f, -2, 282),
-        Removable = false,
         Pieces =
         [
             new("Lever", Shape.Extrude(new Outline().Arc(282, -2, 8, 90, 270, 8).P(300, -5).P(385, 1).P(395, 2).P(398, 6).P(394, 10).P(300, 10).P(290, 8).Build(), 2, 0.4f), BluedWorn, new(16.2f, 0, 0)),

@@ -100,8 +100,6 @@ internal static class Awm
             Name = "Magazine",
             Kind = PartKind.Clip,
             Pieces = pieces,
-            NeededToFire = false,
-            Sounds = Sound.Magazine,
             // Its catch pressed, straight down out of the well, then out beside the rifle.
             Exit = [new(0.28f, new(0, -72, 0)), new(0.55f, new(110, -60, 0))],
         };
@@ -155,7 +153,6 @@ internal static class Awm
         After = ["Magazine", "Stock"],
         // The handle and its knob: the bolt's shroud at the rear is the firing-pin assembly's.
         TouchBox = (new Vector3(10, -42, 298), new Vector3(60, 10, 326)),
-        Sounds = Sound.Part,
         Action = CycleAction.Bolt(104, 0.25f, 0.2f, new Ejection(new(20, 8, 400), new(1.2f, 1f, -0.1f))),
         // The release held, drawn straight back out of the action, then set down beside the rifle.
         Exit = [new(0.4f, new(0, 0, -236)), new(0.55f, new(0, 16, -240)), new(0.85f, new(112, 20, -140))],
@@ -177,7 +174,6 @@ internal static class Awm
         ],
         TouchBox = (new Vector3(-13, -13, ActionRear - 27), new Vector3(13, 13, ActionRear)),
         After = ["Bolt"],
-        Sounds = Sound.Part,
         // Unscrewed and drawn back out of the bolt's rear, then laid beside it.
         Exit = [new(0.3f, new(0, 0, -40), new(0, 0, 360)), new(0.55f, new(0, 0, -220), new(0, 0, 360)), new(0.85f, new(66, 4, -40), new(0, 0, 360))],
     };
@@ -208,7 +204,6 @@ internal static class Awm
             Pieces = pieces,
             After = ["Bolt"],
             NeededToFire = false,
-            Sounds = Sound.Part,
             // The rings' clamps loosened, lifted straight off the rail and set down beside the rifle.
             Exit = [new(0.3f, new(0, 46, 0)), new(0.6f, new(168, 46, 40))],
         };
@@ -233,7 +228,6 @@ internal static class Awm
             Pieces = pieces,
             After = ["Scope"],
             NeededToFire = false,
-            Sounds = Sound.Part,
             // Unscrewed off the barrel's thread, then laid down beside it.
             Exit = [new(0.35f, new(0, 0, 22), new(0, 0, -720)), new(0.6f, new(100, 6, 30), new(0, 0, -720))],
         };
@@ -257,7 +251,6 @@ internal static class Awm
         ],
         After = ["MuzzleBrake"],
         NeededToFire = false,
-        Sounds = Sound.Part,
         // Its clamp undone, drawn down off the stud, then set down beside the rifle.
         Exit = [new(0.3f, new(0, -26, 0)), new(0.6f, new(110, -30, 0))],
     };
@@ -266,7 +259,6 @@ internal static class Awm
     {
         Name = "Trigger",
         Origin = new Vector3(0, -30, 322),
-        Removable = false,
         Pieces =
         [
             new("Blade", Shape.Extrude(Outline.Start(318, -46).P(326, -46).Q(330, -60, 326, -72).Q(323, -74, 321, -71).Q(322, -60, 318, -50).Build(), 6, 1f), Coated),
@@ -280,7 +272,6 @@ internal static class Awm
     {
         Name = "Safety",
         Origin = new Vector3(StockHalf + 1, -22, 270),
-        Removable = false,
         Pieces =
         [
             new("Lever", Shape.Extrude(Outline.Start(266, -4).Q(270, -1, 274, -4).P(292, -10).P(293, -13).P(290, -14).P(270, -12).Q(265, -10, 266, -4).Build(), 2.4f, 0.5f), Coated, new(StockHalf + 1.2f, -14, 0)),

@@ -117,8 +117,6 @@ internal static class DesertEagle
             Name = "Magazine",
             Kind = PartKind.Clip,
             Pieces = pieces,
-            NeededToFire = false,
-            Sounds = Sound.Magazine,
             Exit = [new(0.3f, down * 130), new(0.58f, down * 130 + new Vector3(110, 30, 0))],
         };
     }
@@ -170,7 +168,6 @@ internal static class DesertEagle
             Pieces = pieces,
             TouchBox = (new Vector3(-SlideHalf, Rail + 1, SlideFront + 1), new Vector3(SlideHalf, SlideTop + 3, Muzzle)),
             After = ["TakedownLever"],
-            Sounds = Sound.Part,
             // Lifted straight up off the frame, its lug out of the takedown lever's cut, then set down beside the gun.
             Exit = [new(0.3f, new(0, 42, 0)), new(0.6f, new(145, 46, 10))],
         };
@@ -185,7 +182,6 @@ internal static class DesertEagle
         TouchBox = (new Vector3(-SlideHalf - 0.5f, Rail, BarrelRear), new Vector3(SlideHalf + 0.5f, SlideTop + 0.5f, SlideFront)),
         Parts = [Slide()],
         After = ["Barrel"],
-        Sounds = Sound.Part,
         // Forward along the rails until it leaves the frame, then up and out.
         Exit = [new(0.4f, new(0, 0, 132)), new(0.6f, new(0, 26, 146)), new(0.88f, new(85, 30, 146))],
     };
@@ -237,7 +233,6 @@ internal static class DesertEagle
         ],
         TouchBox = (new Vector3(-8, -8, SlideBlockFront - 8), new Vector3(8, 8, BarrelRear)),
         After = ["SlideAssembly"],
-        Sounds = Sound.Part,
         // Pushed in against its spring, turned out of its lugs, drawn forward out of the slide.
         Exit =
         [
@@ -252,7 +247,6 @@ internal static class DesertEagle
     {
         Name = "Safety",
         Origin = new Vector3(0, 5, 12),
-        Removable = false,
         Pieces =
         [
             // Ambidextrous: a lever on each side of the slide's rear, on one spindle. Down is safe.
@@ -280,7 +274,6 @@ internal static class DesertEagle
         ],
         TouchBox = (new Vector3(-9, -26, 146), new Vector3(9, -15, 252)),
         After = ["SlideAssembly"],
-        Sounds = Sound.Part,
         // Lifted out of the channel at its rear, then up and away.
         Exit =
         [
@@ -294,7 +287,6 @@ internal static class DesertEagle
     {
         Name = "Trigger",
         Origin = new Vector3(0, -25, 68),
-        Removable = false,
         Pieces =
         [
             new("Blade", Shape.Extrude(Outline.Start(64, -30).P(74, -30).Q(78, -44, 74, -56).Q(71, -59, 68, -56).Q(69, -44, 64, -34).Build(), 8, 1.2f), Polished),
@@ -307,7 +299,6 @@ internal static class DesertEagle
     {
         Name = "Hammer",
         Origin = new Vector3(0, -19, -3),
-        Removable = false,
         Pieces =
         [
             // A rounded combat spur with a hole through it, standing behind the slide.

@@ -94,8 +94,6 @@ internal static class Glock17
             Name = "Magazine",
             Kind = PartKind.Clip,
             Pieces = pieces,
-            NeededToFire = false,
-            Sounds = Sound.Magazine,
             // Straight down the grip until clear of it, then out towards the player.
             Exit = [new(0.3f, down * 114), new(0.58f, down * 114 + new Vector3(105, 30, 0))],
         };
@@ -129,7 +127,6 @@ internal static class Glock17
         TouchBox = (new Vector3(-13, -3, 100), new Vector3(13, 18, 187)),
         Parts = [Slide(), RecoilSpring(), Barrel()],
         After = ["SlideLock"],
-        Sounds = Sound.Part,
         // Forward along the frame rails until they let go, then up and out.
         Exit = [new(0.35f, new(0, 0, 70)), new(0.55f, new(0, 22, 96)), new(0.85f, new(110, 28, 96))],
     };
@@ -177,7 +174,6 @@ internal static class Glock17
     private static PartDef Striker() => new()
     {
         Name = "Striker",
-        Removable = false,
         Touchable = false,
         Pieces = [new("Striker", Shape.Cylinder(2.6f, 52, 10), BrightSteel, new(0, 0, 38))],
         Action = new HammerAction(new(0, 0, 40), 0.03f),
@@ -196,7 +192,6 @@ internal static class Glock17
         ],
         TouchBox = (new Vector3(-6, -13, 116), new Vector3(6, -3, 186)),
         After = ["SlideAssembly"],
-        Sounds = Sound.Part,
         // Eased forward off the barrel's lug, its rear lifted out of the slide, drawn back.
         Exit =
         [
@@ -219,7 +214,6 @@ internal static class Glock17
         ],
         TouchBox = (new Vector3(-7, -14, 72), new Vector3(7, 10, 110)),
         After = ["SlideAssembly", "RecoilSpring"],
-        Sounds = Sound.Part,
         // Out of the slide the barrel drops from the slide's underside: a drag down takes it, up puts it back.
         Action = new PistolBarrelAction(E_OperateDir.Down, E_OperateDir.Up),
         // Chamber end tipped out of the slide, then drawn back.
@@ -235,7 +229,6 @@ internal static class Glock17
     {
         Name = "Trigger",
         Origin = new Vector3(0, -22, 62),
-        Removable = false,
         Pieces =
         [
             new("Blade", Shape.Extrude(Outline.Start(58, -24).P(66, -24).Q(69, -36, 66, -48).Q(63, -51, 60, -48).Q(60, -36, 58, -24).Build(), 7, 1.2f), Polymer),
@@ -251,7 +244,6 @@ internal static class Glock17
     {
         Name = "TriggerSafety",
         Origin = new Vector3(0, -27, 59),
-        Removable = false,
         Pieces = [new("Blade", Shape.Extrude(Outline.Start(59, -27).Q(56.5f, -37, 59, -47).P(60.5f, -47).Q(59.5f, -37, 60.5f, -27).Build(), 2.2f, 0.4f), Polymer)],
         TouchBox = (new Vector3(-4.5f, -48, 55), new Vector3(4.5f, -26, 61)),
         Action = new SelectorAction(0.06f, new(E_GunMode.Lock, Vector3.Zero), new(E_GunMode.HalfAuto, new(-9, 0, 0))),

@@ -80,11 +80,18 @@ internal sealed record PartDef
     /// <summary>The path out of the gun, ending where the part is let go to drop onto the bench.</summary>
     public List<PathKey> Exit { get; init; } = new();
 
-    /// <summary>Whether the gun fires only with this part in place.</summary>
-    public bool NeededToFire { get; init; } = true;
+    /// <summary>Whether the gun fires only with this part in place: every part but the magazine, unless said.</summary>
+    public bool NeededToFire { get => _neededToFire ?? Kind != PartKind.Clip; init => _neededToFire = value; }
 
-    /// <summary>Whether the part counts as removable (falls freely when off, counts for the stripped state).</summary>
-    public bool Removable { get; init; } = true;
+    private readonly bool? _neededToFire;
+
+    /// <summary>
+    /// Whether the part counts as removable (falls freely when off, counts for the stripped state): every part but
+    /// those that work in place (trigger, safety, hammer, muzzle), unless said.
+    /// </summary>
+    public bool Removable { get => _removable ?? Action is not { WorksInPlace: true }; init => _removable = value; }
+
+    private readonly bool? _removable;
 
     /// <summary>Whether the finger can hold it: a selectable handle, a body without gravity and a collider.</summary>
     public bool Touchable { get; init; } = true;
@@ -95,7 +102,10 @@ internal sealed record PartDef
     /// <summary>The part the finger's movement is handed to first.</summary>
     public string? Owner { get; init; }
 
-    public PartSounds? Sounds { get; init; }
+    /// <summary>The sounds of taking it off and putting it back: a magazine's, or any other part's, unless said.</summary>
+    public PartSounds? Sounds { get => _sounds ?? (ComesOff ? Kind == PartKind.Clip ? Sound.Magazine : Sound.Part : null); init => _sounds = value; }
+
+    private readonly PartSounds? _sounds;
 
     /// <summary>What the part does in the game (a trigger's press, a bolt's cycle ...); absent for a part that only comes off.</summary>
     public PartAction? Action { get; init; }

@@ -101,8 +101,6 @@ internal static class M1911A1
             Name = "Magazine",
             Kind = PartKind.Clip,
             Pieces = pieces,
-            NeededToFire = false,
-            Sounds = Sound.Magazine,
             // Straight down the grip until clear of it, then out towards the player.
             Exit = [new(0.3f, down * 120), new(0.58f, down * 120 + new Vector3(105, 30, 0))],
         };
@@ -120,7 +118,6 @@ internal static class M1911A1
         ],
         TouchBox = (new Vector3(-13, -26, 76), new Vector3(11, -12, 110)),
         After = ["RecoilPlug"],
-        Sounds = Sound.Part,
         // Pushed out from the right, drawn off to the left, laid down under the trigger guard.
         Exit = [new(0.25f, new(-30, 0, 0)), new(0.5f, new(-30, -62, 0)), new(0.8f, new(105, -72, 6))],
     };
@@ -134,7 +131,6 @@ internal static class M1911A1
         TouchBox = (new Vector3(-12, 8, 110), new Vector3(12, 16, 190)),
         Parts = [Slide(), RecoilSpring(), Barrel()],
         After = ["SlideStop"],
-        Sounds = Sound.Part,
         Exit = [new(0.35f, new(0, 0, 72)), new(0.55f, new(0, 22, 98)), new(0.85f, new(110, 28, 98))],
     };
 
@@ -177,7 +173,6 @@ internal static class M1911A1
         ],
         TouchBox = (new Vector3(-6, -18, 180), new Vector3(6, -6, 194)),
         After = ["Magazine"],
-        Sounds = Sound.Part,
         // Pressed in, held while the bushing turns, eased out forward.
         Exit = [new(0.12f, new(0, 0, -3)), new(0.4f, new(0, 0, 30)), new(0.7f, new(105, -16, 40))],
     };
@@ -196,7 +191,6 @@ internal static class M1911A1
         ],
         TouchBox = (new Vector3(-10.6f, -7, 178), new Vector3(10.6f, 10.6f, 192)),
         After = ["RecoilSpring"],
-        Sounds = Sound.Part,
         // A quarter turn back, then out of the slide's front.
         Exit = [new(0.25f, default, new(0, 0, -85)), new(0.45f, new(0, 0, 16), new(0, 0, -85)), new(0.75f, new(100, -12, 24), new(0, 0, -85))],
     };
@@ -213,7 +207,6 @@ internal static class M1911A1
         ],
         TouchBox = (new Vector3(-6, -18, 104), new Vector3(6, -6, 178)),
         After = ["SlideAssembly"],
-        Sounds = Sound.Part,
         Exit =
         [
             new(0.15f, default, new(-7, 0, 0), new Vector3(0, -12, 182)),
@@ -236,7 +229,6 @@ internal static class M1911A1
         ],
         TouchBox = (new Vector3(-7.5f, -7, 110), new Vector3(7.5f, 8, 178)),
         After = ["Bushing"],
-        Sounds = Sound.Part,
         // Link swung forward, the chamber end drops, and the barrel leaves through the front of the slide.
         Exit =
         [
@@ -249,7 +241,6 @@ internal static class M1911A1
     private static PartDef Trigger() => new()
     {
         Name = "Trigger",
-        Removable = false,
         Pieces =
         [
             new("Shoe", Shape.Extrude(Outline.Start(55, -26).P(61, -26).Q(63, -36, 61, -43).P(57, -43).Q(58, -35, 55, -30).Build(), 8, 1), Parkerised),
@@ -264,7 +255,6 @@ internal static class M1911A1
     {
         Name = "Hammer",
         Origin = new Vector3(0, -12, -4),
-        Removable = false,
         Pieces =
         [
             new("Hammer", Shape.Extrude(Outline.Start(-9, -16).P(0, -16).P(-0.5f, -6).Q(-1, 3, -7, 8).P(-14, 12).P(-21, 13).Q(-24, 12, -22, 9)
@@ -281,7 +271,6 @@ internal static class M1911A1
         Name = "Safety",
         Called = new("手动保险", "thumb safety"),
         Origin = new Vector3(-11.4f, -17, 2),
-        Removable = false,
         Pieces =
         [
             new("Lever", Shape.Extrude(Outline.Start(-2, -12).Q(-6, -16, -2, -22).P(8, -22).P(30, -16).P(36, -14).P(36, -10).P(26, -9).P(8, -10).Build(), 2.4f, 0.5f), Parkerised, new(-11.4f, 0, 0)),

@@ -127,9 +127,7 @@ internal static class M249
             Kind = PartKind.Clip,
             Origin = new Vector3(-39, -46, 474),
             Pieces = pieces,
-            NeededToFire = false,
             TouchBox = (new Vector3(-84, -192, 383), new Vector3(6, -46, 563)),
-            Sounds = Sound.Magazine,
             // The belt drawn out of the tray to the left, the box unclipped and lowered, brought out under the gun.
             Exit = [new(0.18f, new(-46, 0, 0)), new(0.42f, new(-46, -70, 0)), new(0.72f, new(30, -120, 0))],
         };
@@ -171,7 +169,6 @@ internal static class M249
             new("Groove", Shape.Box(46, 0.6f, 10), Finishes.Bore, new(-6, 35.1f, 424)),
         ],
         After = ["FeedCover"],
-        Sounds = Sound.Part,
         // Lifted straight off the receiver and set aside.
         Exit = [new(0.25f, new(0, 40, 0)), new(0.55f, new(120, 40, 10))],
     };
@@ -206,7 +203,6 @@ internal static class M249
             // The handle the gunner pulls it by, and the barrel ahead of the handguard.
             TouchBox = (new Vector3(-12, -12, 580), new Vector3(12, 70, 1041)),
             After = ["FeedTray"],
-            Sounds = Sound.Part,
             // Release pressed, lifted a little by the handle, drawn forward off the gas cylinder, set aside.
             Exit = [new(0.15f, new(0, 4, 0)), new(0.48f, new(0, 6, 100)), new(0.78f, new(130, 10, 110))],
         };
@@ -226,7 +222,6 @@ internal static class M249
         ],
         TouchBox = (new Vector3(-23, -98, 14), new Vector3(23, 26, 240)),
         After = ["Barrel"],
-        Sounds = Sound.Part,
         // Its latch pressed, drawn down and back off the receiver's rear, laid down behind the gun.
         Exit = [new(0.25f, new(0, -6, -40)), new(0.6f, new(150, -40, -180))],
     };
@@ -244,7 +239,6 @@ internal static class M249
         // The buffer plate that shows in the open rear.
         TouchBox = (new Vector3(-18, -28, 250), new Vector3(18, 8, 300)),
         After = ["ButtStock"],
-        Sounds = Sound.Part,
         // Pushed in and up off its seat, drawn out of the rear, let go under the gun.
         Exit = [new(0.12f, new(0, 0, 5)), new(0.26f, new(0, 8, 5)), new(0.55f, new(0, 10, -180)), new(0.82f, new(40, 0, -200))],
     };
@@ -282,7 +276,6 @@ internal static class M249
         Parts = [GasPiston()],
         TouchBox = (new Vector3(-15, -34, 424), new Vector3(15, 10, 520)),
         After = ["DriveSpring"],
-        Sounds = Sound.Part,
         // Drawn straight back out of the receiver's open rear, the piston out of the gas cylinder, laid down.
         Exit = [new(0.35f, new(0, 0, -260)), new(0.65f, new(0, 0, -600)), new(0.9f, new(190, -20, -560))],
     };
@@ -300,7 +293,6 @@ internal static class M249
         // The piston head and the rod ahead of the slide.
         TouchBox = (new Vector3(-10, -38, 620), new Vector3(10, -18, 848)),
         After = ["BoltCarrier"],
-        Sounds = Sound.Part,
         // Its pin turned out, drawn forward off the slide (along it, whichever way the slide lies) and let go ahead of it.
         Exit = [new(0.16f, default, new(0, 0, 90)), new(0.42f, new(0, 0, 60), new(0, 0, 90)), new(0.7f, new(0, 0, 250), new(0, 0, 90))],
     };
@@ -321,7 +313,6 @@ internal static class M249
         // The grip: the trigger and the safety above it are for the finger too.
         TouchBox = (new Vector3(-16, -149, 258), new Vector3(16, -60, 326)),
         After = ["BoltCarrier"],
-        Sounds = Sound.Part,
         // Its pins pushed out, the rear swung down about the front hook, unhooked and laid down below the gun.
         Exit =
         [
@@ -335,7 +326,6 @@ internal static class M249
     {
         Name = "Trigger",
         Origin = new Vector3(0, -54, 340),
-        Removable = false,
         Pieces =
         [
             new("Blade", Shape.Extrude(Outline.Start(334, -56).P(345, -56).Q(349, -70, 345, -80).Q(342, -84, 338, -81).Q(339, -68, 334, -61).Build(), 8, 1.2f), BluedWorn),
@@ -349,7 +339,6 @@ internal static class M249
     {
         Name = "Safety",
         Origin = new Vector3(0, -48, 362 + SafetyLever),
-        Removable = false,
         Pieces =
         [
             new("Button", Shape.Cylinder(4.5f, 46, 14), BluedWorn, new(3, -48, 362), new(0, 90, 0)),

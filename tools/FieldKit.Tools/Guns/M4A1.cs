@@ -93,8 +93,6 @@ internal static class M4A1
             Kind = PartKind.Clip,
             Origin = new Vector3(0, -40, 424),
             Pieces = pieces,
-            NeededToFire = false,
-            Sounds = Sound.Magazine,
             // Release pressed: straight down out of the well, then out towards the player.
             Exit = [new(0.3f, new(0, -110, 0)), new(0.58f, new(110, -120, 8))],
         };
@@ -113,7 +111,6 @@ internal static class M4A1
         ],
         TouchBox = (new Vector3(-14, -25, z - 6), new Vector3(15, -13, z + 6)),
         After = after.ToList(),
-        Sounds = Sound.Part,
         Exit = [new(0.22f, new(24, 0, 0)), new(0.5f, new(70, -30, 0)), new(0.72f, new(95, -70, 0))],
     };
 
@@ -184,7 +181,6 @@ internal static class M4A1
             // The handguard and the front sight: the carrier and the charging handle are reached where they sit.
             TouchBox = (new Vector3(-31, -31, 476), new Vector3(31, 64, 680)),
             After = ["FrontPin"],
-            Sounds = Sound.Part,
             // The rear swings up about the front pivot, then the upper is lifted off the lower and set down.
             Exit =
             [
@@ -210,7 +206,6 @@ internal static class M4A1
         Parts = [RetainingPin(), FiringPin(), CamPin(), Bolt()],
         After = ["Upper"],
         TouchBox = (new Vector3(-12.5f, -12.5f, 296), new Vector3(12.5f, 12, 423)),
-        Sounds = Sound.Part,
         Action = CycleAction.Bolt(85, 0.14f, 0.034f, new Ejection(new(15, 4, 372), new(1.6f, 1.1f, 0.1f))),
         // Drawn straight back out of the upper's rear, then laid beside it.
         Exit = [new(0.35f, new(0, 0, -190)), new(0.6f, new(130, 6, -200))],
@@ -228,7 +223,6 @@ internal static class M4A1
         ],
         TouchBox = (new Vector3(-17, -4, 265), new Vector3(-9, 4, 275)),
         After = ["BoltCarrier"],
-        Sounds = Sound.Part,
         Exit = [new(0.2f, new(-22, 0, 0)), new(0.45f, new(-30, -14, 0))],
     };
 
@@ -242,7 +236,6 @@ internal static class M4A1
         ],
         TouchBox = (new Vector3(-4, -4, 250), new Vector3(4, 4, 262)),
         After = ["RetainingPin"],
-        Sounds = Sound.Part,
         // Drops out of the carrier's rear.
         Exit = [new(0.3f, new(0, 0, -120)), new(0.55f, new(0, -10, -140))],
     };
@@ -259,7 +252,6 @@ internal static class M4A1
         ],
         TouchBox = (new Vector3(-5, 6, 357), new Vector3(5, 17, 367)),
         After = ["FiringPin"],
-        Sounds = Sound.Part,
         // A quarter turn, lifted out of the top of the carrier.
         Exit = [new(0.15f, default, new(0, 90, 0)), new(0.4f, new(0, 28, 0), new(0, 90, 0)), new(0.62f, new(24, 34, 0))],
     };
@@ -277,7 +269,6 @@ internal static class M4A1
         ],
         TouchBox = (new Vector3(-9.5f, -9.5f, 424), new Vector3(9.5f, 9.5f, 438)),
         After = ["CamPin"],
-        Sounds = Sound.Part,
         // Drawn forward out of the carrier.
         Exit = [new(0.3f, new(0, 0, 80)), new(0.55f, new(45, -4, 96))],
     };
@@ -294,7 +285,6 @@ internal static class M4A1
         ],
         TouchBox = (new Vector3(-27, 14, 260), new Vector3(22, 26, 277)),
         After = ["BoltCarrier"],
-        Sounds = Sound.Part,
         // Back to the cut-out in the upper, then down out of its channel and away.
         Exit = [new(0.2f, new(0, 0, -26)), new(0.4f, new(0, -12, -30)), new(0.7f, new(40, -16, -130))],
     };
@@ -310,7 +300,6 @@ internal static class M4A1
         ],
         TouchBox = (new Vector3(-13, -13, 200), new Vector3(13, 13, 258)),
         After = ["Upper"],
-        Sounds = Sound.Part,
         // Retainer pressed: the buffer springs forward out of the tube, the spring following it.
         Exit = [new(0.3f, new(0, 0, 205)), new(0.55f, new(50, 16, 215))],
     };
@@ -319,7 +308,6 @@ internal static class M4A1
     {
         Name = "Trigger",
         Origin = new Vector3(0, -36, 345),
-        Removable = false,
         Pieces =
         [
             new("Blade", Shape.Extrude(Outline.Start(340, -42).P(350, -42).Q(354, -52, 352, -60).Q(350, -62, 347, -61).Q(347, -52, 340, -46).Build(), 6, 1.2f), Parkerised),
@@ -332,7 +320,6 @@ internal static class M4A1
     {
         Name = "Selector",
         Origin = new Vector3(0, -28, 302),
-        Removable = false,
         Pieces =
         [
             // The lever on the left, the shaft's indicator on the right.

@@ -125,8 +125,6 @@ internal static class M82A1
             Name = "Magazine",
             Kind = PartKind.Clip,
             Pieces = pieces,
-            NeededToFire = false,
-            Sounds = Sound.Magazine,
             // Its catch pressed, straight down out of the well, then out beside the rifle.
             Exit = [new(0.3f, new(0, -150, 0)), new(0.6f, new(120, -120, 0))],
         };
@@ -147,7 +145,6 @@ internal static class M82A1
         ],
         TouchBox = (new Vector3(-UpperHalf - 2, -21, z - 7), new Vector3(UpperHalf + 10, -7, z + 7)),
         After = after,
-        Sounds = Sound.Part,
         Exit = [new(0.3f, new(70, 0, 0)), new(0.6f, new(110, -30, setDownAlong))],
     };
 
@@ -181,7 +178,6 @@ internal static class M82A1
             // The butt: the lower's own box would cover the pins and the trigger it carries.
             TouchBox = (new Vector3(-LowerHalf, -120, 30), new Vector3(LowerHalf, 44, UpperRear - 10)),
             After = ["FrontPin"],
-            Sounds = Sound.Part,
             // The rear tipped down off the upper about the front lug, then drawn down off it and set down beside.
             Exit =
             [
@@ -196,7 +192,6 @@ internal static class M82A1
     {
         Name = "Trigger",
         Origin = new Vector3(0, -40, 392),
-        Removable = false,
         Pieces =
         [
             new("Blade", Shape.Extrude(Outline.Start(386, -54).P(396, -54).Q(400, -70, 396, -82).Q(393, -84, 390, -81).Q(391, -68, 386, -58).Build(), 8, 1.2f), Coated),
@@ -210,7 +205,6 @@ internal static class M82A1
     {
         Name = "Safety",
         Origin = new Vector3(-LowerHalf - 1.4f, -40, 330),
-        Removable = false,
         Pieces =
         [
             new("Lever", Shape.Extrude(Outline.Start(326, -36).Q(330, -32, 334, -36).P(350, -33).P(351, -30).P(347, -29).P(330, -30).Q(324, -31, 326, -36).Build(), 2.6f, 0.5f), Coated, new(-LowerHalf - 1.4f, -4, 0)),
@@ -237,7 +231,6 @@ internal static class M82A1
         After = ["Lower"],
         // The charging handle: the carrier itself is out of reach inside the upper.
         TouchBox = (new Vector3(UpperHalf, -8, 414), new Vector3(UpperHalf + 32, 24, 446)),
-        Sounds = Sound.Part,
         Action = CycleAction.Bolt(120, 0.18f, 0.06f, new Ejection(new(UpperHalf + 6, 10, 540), new(1.8f, 1.2f, -0.2f))),
         // Drawn back out of the upper's rear, then set down beside the rifle.
         Exit = [new(0.4f, new(0, 0, -300)), new(0.55f, new(0, -50, -300)), new(0.85f, new(110, -60, -140))],
@@ -257,7 +250,6 @@ internal static class M82A1
         ],
         TouchBox = (new Vector3(-19, -8, 530), new Vector3(19, 19, 570)),
         After = ["BoltCarrier"],
-        Sounds = Sound.Part,
         // Its cam pin out, turned and drawn forward out of the carrier, and laid beside it.
         Exit = [new(0.25f, default, new(0, 0, 40)), new(0.5f, new(0, 0, 70), new(0, 0, 40)), new(0.8f, new(56, 0, 90), new(0, 0, 40))],
     };
@@ -276,7 +268,6 @@ internal static class M82A1
         ],
         TouchBox = (new Vector3(-15, -26, 606), new Vector3(15, -13, 844)),
         After = ["BoltCarrier"],
-        Sounds = Sound.Part,
         // Out of the upper's open underside, then set down beside the rifle.
         Exit = [new(0.3f, new(0, -56, 0)), new(0.6f, new(110, -70, 110))],
     };
@@ -305,7 +296,6 @@ internal static class M82A1
             Pieces = pieces,
             After = ["BarrelSpring"],
             NeededToFire = false,
-            Sounds = Sound.Part,
             // Its lock undone, unscrewed off the barrel, then set down beside it.
             Exit = [new(0.35f, new(0, 0, 30), new(0, 0, -540)), new(0.65f, new(110, -30, 40), new(0, 0, -540))],
         };
@@ -327,7 +317,6 @@ internal static class M82A1
         ],
         After = ["MuzzleBrake"],
         NeededToFire = false,
-        Sounds = Sound.Part,
         // Its pin drawn, the bipod dropped off the mount and set down beside the rifle.
         Exit = [new(0.3f, new(0, -30, 0)), new(0.6f, new(190, -40, 0))],
     };

@@ -94,7 +94,6 @@ internal static class Mosin9130
             Pieces = pieces,
             TouchBox = (new Vector3(4, -18, 1262), new Vector3(22, 0, 1692)),
             NeededToFire = false,
-            Sounds = Sound.Part,
             // Ring turned, the socket turned off the front sight's stud, drawn forward off the muzzle, laid alongside.
             Exit =
             [
@@ -116,7 +115,6 @@ internal static class Mosin9130
         TouchBox = (new Vector3(-5, -21, 1146), new Vector3(5, -11, 1174)),
         After = ["Bayonet"],
         NeededToFire = false,
-        Sounds = Sound.Part,
         // Unscrewed from its stop in the stock, drawn forward under the muzzle and laid by.
         Exit =
         [
@@ -138,8 +136,6 @@ internal static class Mosin9130
             new("FollowerSpring", Shape.Box(8, 1.4f, 62), SpringSteel, new(0, -50, 490), new(20, 0, 0)),
         ],
         TouchBox = (new Vector3(-13, -78, 448), new Vector3(13, -64, 524)),
-        NeededToFire = false,
-        Sounds = Sound.Magazine,
         // The latch pressed: the plate swings down about its front hinge, the rounds drop, the plate and follower
         // come off the hinge.
         Exit =
@@ -164,7 +160,6 @@ internal static class Mosin9130
         Parts = [Head(), ConnectingBar(), FiringPin(), CockingPiece()],
         After = ["Floorplate"],
         TouchBox = (new Vector3(-9.5f, -17, 298), new Vector3(64, 10, 466)),
-        Sounds = Sound.Part,
         Action = CycleAction.Bolt(92, 0.26f, 0.22f, new Ejection(new(10, 16, 440), new(0.9f, 1.6f, -0.3f))),
         // Handle turned up, the bolt slid out of the receiver's rear with the trigger held, laid alongside.
         Exit =
@@ -188,7 +183,6 @@ internal static class Mosin9130
         ],
         TouchBox = (new Vector3(-13, -10, 470), new Vector3(13, 10, 502)),
         After = ["Bolt"],
-        Sounds = Sound.Part,
         Exit = [new(0.25f, new(0, 0, 40)), new(0.5f, new(40, -4, 60))],
     };
 
@@ -203,7 +197,6 @@ internal static class Mosin9130
         ],
         TouchBox = (new Vector3(-15, -7, 330), new Vector3(-9.6f, 1, 474)),
         After = ["BoltHead"],
-        Sounds = Sound.Part,
         Exit = [new(0.25f, new(0, 0, 30)), new(0.5f, new(-36, -6, 40))],
     };
 
@@ -218,7 +211,6 @@ internal static class Mosin9130
         ],
         TouchBox = (new Vector3(-4, -4, 466), new Vector3(4, 4, 480)),
         After = ["ConnectingBar"],
-        Sounds = Sound.Part,
         // Unscrewed from the cocking piece, drawn out of the front of the bolt body.
         Exit = [new(0.35f, new(0, 0, 190)), new(0.6f, new(34, -6, 210))],
     };
@@ -228,7 +220,6 @@ internal static class Mosin9130
     {
         Name = "CockingPiece",
         Origin = new Vector3(0, 0, 280),
-        Removable = false,
         Pieces =
         [
             new("Knob", Shape.Lathe(Outline.Start(0, 262).Ps(10, 262, 11.5f, 264, 11.5f, 284, 9, 290, 6, 292, 0, 292).Build(), 20), BluedWorn),
@@ -244,7 +235,6 @@ internal static class Mosin9130
     {
         Name = "Trigger",
         Origin = new Vector3(0, -30, 402),
-        Removable = false,
         Pieces =
         [
             new("Blade", Shape.Extrude(Outline.Start(398, -32).P(406, -32).Q(410, -44, 406, -54).Q(403, -56, 401, -54).Q(403, -44, 398, -36).Build(), 6, 1.2f), Blued),

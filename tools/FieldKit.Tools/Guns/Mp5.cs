@@ -121,8 +121,6 @@ internal static class Mp5
             Kind = PartKind.Clip,
             Origin = new Vector3(0, -22, 420),
             Pieces = pieces,
-            NeededToFire = false,
-            Sounds = Sound.Magazine,
             // Paddle pressed, straight down out of the well, then out towards the player.
             Exit = [new(0.28f, new(0, -56, 3)), new(0.58f, new(110, -60, 24), new(-6, 0, 0))],
         };
@@ -165,7 +163,6 @@ internal static class Mp5
         ],
         TouchBox = (new Vector3(-24, 0, 207), new Vector3(24, 12, 219)),
         After = ["CockingHandle"],
-        Sounds = Sound.Part,
         // Pushed out from the left, drawn out to the right and let go beside the gun.
         Exit = [new(0.22f, new(30, 0, 0)), new(0.5f, new(70, -20, 0))],
     };
@@ -186,7 +183,6 @@ internal static class Mp5
         ],
         TouchBox = (new Vector3(-21, -86, 20), new Vector3(21, 26, 190)),
         After = ["StockPin"],
-        Sounds = Sound.Part,
         // Drawn straight back off the end cap, then laid down behind the gun.
         Exit = [new(0.3f, new(0, 0, -40)), new(0.62f, new(110, -40, -70))],
     };
@@ -202,7 +198,6 @@ internal static class Mp5
         ],
         TouchBox = (new Vector3(-22, -37, 222), new Vector3(22, -25, 234)),
         After = ["ButtStock"],
-        Sounds = Sound.Part,
         Exit = [new(0.22f, new(30, 0, 0)), new(0.5f, new(70, -30, 0))],
     };
 
@@ -238,7 +233,6 @@ internal static class Mp5
             // The grip: the trigger and the levers above it are for the finger too.
             TouchBox = (new Vector3(-16, -148, 214), new Vector3(16, -44, 292)),
             After = ["HousingPin"],
-            Sounds = Sound.Part,
             // Its rear swung down about the front hook, unhooked, and laid down below the gun.
             Exit =
             [
@@ -253,7 +247,6 @@ internal static class Mp5
     {
         Name = "Trigger",
         Origin = new Vector3(0, -34, 330),
-        Removable = false,
         Pieces =
         [
             new("Blade", Shape.Extrude(Outline.Start(325, -38).P(336, -38).Q(341, -52, 337, -63).Q(334, -67, 330, -64).Q(331, -50, 325, -43).Build(), 7, 1.2f), Enamel),
@@ -270,7 +263,6 @@ internal static class Mp5
         {
             Name = "Selector",
             Origin = new Vector3(0, -30, 292),
-            Removable = false,
             Pieces =
             [
                 new("LeverLeft", Shape.Extrude(lever, 2.4f, 0.5f), BluedWorn, new(-19.4f, 0, 0)),
@@ -296,7 +288,6 @@ internal static class Mp5
         ],
         Parts = [BoltHead()],
         TouchBox = (new Vector3(8, -4, 356), new Vector3(21, 24, 398)),
-        Sounds = Sound.Part,
         // The case leaves at the port when the carrier is back: the ejection point rides the carrier, so it sits that far ahead.
         Action = CycleAction.Bolt(BoltTravel, 0.13f, 0.03f, new Ejection(new(20, 10, 404 + BoltTravel), new(1.4f, 1.1f, 0.1f))),
         After = ["TriggerGroup"],
@@ -320,7 +311,6 @@ internal static class Mp5
         Parts = [LockingPiece()],
         TouchBox = (new Vector3(-14, -12, 406), new Vector3(14, 12, 432)),
         After = ["BoltCarrier"],
-        Sounds = Sound.Part,
         // Turned a quarter in the carrier's face, drawn forward off the locking piece and let go ahead of the carrier's
         // nose (along the carrier, whichever way it lies).
         Exit =
@@ -344,7 +334,6 @@ internal static class Mp5
         ],
         TouchBox = (new Vector3(-8, -8, 395), new Vector3(8, 8, 414)),
         After = ["BoltHead"],
-        Sounds = Sound.Part,
         // Turned a quarter and drawn forward out of the carrier, let go ahead of its nose.
         Exit =
         [
@@ -365,7 +354,6 @@ internal static class Mp5
         ],
         TouchBox = (new Vector3(-26, -20, 473), new Vector3(26, -8, 485)),
         After = ["Magazine"],
-        Sounds = Sound.Part,
         Exit = [new(0.22f, new(34, 0, 0)), new(0.5f, new(70, -30, 0))],
     };
 
@@ -387,7 +375,6 @@ internal static class Mp5
             Kind = PartKind.Assembly,
             Pieces = pieces,
             After = ["HandguardPin"],
-            Sounds = Sound.Part,
             // Its rear dropped off the receiver, then drawn down clear of the sight plate, forward off the barrel, and laid down.
             Exit =
             [

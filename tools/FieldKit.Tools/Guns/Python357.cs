@@ -219,7 +219,6 @@ internal static class Python357
             // The crane's arm and tube in front of the cylinder.
             TouchBox = (new Vector3(-13, -38, CylinderFront + 0.5f), new Vector3(5, -7, 102)),
             After = ["CraneScrew"],
-            Sounds = Sound.Part,
             // The crane's pivot drawn forward out of the frame, the cylinder turned upright and set down beside the gun.
             Exit =
             [
@@ -272,7 +271,6 @@ internal static class Python357
         ],
         TouchBox = (new Vector3(-4.5f, CylinderAxis - 4.5f, CylinderFront + 12), new Vector3(4.5f, CylinderAxis + 4.5f, CylinderFront + 86)),
         After = ["CylinderAndCrane"],
-        Sounds = Sound.Part,
         // Unscrewed (a left-hand thread) and drawn forward out of the crane tube, then laid down beside it.
         Exit =
         [
@@ -295,7 +293,6 @@ internal static class Python357
         ],
         TouchBox = (new Vector3(FrameRight - 0.5f, -42, 93.5f), new Vector3(FrameRight + 2.5f, -35, 100.5f)),
         After = ["Cylinder"],
-        Sounds = Sound.Part,
         // Turned out of the frame's right side, then dropped.
         Exit = [new(0.35f, new(11, 0, 0), new(1080, 0, 0)), new(0.6f, new(70, -12, 6), new(1080, 0, 0))],
     };
@@ -314,7 +311,6 @@ internal static class Python357
         // The bench shows the gun's right side: the finger reaches the screw through the frame as well as from the left.
         TouchBox = (new Vector3(FrameLeft - 2.2f, zy.Y - 3.5f, zy.X - 3.5f), new Vector3(FrameRight + 0.5f, zy.Y + 3.5f, zy.X + 3.5f)),
         After = ["EjectorRod"],
-        Sounds = Sound.Part,
         Exit = [new(0.35f, new(-9, 0, 0), new(-1080, 0, 0)), new(0.6f, new(-60, -14, 0), new(-1080, 0, 0))],
     };
 
@@ -331,7 +327,6 @@ internal static class Python357
         // The plate's face: the screws in it stand proud of it, so the finger finds them first.
         TouchBox = (new Vector3(FrameLeft, -43.5f, 11), new Vector3(LockworkFace, 10.5f, 49.5f)),
         After = ["SidePlateScrewFront", "SidePlateScrewRear"],
-        Sounds = Sound.Part,
         // Tapped loose and lifted off the frame's left side.
         Exit = [new(0.25f, new(-4, 0, 0)), new(0.6f, new(-70, -10, 0), new(0, 0, 8))],
     };
@@ -351,7 +346,6 @@ internal static class Python357
     {
         Name = "Hammer",
         Origin = new Vector3(0, -14, 28),
-        Removable = false,
         Pieces =
         [
             new("Hammer", Shape.Extrude(Outline.Start(35, -21).Q(43, -10, 47, 0).P(47, 4).P(43, 9).Q(30, 14, 20, 17.5f).Q(10, 21, 4, 19).Q(0, 17, 3, 12)
@@ -370,7 +364,6 @@ internal static class Python357
     {
         Name = "Trigger",
         Origin = new Vector3(0, -38, 58),
-        Removable = false,
         Pieces =
         [
             new("Blade", Shape.Extrude(Outline.Start(54, -42).P(63, -42).Q(67, -54, 63, -66).Q(61, -68, 58.5f, -66).Q(60, -54, 54, -46).Build(), 8, 1.2f), CaseHardened),
@@ -385,7 +378,6 @@ internal static class Python357
     {
         Name = "Safety",
         Origin = new Vector3(LockworkFace - 0.7f, -5, 40),
-        Removable = false,
         Touchable = false,
         Pieces = [new("Block", Shape.Extrude(Outline.Start(38, -12).P(41, -12).P(42.5f, 4).P(40, 6).P(38.5f, 2).Build(), 1.2f, 0.3f), CaseHardened, new(LockworkFace - 0.7f, 0, 0))],
         Action = new SelectorAction(0.06f, new(E_GunMode.Lock, Vector3.Zero), new(E_GunMode.HalfAuto, new(6, 0, 0))),

@@ -86,9 +86,7 @@ internal static class Sks
             new("Lip", Shape.Extrude(Outline.Start(428, -70).P(496, -66).P(494, -74).P(440, -80).Q(430, -78, 428, -70).Build(), 22, 1f), BluedWorn),
             new("Follower", Shape.Box(12, 3, 64), BluedWorn, new(0, -19, 462)),
         ],
-        NeededToFire = false,
         TouchBox = (new Vector3(-11, -80, 424), new Vector3(11, -37, 504)),
-        Sounds = Sound.Magazine,
         // The catch pressed, the box swings open about its front hinge (the rounds fall out), then off the hinge.
         Exit =
         [
@@ -110,7 +108,6 @@ internal static class Sks
         ],
         TouchBox = (new Vector3(10, 2, 337), new Vector3(20, 16, 375)),
         After = ["Magazine"],
-        Sounds = Sound.Part,
         // Turned up a quarter, then drawn out of the receiver to the right.
         Exit =
         [
@@ -130,7 +127,6 @@ internal static class Sks
             new("RearCurl", Shape.Box(29, 12, 6), Blued, new(0, 16, 343)),
         ],
         After = ["TakedownLatch"],
-        Sounds = Sound.Part,
         // Drawn back off the receiver's rails, lifted and set down.
         Exit = [new(0.25f, new(0, 0, -26)), new(0.5f, new(0, 34, -44)), new(0.8f, new(150, 44, -44))],
     };
@@ -150,7 +146,6 @@ internal static class Sks
         ],
         TouchBox = (new Vector3(-7, 8, 346), new Vector3(7, 20, 470)),
         After = ["ReceiverCover"],
-        Sounds = Sound.Part,
         // Pushed forward off its stop, the rear lifted, drawn back out of the carrier.
         Exit =
         [
@@ -175,7 +170,6 @@ internal static class Sks
         Parts = [Bolt()],
         After = ["RecoilSpring"],
         TouchBox = (new Vector3(-10, 12, 400), new Vector3(32, 23, 548)),
-        Sounds = Sound.Part,
         Action = CycleAction.Bolt(80, 0.14f, 0.045f, new Ejection(new(15, 12, 470), new(1.4f, 1.8f, -0.2f))),
         // Pulled fully back, the front lifted out of the receiver, taken out.
         Exit = [new(0.3f, new(0, 0, -70)), new(0.5f, new(0, 30, -76), new(-6, 0, 0)), new(0.8f, new(210, 40, -76))],
@@ -193,7 +187,6 @@ internal static class Sks
         ],
         TouchBox = (new Vector3(-9, -9, 466), new Vector3(9, 3, 556)),
         After = ["BoltCarrier"],
-        Sounds = Sound.Part,
         // Its rear tipped down out of the carrier's lugs, drawn forward, laid by.
         Exit = [new(0.2f, default, new(-8, 0, 0)), new(0.45f, new(0, -16, 24), new(-8, 0, 0)), new(0.7f, new(50, -18, 30))],
     };
@@ -213,7 +206,6 @@ internal static class Sks
             Kind = PartKind.Assembly,
             Pieces = pieces,
             After = ["BoltCarrier"],
-            Sounds = Sound.Part,
             // Lock lever up, the rear lifted about the gas block, drawn back off the gas cylinder.
             Exit =
             [
@@ -241,7 +233,6 @@ internal static class Sks
         Parts = [Trigger(), Safety()],
         TouchBox = (new Vector3(-7, -72, 336), new Vector3(7, -64, 426)),
         After = ["BoltCarrier"],
-        Sounds = Sound.Part,
         // Safety on, the guard's rear pressed down and forward off its catch, the group down out of the stock.
         Exit =
         [
@@ -255,7 +246,6 @@ internal static class Sks
     {
         Name = "Trigger",
         Origin = new Vector3(0, -34, 396),
-        Removable = false,
         Pieces =
         [
             new("Blade", Shape.Extrude(Outline.Start(391, -36).P(400, -36).Q(402, -48, 398, -60).Q(395, -62, 393, -60).Q(395, -48, 391, -40).Build(), 6, 1.2f), Blued),
@@ -268,7 +258,6 @@ internal static class Sks
     {
         Name = "Safety",
         Origin = new Vector3(0, -38, 352),
-        Removable = false,
         Pieces =
         [
             // Behind the trigger in the guard: forward it blocks the trigger, rocked back and down it frees it.
@@ -295,7 +284,6 @@ internal static class Sks
         TouchBox = (new Vector3(-8, -33, 664), new Vector3(8, -12, 930)),
         After = [],
         NeededToFire = false,
-        Sounds = Sound.Part,
         // Swung down off the fore-end about its hinge, the hinge screw out, slid off the lug.
         Exit =
         [
@@ -316,7 +304,6 @@ internal static class Sks
         TouchBox = (new Vector3(3, -18, 860), new Vector3(13, -8, 990)),
         After = ["Bayonet"],
         NeededToFire = false,
-        Sounds = Sound.Part,
         // Its head sprung out of the lug's notch, drawn forward out of the stock, laid by.
         Exit =
         [

@@ -94,10 +94,8 @@ internal static class Uzi
             Kind = PartKind.Clip,
             Origin = new Vector3(0, -20, 141),
             Pieces = pieces,
-            NeededToFire = false,
             // What sticks out below the grip is what the finger finds.
             TouchBox = (new Vector3(-12, -252, 120), new Vector3(12, -132, 162)),
-            Sounds = Sound.Magazine,
             // Heel catch pressed, straight down out of the grip, then out towards the player.
             Exit = [new(0.32f, new(0, -120, 0)), new(0.6f, new(110, -110, 14), new(-8, 0, 0))],
         };
@@ -121,7 +119,6 @@ internal static class Uzi
             Pieces = pieces,
             TouchBox = (new Vector3(-26, 27, 36), new Vector3(26, 36, 240)),
             After = ["Magazine"],
-            Sounds = Sound.Part,
             // Catch pressed, the rear lifted about the front hook, drawn back out from under the front sight, set aside.
             Exit =
             [
@@ -148,7 +145,6 @@ internal static class Uzi
         ],
         Parts = [RecoilSpring()],
         TouchBox = (new Vector3(19, -4, 180), new Vector3(28, 22, 236)),
-        Sounds = Sound.Part,
         // The case leaves at the port when the bolt is back: the ejection point rides the bolt, so it sits that far ahead.
         Action = CycleAction.Bolt(BoltTravel, 0.14f, 0.045f, new Ejection(new(26, 10, 208 + BoltTravel), new(1.5f, 1.2f, 0))),
         After = ["TopCover"],
@@ -169,7 +165,6 @@ internal static class Uzi
         // The part of it that shows behind the bolt.
         TouchBox = (new Vector3(-11, -10, 2), new Vector3(11, 14, 98)),
         After = ["Bolt"],
-        Sounds = Sound.Part,
         // Drawn back out of the bolt's bore and let go behind it (along it, whichever way the bolt lies).
         Exit = [new(0.3f, new(0, 0, -100)), new(0.5f, new(0, 6, -160)), new(0.75f, new(0, 6, -200))],
     };
@@ -192,7 +187,6 @@ internal static class Uzi
             Origin = new Vector3(0, 0, 326),
             Pieces = pieces,
             After = ["Bolt"],
-            Sounds = Sound.Part,
             // Unscrewed off the receiver's thread, then slid forward off the barrel.
             Exit =
             [
@@ -214,7 +208,6 @@ internal static class Uzi
         // The part that shows in front of the nut.
         TouchBox = (new Vector3(-11, -11, 342), new Vector3(11, 11, 440)),
         After = ["BarrelNut"],
-        Sounds = Sound.Part,
         // Drawn forward out of the receiver and laid down beside the gun.
         Exit = [new(0.45f, new(0, 0, 280)), new(0.75f, new(110, -20, 290))],
     };
@@ -244,7 +237,6 @@ internal static class Uzi
             // The grip, below the trigger guard's top and behind it.
             TouchBox = (new Vector3(-18, -142, 104), new Vector3(18, -46, 170)),
             After = ["Barrel"],
-            Sounds = Sound.Part,
             // Eased forward off its catch, pulled down out of the receiver's floor, laid down below the gun.
             Exit = [new(0.18f, new(0, -4, 6)), new(0.45f, new(0, -60, 6)), new(0.75f, new(110, -80, 120))],
         };
@@ -254,7 +246,6 @@ internal static class Uzi
     {
         Name = "Trigger",
         Origin = new Vector3(0, -34, 192),
-        Removable = false,
         Pieces =
         [
             new("Blade", Shape.Extrude(Outline.Start(186, -37).P(197, -37).Q(200, -52, 196, -64).Q(193, -67, 190, -64).Q(191, -50, 186, -42).Build(), 8, 1.2f), BluedWorn),
@@ -268,7 +259,6 @@ internal static class Uzi
     {
         Name = "Selector",
         Origin = new Vector3(-26, -25 + SelectorLever, 148),
-        Removable = false,
         Pieces =
         [
             new("Slide", Shape.Extrude(Outline.Start(142, -29).P(154, -29).P(154, -21).P(143, -21).Build(), 4, 0.8f), BluedWorn, new(-26.5f, 0, 0)),

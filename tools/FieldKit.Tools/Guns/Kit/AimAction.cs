@@ -11,6 +11,8 @@ internal sealed record AimAction(Vector3 Eye, float Climb) : PartAction
 {
     public override PartKind Kind => PartKind.Aim;
 
+    public override bool WorksInPlace => true;
+
     public override void Write(ComponentNode c, PartPlace place)
     {
         c.Set(nameof(GunAnim.mOffsetRangeX), PrefabJson.Vector(new Vector2(-0.6f, 0.6f)));
@@ -35,7 +37,6 @@ internal sealed record AimAction(Vector3 Eye, float Climb) : PartAction
     {
         Name = "Aim",
         Origin = frontSight,
-        Removable = false,
         Touchable = false,
         Action = new AimAction(eye, climb),
     };

@@ -13,6 +13,8 @@ internal sealed record HammerAction(Vector3 Cocked, float Fall) : PartAction
 
     public override PartKind Kind => PartKind.Hammer;
 
+    public override bool WorksInPlace => true;
+
     public override void Write(ComponentNode c, PartPlace place)
     {
         c.Set(nameof(GunHammer.mRotateNomal), Cocked);

@@ -18,6 +18,8 @@ internal sealed record MuzzleAction(Vector3 At, Kick Kick, float FlashRange) : P
 
     public override PartKind Kind => PartKind.Muzzle;
 
+    public override bool WorksInPlace => true;
+
     public override void Write(ComponentNode c, PartPlace place)
     {
         c.Set(nameof(GunShootEffect.ShootLightTime), FlashTime);
@@ -81,7 +83,6 @@ internal sealed record MuzzleAction(Vector3 At, Kick Kick, float FlashRange) : P
     {
         Name = "Muzzle",
         Origin = at,
-        Removable = false,
         Touchable = false,
         SourceClip = shot,
         Action = new MuzzleAction(at, kick, flashRange),

@@ -11,6 +11,9 @@ internal abstract record PartAction
     /// <summary>The part kind (and so the component class) the action belongs to.</summary>
     public abstract PartKind Kind { get; }
 
+    /// <summary>Whether the part works where it sits and never comes off (a trigger, a safety, a hammer, the muzzle).</summary>
+    public virtual bool WorksInPlace => false;
+
     /// <summary>Writes the action's data fields on the part's component.</summary>
     public abstract void Write(ComponentNode component, PartPlace place);
 

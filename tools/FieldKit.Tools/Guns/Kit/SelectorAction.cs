@@ -12,6 +12,8 @@ internal sealed record SelectorAction(float Time, params SelectorMode[] Modes) :
 
     public override PartKind Kind => PartKind.Selector;
 
+    public override bool WorksInPlace => true;
+
     public override void Write(ComponentNode c, PartPlace place)
     {
         c.Set(nameof(GunInsurance.Modes), PrefabJson.Texts(Modes.Select(m => m.Mode.ToString())));

@@ -25,6 +25,8 @@ internal sealed record TriggerAction(float Time, TriggerPull Pull) : PartAction
 
     public override PartKind Kind => PartKind.Trigger;
 
+    public override bool WorksInPlace => true;
+
     public override void Write(ComponentNode c, PartPlace place)
     {
         c.Set(nameof(GunTrigger.TimeTrigger), Time);
