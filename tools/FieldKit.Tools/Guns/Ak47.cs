@@ -18,7 +18,7 @@ internal static class Ak47
         Id = "AK47",
         BulletMax = 30,
         FireInterval = 0.1f,
-        GunType = 5,
+        GunType = E_GunType.AssaultRifle,
         Centre = new Vector3(0, Bore, 450),
         Body = Body(),
         Parts =
@@ -29,7 +29,7 @@ internal static class Ak47
             AimAction.Part(new Vector3(0, 33, 836), new Vector3(0, 33, 190), climb: 1f),
         ],
         HelpOrder = ["Magazine", "Bayonet", "CleaningRod", "DustCover", "RecoilSpring", "BoltCarrier", "Bolt", "GasTube"],
-        Templates = [("Casing", SharedPrefabs.CasingPath(Cartridge.Soviet762)), ("BulletHole", SharedPrefabs.HolePath)],
+        CaseTemplate = SharedPrefabs.CasingPath(Cartridge.Soviet762),
     };
 
     private static List<Piece> Body()

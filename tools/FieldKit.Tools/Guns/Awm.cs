@@ -20,10 +20,6 @@ internal static class Awm
     // The action, barrel and fittings: black, hard-wearing coatings.
     private static readonly Finish Coated = new("black coating", new(0.11f, 0.115f, 0.12f), 0.6f, 0.5f);
 
-    // The scope's anodised aluminium, and its coated glass.
-    private static readonly Finish Anodised = new("black anodised", new(0.085f, 0.088f, 0.093f), 0.45f, 0.42f);
-    private static readonly Finish Lens = new("coated lens", new(0.10f, 0.16f, 0.24f), 0.9f, 0.08f);
-
     private static readonly Finish PadRubber = new("butt pad", new(0.07f, 0.07f, 0.07f), 0f, 0.92f);
 
     private const float ActionRear = 262;
@@ -38,7 +34,7 @@ internal static class Awm
         Id = "AWM",
         BulletMax = 5,
         FireInterval = 1.5f,
-        GunType = 6,
+        GunType = E_GunType.Snipe,
         Centre = new Vector3(0, -35, 620),
         Body = Chassis(),
         Parts =
@@ -49,7 +45,7 @@ internal static class Awm
             AimAction.Part(new Vector3(0, ScopeAxis, 660), new Vector3(0, ScopeAxis, 120), climb: 0.5f),
         ],
         HelpOrder = ["Magazine", "Stock", "Bolt", "FiringPin", "Scope", "MuzzleBrake", "Bipod"],
-        Templates = [("Casing", SharedPrefabs.CasingPath(Cartridge.Lapua338)), ("BulletHole", SharedPrefabs.HolePath)],
+        CaseTemplate = SharedPrefabs.CasingPath(Cartridge.Lapua338),
     };
 
     private static List<Piece> Chassis()
@@ -182,13 +178,13 @@ internal static class Awm
     {
         var pieces = new List<Piece>
         {
-            new("Tube", Shape.Lathe(Outline.Start(0, 226).Ps(19, 226, 22, 230, 22, 266, 17, 286, 17, 376, 19.5f, 380, 19.5f, 428, 17, 432, 17, 530, 26, 556, 31, 564, 31, 624, 29, 628, 0, 628).Build(), 32), Anodised, new(0, ScopeAxis, 0)),
+            new("Tube", Shape.Lathe(Outline.Start(0, 226).Ps(19, 226, 22, 230, 22, 266, 17, 286, 17, 376, 19.5f, 380, 19.5f, 428, 17, 432, 17, 530, 26, 556, 31, 564, 31, 624, 29, 628, 0, 628).Build(), 32), BlackAnodised, new(0, ScopeAxis, 0)),
             new("Ocular", Shape.Cylinder(17, 0.6f, 24), Lens, new(0, ScopeAxis, 225.8f)),
             new("Objective", Shape.Cylinder(27, 0.6f, 28), Lens, new(0, ScopeAxis, 628.2f)),
-            new("ElevationTurret", Shape.Cylinder(13, 20, 24), Anodised, new(0, ScopeAxis + 29, 404), new(90, 0, 0)),
+            new("ElevationTurret", Shape.Cylinder(13, 20, 24), BlackAnodised, new(0, ScopeAxis + 29, 404), new(90, 0, 0)),
             new("ElevationCap", Shape.Cylinder(13.6f, 6, 24), Coated, new(0, ScopeAxis + 36, 404), new(90, 0, 0)),
-            new("WindageTurret", Shape.Cylinder(11, 16, 24), Anodised, new(27, ScopeAxis, 404), new(0, 90, 0)),
-            new("ParallaxTurret", Shape.Cylinder(11, 14, 24), Anodised, new(-26, ScopeAxis, 404), new(0, 90, 0)),
+            new("WindageTurret", Shape.Cylinder(11, 16, 24), BlackAnodised, new(27, ScopeAxis, 404), new(0, 90, 0)),
+            new("ParallaxTurret", Shape.Cylinder(11, 14, 24), BlackAnodised, new(-26, ScopeAxis, 404), new(0, 90, 0)),
             new("PowerRing", Shape.Tube(22.6f, 21, 14, 28), Coated, new(0, ScopeAxis, 252)),
         };
         foreach (var (name, z) in new[] { ("RingRear", 330f), ("RingFront", 478f) })

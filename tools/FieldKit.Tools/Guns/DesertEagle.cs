@@ -23,7 +23,7 @@ internal static class DesertEagle
     private static readonly Finish Rubber = new("grip rubber", new(0.07f, 0.07f, 0.075f), 0f, 0.9f);
 
     // The grip leans back 17° from the vertical.
-    private static readonly Vector2 GripDown = new(-MathF.Sin(17f * MathF.PI / 180f), -MathF.Cos(17f * MathF.PI / 180f));
+    private static readonly Vector2 GripDown = Lean.Back(17);
 
     private const float SlideTop = 17;
     private const float Rail = -14;
@@ -39,7 +39,7 @@ internal static class DesertEagle
         Id = "DesertEagle",
         BulletMax = 7,
         FireInterval = 0.2f,
-        GunType = 1,
+        GunType = E_GunType.Pistol,
         Centre = new Vector3(0, -50, 120),
         Body = Frame(),
         Parts =
@@ -50,7 +50,7 @@ internal static class DesertEagle
             AimAction.Part(new Vector3(0, 23, 264), new Vector3(0, 23, -420), climb: 2.6f),
         ],
         HelpOrder = ["Magazine", "TakedownLever", "Barrel", "SlideAssembly", "RecoilSpring", "Bolt"],
-        Templates = [("Casing", SharedPrefabs.CasingPath(Cartridge.Ae50)), ("BulletHole", SharedPrefabs.HolePath)],
+        CaseTemplate = SharedPrefabs.CasingPath(Cartridge.Ae50),
     };
 
     private static Vector2 Along(Vector2 from, float length) => from + GripDown * length;

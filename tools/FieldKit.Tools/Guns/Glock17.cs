@@ -12,14 +12,14 @@ namespace FieldKit.Tools.Guns;
 internal static class Glock17
 {
     // The grip's axis leans back 22° from the vertical: down and to the rear.
-    private static readonly Vector2 GripDown = new(-MathF.Sin(22f * MathF.PI / 180f), -MathF.Cos(22f * MathF.PI / 180f));
+    private static readonly Vector2 GripDown = Lean.Back(22);
 
     public static GunDef Build() => new()
     {
         Id = "Glock17",
         BulletMax = 17,
         FireInterval = 0.12f,
-        GunType = 1,
+        GunType = E_GunType.Pistol,
         Centre = new Vector3(0, -40, 80),
         Body = Frame(),
         Parts =
@@ -30,7 +30,7 @@ internal static class Glock17
             AimAction.Part(new Vector3(0, 21, 178), new Vector3(0, 21, -420), climb: 1.4f),
         ],
         HelpOrder = ["Magazine", "SlideLock", "SlideAssembly", "RecoilSpring", "Barrel"],
-        Templates = [("Casing", SharedPrefabs.CasingPath(Cartridge.Parabellum)), ("BulletHole", SharedPrefabs.HolePath)],
+        CaseTemplate = SharedPrefabs.CasingPath(Cartridge.Parabellum),
     };
 
     private static List<Piece> Frame()

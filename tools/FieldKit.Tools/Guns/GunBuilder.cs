@@ -71,7 +71,7 @@ internal sealed class GunBuilder
         ComponentTypes.AddTo(root, "Gun")
             .Set("BulletMax", _gun.BulletMax)
             .Set("FireInterval", _gun.FireInterval)
-            .Set("GunType", _gun.GunType)
+            .Set("GunType", (int)_gun.GunType)
             .Set("GunHelpOrder", PrefabJson.Texts(_gun.HelpOrder.Select(n => Lookup(n, "help order").Path)));
 
         var body = root.Child("Body");
@@ -82,13 +82,11 @@ internal sealed class GunBuilder
 
         foreach (var part in _gun.Parts) root.Children.Add(PartNode(part, _gun.Centre));
 
-        if (_gun.Templates.Count > 0)
-        {
-            // Inactive, so the copies only serve as the originals the pools copy from.
-            var templates = root.Child("Templates");
-            templates.Active = false;
-            foreach (var (name, prefab) in _gun.Templates) templates.Children.Add(new PrefabNode(name) { Prefab = prefab });
-        }
+        // Inactive, so the copies only serve as the originals the pools copy from.
+        var templates = root.Child("Templates");
+        templates.Active = false;
+        templates.Children.Add(new PrefabNode("Casing") { Prefab = _gun.CaseTemplate });
+        templates.Children.Add(new PrefabNode("BulletHole") { Prefab = SharedPrefabs.HolePath });
         return root;
     }
 

@@ -127,8 +127,8 @@ internal sealed class GunDef
     public required int BulletMax { get; init; }
     public required float FireInterval { get; init; }
 
-    /// <summary>The family number of the catalogue (5 assault rifle, 1 pistol ...).</summary>
-    public required int GunType { get; init; }
+    /// <summary>The catalogue family the gun is shown in.</summary>
+    public required E_GunType GunType { get; init; }
 
     /// <summary>Pieces that never move, grouped by name under "Body".</summary>
     public List<Piece> Body { get; init; } = new();
@@ -141,6 +141,6 @@ internal sealed class GunDef
     /// <summary>The point of gun space (mm) that becomes the template's origin.</summary>
     public Vector3 Centre { get; init; }
 
-    /// <summary>Templates the gun's fields name (casing, bullet hole), copied inactive under "Templates".</summary>
-    public List<(string Name, string Prefab)> Templates { get; init; } = new();
+    /// <summary>The case template the gun throws (or keeps, a revolver's); copied inactive under "Templates" with the bullet hole.</summary>
+    public required string CaseTemplate { get; init; }
 }

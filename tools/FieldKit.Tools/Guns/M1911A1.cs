@@ -12,14 +12,14 @@ namespace FieldKit.Tools.Guns;
 internal static class M1911A1
 {
     // The grip leans back 18° from the vertical.
-    private static readonly Vector2 GripDown = new(-MathF.Sin(18f * MathF.PI / 180f), -MathF.Cos(18f * MathF.PI / 180f));
+    private static readonly Vector2 GripDown = Lean.Back(18);
 
     public static GunDef Build() => new()
     {
         Id = "M1911A1",
         BulletMax = 7,
         FireInterval = 0.12f,
-        GunType = 1,
+        GunType = E_GunType.Pistol,
         Centre = new Vector3(0, -40, 85),
         Body = Frame(),
         Parts =
@@ -30,7 +30,7 @@ internal static class M1911A1
             AimAction.Part(new Vector3(0, 20, 183), new Vector3(0, 20, -420), climb: 1.8f),
         ],
         HelpOrder = ["Magazine", "RecoilPlug", "SlideStop", "SlideAssembly", "RecoilSpring", "Bushing", "Barrel"],
-        Templates = [("Casing", SharedPrefabs.CasingPath(Cartridge.Acp45)), ("BulletHole", SharedPrefabs.HolePath)],
+        CaseTemplate = SharedPrefabs.CasingPath(Cartridge.Acp45),
     };
 
     private static Vector2 Along(Vector2 from, float length) => from + GripDown * length;

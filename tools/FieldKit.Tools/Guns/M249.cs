@@ -47,7 +47,7 @@ internal static class M249
         Id = "M249",
         BulletMax = 200,
         FireInterval = 0.07f,
-        GunType = 4,
+        GunType = E_GunType.Mg,
         Centre = new Vector3(0, -40, 520),
         Body = Body(),
         Parts =
@@ -58,7 +58,7 @@ internal static class M249
             AimAction.Part(new Vector3(0, 50, 965), new Vector3(0, 50, 150), climb: 0.8f),
         ],
         HelpOrder = ["BeltBox", "FeedCover", "FeedTray", "Barrel", "ButtStock", "DriveSpring", "BoltCarrier", "GasPiston", "TriggerGroup"],
-        Templates = [("Casing", SharedPrefabs.CasingPath(Cartridge.Nato556)), ("BulletHole", SharedPrefabs.HolePath)],
+        CaseTemplate = SharedPrefabs.CasingPath(Cartridge.Nato556),
     };
 
     private static List<Piece> Body()

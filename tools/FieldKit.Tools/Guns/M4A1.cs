@@ -26,7 +26,7 @@ internal static class M4A1
         Id = "M4A1",
         BulletMax = 30,
         FireInterval = 0.075f,
-        GunType = 5,
+        GunType = E_GunType.AssaultRifle,
         Centre = new Vector3(0, 0, 405),
         Body = Lower(),
         Parts =
@@ -37,7 +37,7 @@ internal static class M4A1
             AimAction.Part(new Vector3(0, 58, 657), new Vector3(0, 58, 150), climb: 0.8f),
         ],
         HelpOrder = ["Magazine", "RearPin", "FrontPin", "Upper", "BoltCarrier", "ChargingHandle", "RetainingPin", "FiringPin", "CamPin", "Bolt", "Buffer"],
-        Templates = [("Casing", SharedPrefabs.CasingPath(Cartridge.Nato556)), ("BulletHole", SharedPrefabs.HolePath)],
+        CaseTemplate = SharedPrefabs.CasingPath(Cartridge.Nato556),
     };
 
     /// <summary>The lower receiver with the stock, the buffer tube and the grip: what stays on the bench.</summary>

@@ -17,8 +17,6 @@ internal static class M82A1
     // Manganese-phosphated steel, black-grey and dull; the lower's and the brake's coatings a shade apart.
     private static readonly Finish Phosphate = new("phosphate", new(0.17f, 0.175f, 0.17f), 0.7f, 0.6f);
     private static readonly Finish Coated = new("black coating", new(0.105f, 0.11f, 0.115f), 0.55f, 0.5f);
-    private static readonly Finish Anodised = new("black anodised", new(0.085f, 0.088f, 0.093f), 0.45f, 0.42f);
-    private static readonly Finish Lens = new("coated lens", new(0.10f, 0.16f, 0.24f), 0.9f, 0.08f);
     private static readonly Finish Pad = new("recoil pad", new(0.07f, 0.07f, 0.07f), 0f, 0.92f);
 
     private const float UpperRear = 250;
@@ -31,14 +29,14 @@ internal static class M82A1
     private const float ScopeAxis = 98;
 
     // The grip leans back 16°.
-    private static readonly Vector2 GripDown = new(-MathF.Sin(16f * MathF.PI / 180f), -MathF.Cos(16f * MathF.PI / 180f));
+    private static readonly Vector2 GripDown = Lean.Back(16);
 
     public static GunDef Build() => new()
     {
         Id = "M82A1",
         BulletMax = 10,
         FireInterval = 0.3f,
-        GunType = 6,
+        GunType = E_GunType.Snipe,
         Centre = new Vector3(0, -40, 720),
         Body = Upper(),
         Parts =
@@ -50,7 +48,7 @@ internal static class M82A1
             AimAction.Part(new Vector3(0, ScopeAxis, 640), new Vector3(0, ScopeAxis, 120), climb: 0.6f),
         ],
         HelpOrder = ["Magazine", "RearPin", "FrontPin", "Lower", "BoltCarrier", "Bolt", "BarrelSpring", "MuzzleBrake", "Bipod"],
-        Templates = [("Casing", SharedPrefabs.CasingPath(Cartridge.Bmg50)), ("BulletHole", SharedPrefabs.HolePath)],
+        CaseTemplate = SharedPrefabs.CasingPath(Cartridge.Bmg50),
     };
 
     /// <summary>The upper receiver and all it carries that never comes off: the gun's fixed body.</summary>
@@ -99,11 +97,11 @@ internal static class M82A1
     // A 10-power scope in its rings on the rail.
     private static IEnumerable<Piece> Scope()
     {
-        yield return new("ScopeTube", Shape.Lathe(Outline.Start(0, 250).Ps(19, 250, 21, 254, 21, 290, 15, 310, 15, 390, 18, 394, 18, 434, 15, 438, 15, 510, 23, 534, 26, 540, 26, 590, 24, 594, 0, 594).Build(), 32), Anodised, new(0, ScopeAxis, 0));
+        yield return new("ScopeTube", Shape.Lathe(Outline.Start(0, 250).Ps(19, 250, 21, 254, 21, 290, 15, 310, 15, 390, 18, 394, 18, 434, 15, 438, 15, 510, 23, 534, 26, 540, 26, 590, 24, 594, 0, 594).Build(), 32), BlackAnodised, new(0, ScopeAxis, 0));
         yield return new("ScopeOcular", Shape.Cylinder(16, 0.6f, 24), Lens, new(0, ScopeAxis, 249.8f));
         yield return new("ScopeObjective", Shape.Cylinder(23, 0.6f, 28), Lens, new(0, ScopeAxis, 594.2f));
-        yield return new("ScopeElevation", Shape.Cylinder(11, 16, 24), Anodised, new(0, ScopeAxis + 25, 414), new(90, 0, 0));
-        yield return new("ScopeWindage", Shape.Cylinder(10, 14, 24), Anodised, new(24, ScopeAxis, 414), new(0, 90, 0));
+        yield return new("ScopeElevation", Shape.Cylinder(11, 16, 24), BlackAnodised, new(0, ScopeAxis + 25, 414), new(90, 0, 0));
+        yield return new("ScopeWindage", Shape.Cylinder(10, 14, 24), BlackAnodised, new(24, ScopeAxis, 414), new(0, 90, 0));
         foreach (var (name, z) in new[] { ("ScopeRingRear", 350f), ("ScopeRingFront", 476f) })
         {
             yield return new(name, Shape.Tube(18.5f, 15, 14, 28), Coated, new(0, ScopeAxis, z));

@@ -22,7 +22,7 @@ internal static class Mosin9130
         Id = "Mosin9130",
         BulletMax = 5,
         FireInterval = 1.5f,
-        GunType = 0,
+        GunType = E_GunType.Rifle,
         Centre = new Vector3(0, 0, 580),
         Body = Body(),
         Parts =
@@ -33,7 +33,7 @@ internal static class Mosin9130
             AimAction.Part(new Vector3(0, 22, 1212), new Vector3(0, 22, 300), climb: 1.4f),
         ],
         HelpOrder = ["Bayonet", "CleaningRod", "Floorplate", "Bolt", "BoltHead", "ConnectingBar", "FiringPin"],
-        Templates = [("Casing", SharedPrefabs.CasingPath(Cartridge.Rimmed762x54)), ("BulletHole", SharedPrefabs.HolePath)],
+        CaseTemplate = SharedPrefabs.CasingPath(Cartridge.Rimmed762x54),
     };
 
     private static List<Piece> Body()

@@ -31,7 +31,7 @@ internal static class Mp5
         Id = "MP5",
         BulletMax = 30,
         FireInterval = 0.075f,
-        GunType = 3,
+        GunType = E_GunType.Smg,
         Centre = new Vector3(0, -20, 340),
         Body = Body(),
         Parts =
@@ -42,7 +42,7 @@ internal static class Mp5
             AimAction.Part(new Vector3(0, 46, 604), new Vector3(0, 46, 130), climb: 0.7f),
         ],
         HelpOrder = ["Magazine", "CockingHandle", "StockPin", "ButtStock", "HousingPin", "TriggerGroup", "BoltCarrier", "HandguardPin", "Handguard", "BoltHead", "LockingPiece"],
-        Templates = [("Casing", SharedPrefabs.CasingPath(Cartridge.Parabellum)), ("BulletHole", SharedPrefabs.HolePath)],
+        CaseTemplate = SharedPrefabs.CasingPath(Cartridge.Parabellum),
     };
 
     private static List<Piece> Body()

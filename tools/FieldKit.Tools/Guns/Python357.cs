@@ -43,7 +43,7 @@ internal static class Python357
         Id = "Python357",
         BulletMax = 6,
         FireInterval = 0.25f,
-        GunType = 2,
+        GunType = E_GunType.Revolver,
         Centre = new Vector3(0, -45, 115),
         Body = Frame(),
         Parts =
@@ -55,7 +55,7 @@ internal static class Python357
             AimAction.Part(new Vector3(0, 21, 236), new Vector3(0, 20, -420), climb: 2.2f),
         ],
         HelpOrder = ["Cylinder", "CraneScrew", "CylinderAndCrane", "EjectorRod", "SidePlateScrewFront", "SidePlateScrewRear", "SidePlate"],
-        Templates = [("Casing", SharedPrefabs.KeptCasePath), ("BulletHole", SharedPrefabs.HolePath)],
+        CaseTemplate = SharedPrefabs.KeptCasePath,
     };
 
     private static List<Piece> Frame()
@@ -108,7 +108,7 @@ internal static class Python357
     }
 
     // The grip leans back 14° from the vertical, from the top of the backstrap under the hammer.
-    private static readonly Vector2 GripDown = new(-MathF.Sin(14f * MathF.PI / 180f), -MathF.Cos(14f * MathF.PI / 180f));
+    private static readonly Vector2 GripDown = Lean.Back(14);
     private static readonly Vector2 GripForward = new(-GripDown.Y, GripDown.X);
     private static readonly Vector2 BackstrapTop = new(13, -30);
     private const float GripLength = 90;

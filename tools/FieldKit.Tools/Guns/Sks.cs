@@ -22,7 +22,7 @@ internal static class Sks
         Id = "SKS",
         BulletMax = 10,
         FireInterval = 0.15f,
-        GunType = 0,
+        GunType = E_GunType.Rifle,
         Centre = new Vector3(0, 0, 520),
         Body = Body(),
         Parts =
@@ -33,7 +33,7 @@ internal static class Sks
             AimAction.Part(new Vector3(0, 27, 1000), new Vector3(0, 27, 280), climb: 1f),
         ],
         HelpOrder = ["Magazine", "TakedownLatch", "ReceiverCover", "RecoilSpring", "BoltCarrier", "Bolt", "GasTube", "TriggerGroup", "Bayonet", "CleaningRod"],
-        Templates = [("Casing", SharedPrefabs.CasingPath(Cartridge.Soviet762)), ("BulletHole", SharedPrefabs.HolePath)],
+        CaseTemplate = SharedPrefabs.CasingPath(Cartridge.Soviet762),
     };
 
     private static List<Piece> Body()

@@ -24,7 +24,7 @@ internal static class Uzi
         Id = "Uzi",
         BulletMax = 32,
         FireInterval = 0.1f,
-        GunType = 3,
+        GunType = E_GunType.Smg,
         Centre = new Vector3(0, -40, 220),
         Body = Body(),
         Parts =
@@ -35,7 +35,7 @@ internal static class Uzi
             AimAction.Part(new Vector3(0, 47, 294), new Vector3(0, 47, -300), climb: 1.1f),
         ],
         HelpOrder = ["Magazine", "TopCover", "Bolt", "RecoilSpring", "BarrelNut", "Barrel", "TriggerGroup"],
-        Templates = [("Casing", SharedPrefabs.CasingPath(Cartridge.Parabellum)), ("BulletHole", SharedPrefabs.HolePath)],
+        CaseTemplate = SharedPrefabs.CasingPath(Cartridge.Parabellum),
     };
 
     private static List<Piece> Body()
