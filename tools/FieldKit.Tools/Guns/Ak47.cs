@@ -24,6 +24,7 @@ internal static class Ak47
         Parts =
         [
             Magazine(), Bayonet(), CleaningRod(), DustCover(), RecoilSpring(), BoltCarrier(), GasTube(), Trigger(), Selector(),
+            .. Kalashnikov.Lockwork(new LockworkPins(new(328, -24), new(350, -31), new(429, 0), 24, BluedWorn)),
             MuzzleAction.Part(new Vector3(0, 0, 889), "shot_ak47", new Kick(0.05f,
                 new Vector3(-1.2f, 0, 0), new Vector3(0, 0, -3), new Vector3(-3f, 0, 0), new Vector3(0, 2, -12), new Vector3(-2.5f, 0.5f, 0), new Vector3(0, 3, -18))),
             AimAction.Part(new Vector3(0, 33, 836), new Vector3(0, 33, 190), climb: 1f),
@@ -242,15 +243,15 @@ internal static class Ak47
     {
         Name = "Bolt",
         Kind = PartKind.Assembly,
+        Origin = new Vector3(0, 2, 460),
         Pieces =
         [
             new("Body", Shape.Lathe(Outline.Start(0, 440).Ps(7.5f, 440, 8.5f, 443, 8.5f, 480, 9, 481, 9, 491, 0, 491).Build(), 20), BrightSteel),
             new("LugRight", Shape.Box(4, 5, 9), BrightSteel, new(9.5f, 0, 486)),
             new("LugLeft", Shape.Box(4, 5, 9), BrightSteel, new(-9.5f, 0, 486)),
-            new("Extractor", Shape.Box(2.2f, 3, 17), Blued, new(8.6f, 3.5f, 479)),
             new("CamLug", Shape.Box(5, 6, 8), BrightSteel, new(0, 10, 458)),
-            new("FiringPin", Shape.Cylinder(2.4f, 12, 10), BrightSteel, new(0, 0, 435)),
         ],
+        Parts = [.. Kalashnikov.InBolt(new("FiringPin", Shape.Cylinder(2.4f, 12, 10), BrightSteel, new(0, 0, 435)), new("Extractor", Shape.Box(2.2f, 3, 17), Blued, new(8.6f, 3.5f, 479)))],
         After = ["BoltCarrier"],
         // Turned in the carrier's cam slot, drawn forward out of it.
         Exit =

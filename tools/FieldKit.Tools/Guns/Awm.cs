@@ -40,6 +40,7 @@ internal static class Awm
         Parts =
         [
             Magazine(), Stock(), Bolt(), Scope(), MuzzleBrake(), Bipod(), Trigger(), Safety(),
+            .. BoltAction.Lockwork(new(322, -30), new(250, -12), 2 * StockHalf, Coated),
             MuzzleAction.Part(new Vector3(0, 0, Muzzle + 76), "shot_awm", new Kick(0.07f,
                 new Vector3(-1.2f, 0, 0), new Vector3(0, 0, -4), new Vector3(-3.5f, 0, 0), new Vector3(0, 3, -22), new Vector3(-3f, 0.4f, 0), new Vector3(0, 4, -30)), flashRange: 3f),
             AimAction.Part(new Vector3(0, ScopeAxis, 660), new Vector3(0, ScopeAxis, 120), climb: 0.5f),
@@ -143,9 +144,8 @@ internal static class Awm
             new("HandleRoot", Shape.Cylinder(8, 14, 16), BrightSteel, new(13, -3, 312), new(0, 90, 0)),
             new("HandleArm", Shape.Cylinder(4.2f, 40, 12), BrightSteel, new(30.5f, -16.5f, 312), new(37.6f, 90, 0)),
             new("Knob", Shape.Sphere(10, 18), Coated, new(48, -30, 312)),
-            new("Extractor", Shape.Box(2, 3, 16), Coated, new(10.6f, 4, ActionFront - 16)),
         ],
-        Parts = [FiringPin()],
+        Parts = [FiringPin(), .. Internals.Extractor(new("Extractor", Shape.Box(2, 3, 16), Coated, new(10.6f, 4, ActionFront - 16)))],
         After = ["Magazine", "Stock"],
         // The handle and its knob: the bolt's shroud at the rear is the firing-pin assembly's.
         TouchBox = (new Vector3(10, -42, 298), new Vector3(60, 10, 326)),
@@ -166,8 +166,8 @@ internal static class Awm
             new("Shroud", Shape.Lathe(Outline.Start(0, ActionRear - 20).Ps(9, ActionRear - 20, 12, ActionRear - 16, 12, ActionRear, 0, ActionRear).Build(), 20), Coated),
             new("CockingPiece", Shape.Box(8, 10, 8), BrightSteel, new(0, -6, ActionRear - 22)),
             new("Pin", Shape.Cylinder(2.6f, ActionFront - ActionRear - 8, 10), BrightSteel, new(0, 0, (ActionFront + ActionRear - 8) / 2)),
-            new("Spring", Shape.Lathe(Outline.Spring(5, 1, ActionRear, ActionRear + 90, 3.5f), 12), SpringSteel),
         ],
+        Parts = [BoltAction.Mainspring(new("Spring", Shape.Lathe(Outline.Spring(5, 1, ActionRear, ActionRear + 90, 3.5f), 12), SpringSteel))],
         TouchBox = (new Vector3(-13, -13, ActionRear - 27), new Vector3(13, 13, ActionRear)),
         After = ["Bolt"],
         // Unscrewed and drawn back out of the bolt's rear, then laid beside it.

@@ -45,6 +45,7 @@ internal static class DesertEagle
         Parts =
         [
             Magazine(), TakedownLever(), Barrel(), SlideAssembly(), RecoilSpring(), Trigger(), Hammer(),
+            .. HammerPistol.Lockwork(new(8, -22), new(-3, -19), Along(new(-10, -28), 24), 45, GripDown, 2 * SlideHalf, Polished),
             MuzzleAction.Part(new Vector3(0, 0, Muzzle), "shot_deserteagle", new Kick(0.055f,
                 new Vector3(-3.5f, 0, 0), new Vector3(0, 0, -3), new Vector3(-13f, 0, 0), new Vector3(0, 6, -14), new Vector3(-7f, 1.2f, 0), new Vector3(0, 7, -20)), flashRange: 2.6f),
             AimAction.Part(new Vector3(0, 23, 264), new Vector3(0, 23, -420), climb: 2.6f),
@@ -229,8 +230,8 @@ internal static class DesertEagle
             new("LugRight", Shape.Box(3, 4, 5), BrightSteel, new(7.4f, 0, 72.5f)),
             new("LugLeft", Shape.Box(3, 4, 5), BrightSteel, new(-7.4f, 0, 72.5f)),
             new("LugBottom", Shape.Box(4, 3, 5), BrightSteel, new(0, -7.4f, 72.5f)),
-            new("Extractor", Shape.Box(2, 3, 10), Polished, new(6.4f, 3.5f, 70)),
         ],
+        Parts = [.. HammerPistol.InSlide(new Vector3(0, 0, 29), 44, 1.6f, Internals.Extractor(new("Extractor", Shape.Box(2, 3, 10), Polished, new(6.4f, 3.5f, 70))))],
         TouchBox = (new Vector3(-8, -8, SlideBlockFront - 8), new Vector3(8, 8, BarrelRear)),
         After = ["SlideAssembly"],
         // Pushed in against its spring, turned out of its lugs, drawn forward out of the slide.

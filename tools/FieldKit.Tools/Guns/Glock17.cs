@@ -25,6 +25,7 @@ internal static class Glock17
         Parts =
         [
             Magazine(), SlideLock(), SlideAssembly(), Trigger(),
+            .. StrikerPistol.Lockwork(new(16, -14), new(62, -20), 20, BluedWorn),
             MuzzleAction.Part(new Vector3(0, 0, 186), "shot_glock17", new Kick(0.04f,
                 new Vector3(-2f, 0, 0), new Vector3(0, 0, -2), new Vector3(-6f, 0, 0), new Vector3(0, 3, -9), new Vector3(-4f, 0.6f, 0), new Vector3(0, 4, -13)), flashRange: 1.8f),
             AimAction.Part(new Vector3(0, 21, 178), new Vector3(0, 21, -420), climb: 1.4f),
@@ -145,7 +146,6 @@ internal static class Glock17
             new("EjectionPortSide", Shape.Box(0.6f, 10, 42), Finishes.Bore, new(12.8f, 9, 94)),
             new("EjectionPortTop", Shape.Box(9, 0.6f, 42), Finishes.Bore, new(6.5f, 17.1f, 94)),
             new("RearPlate", Shape.Box(15, 14, 0.8f), Polymer, new(0, 2, -0.3f)),
-            new("Extractor", Shape.Box(1.2f, 4, 22), BluedWorn, new(12.9f, 4, 84)),
             new("RearSightBase", Shape.Box(17, 3, 9), Polymer, new(0, 18.5f, 10)),
             new("RearSightRight", Shape.Box(5.5f, 4, 9), Polymer, new(5.75f, 21.5f, 10)),
             new("RearSightLeft", Shape.Box(5.5f, 4, 9), Polymer, new(-5.75f, 21.5f, 10)),
@@ -161,9 +161,10 @@ internal static class Glock17
         return new PartDef
         {
             Name = "Slide",
+            Origin = new Vector3(0.19999981f, 5.75f, 92.65f),
             Removable = false,
             Pieces = pieces,
-            Parts = [Striker()],
+            Parts = [Striker(), .. StrikerPistol.InSlide(new Vector3(0, 0, 14), 30, new("Extractor", Shape.Box(1.2f, 4, 22), BluedWorn, new(12.9f, 4, 84)))],
             Owner = "Barrel",
             TouchBox = (new Vector3(-13, -12, 0), new Vector3(13, 20, 70)),
             Action = CycleAction.Slide(34, 0.1f, 0.035f, new Ejection(new(14, 12, 92), new(1.5f, 1.6f, -0.1f))),

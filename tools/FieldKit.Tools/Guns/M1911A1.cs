@@ -25,6 +25,7 @@ internal static class M1911A1
         Parts =
         [
             Magazine(), SlideStop(), SlideAssembly(), Trigger(), Hammer(), Safety(),
+            .. HammerPistol.Lockwork(new(10, -19), new(-4, -12), Along(new(-6, -24), 30), 44, GripDown, 20, BluedWorn),
             MuzzleAction.Part(new Vector3(0, 0, 192), "shot_m1911", new Kick(0.045f,
                 new Vector3(-2.5f, 0, 0), new Vector3(0, 0, -2), new Vector3(-8f, 0, 0), new Vector3(0, 4, -10), new Vector3(-5f, 0.8f, 0), new Vector3(0, 5, -15)), flashRange: 2f),
             AimAction.Part(new Vector3(0, 20, 183), new Vector3(0, 20, -420), climb: 1.8f),
@@ -157,7 +158,12 @@ internal static class M1911A1
             Name = "Slide",
             Removable = false,
             Pieces = pieces,
-            Parts = [RecoilPlug(), Bushing()],
+            Parts =
+            [
+                RecoilPlug(), Bushing(),
+                // The long spring-steel extractor lies in its tunnel in the slide's right wall: its own spring.
+                .. HammerPistol.InSlide(new Vector3(0, 0, 1), 56, 1.6f, [Internals.Fixed("Extractor", new Piece("Extractor", Shape.Box(2, 3, 62), BluedWorn, new(7, 5, 34)))]),
+            ],
             TouchBox = (new Vector3(-12, -12, 0), new Vector3(12, 18, 110)),
             Action = CycleAction.Slide(40, 0.11f, 0.04f, new Ejection(new(13, 6, 90), new(1.5f, 1.7f, -0.1f))),
         };

@@ -270,10 +270,9 @@ internal static class M249
         [
             new("Slide", Shape.Extrude(Outline.Start(420, -34).P(420, 6).P(424, 10).P(520, 10).P(524, 6).P(524, -34).Build(), 30, 2), BluedWorn),
             new("Bolt", Shape.Lathe(Outline.Start(0, 514).Ps(9.5f, 514, 10.5f, 518, 10.5f, 556, 9, 562, 0, 562).Build(), 20), BrightSteel),
-            new("Extractor", Shape.Box(2.2f, 3.5f, 20), Blued, new(10.2f, 3, 550)),
             new("CamPin", Shape.Cylinder(3.5f, 14, 12), BrightSteel, new(0, 10, 530), new(90, 0, 0)),
         ],
-        Parts = [GasPiston()],
+        Parts = [GasPiston(), .. BeltFed.InBolt(new Vector3(0, 0, 562), 8, new("Extractor", Shape.Box(2.2f, 3.5f, 20), Blued, new(10.2f, 3, 550)))],
         TouchBox = (new Vector3(-15, -34, 424), new Vector3(15, 10, 520)),
         After = ["DriveSpring"],
         // Drawn straight back out of the receiver's open rear, the piston out of the gas cylinder, laid down.
@@ -309,7 +308,7 @@ internal static class M249
             new("Guard", Shape.Extrude(Outline.Start(318, -64).Q(326, -88, 350, -88).P(384, -84).Q(398, -78, 394, -56).P(386, -56)
                 .Q(388, -76, 380, -78).P(350, -81).Q(332, -81, 325, -62).Build(), 14, 1.5f), Parkerised),
         ],
-        Parts = [Trigger(), Safety()],
+        Parts = [Trigger(), Safety(), .. BeltFed.Lockwork(new LockworkPins(new(360, -46), new(340, -54), new(372, -36), 30, Parkerised))],
         // The grip: the trigger and the safety above it are for the finger too.
         TouchBox = (new Vector3(-16, -149, 258), new Vector3(16, -60, 326)),
         After = ["BoltCarrier"],

@@ -260,13 +260,14 @@ internal static class M4A1
     {
         Name = "Bolt",
         Kind = PartKind.Assembly,
+        Origin = new Vector3(0, 0, 398.75f),
         Pieces =
         [
             new("Body", Shape.Lathe(Outline.Start(0, 360).Ps(7.7f, 360, 7.7f, 420, 6.4f, 422, 6.4f, 428, 0, 428).Build(), 20), BrightSteel),
             new("Lugs", Shape.Lathe(Outline.Start(0, 428).Ps(9.5f, 428, 9.5f, 436, 8.5f, 437.5f, 0, 437.5f).Build(), 7), BrightSteel),
-            new("Extractor", Shape.Box(3, 3, 22), Parkerised, new(7.5f, 4, 426)),
             new("GasRings", Shape.Tube(8, 7, 5, 16), Parkerised, new(0, 0, 384)),
         ],
+        Parts = [.. Stoner.InBolt(new("Extractor", Shape.Box(3, 3, 22), Parkerised, new(7.5f, 4, 426)))],
         TouchBox = (new Vector3(-9.5f, -9.5f, 424), new Vector3(9.5f, 9.5f, 438)),
         After = ["CamPin"],
         // Drawn forward out of the carrier.

@@ -172,7 +172,7 @@ internal static class M82A1
             Kind = PartKind.Assembly,
             Origin = new Vector3(0, -14, 604),
             Pieces = pieces,
-            Parts = [Trigger(), Safety()],
+            Parts = [Trigger(), Safety(), .. RecoilHeavy.Lockwork(new LockworkPins(new(370, -32), new(392, -40), new(514, 0), 30, Phosphate) { HammerReach = 26 })],
             // The butt: the lower's own box would cover the pins and the trigger it carries.
             TouchBox = (new Vector3(-LowerHalf, -120, 30), new Vector3(LowerHalf, 44, UpperRear - 10)),
             After = ["FrontPin"],
@@ -244,8 +244,8 @@ internal static class M82A1
             new("Body", Shape.Cylinder(15, 56, 24), BrightSteel, new(0, 0, 540)),
             new("Lugs", Shape.Tube(19, 14, 12, 8), BrightSteel, new(0, 0, 562)),
             new("Face", Shape.Cylinder(12, 1, 20), Phosphate, new(0, 0, 568.6f)),
-            new("Extractor", Shape.Box(4, 5, 22), Phosphate, new(14, 6, 556)),
         ],
+        Parts = [.. RecoilHeavy.InBolt(Internals.FiringPin(new Vector3(0, 0, 514), 54, 2.2f), new("Extractor", Shape.Box(4, 5, 22), Phosphate, new(14, 6, 556)))],
         TouchBox = (new Vector3(-19, -8, 530), new Vector3(19, 19, 570)),
         After = ["BoltCarrier"],
         // Its cam pin out, turned and drawn forward out of the carrier, and laid beside it.

@@ -28,6 +28,7 @@ internal static class Mosin9130
         Parts =
         [
             Bayonet(), CleaningRod(), Floorplate(), Bolt(), Trigger(),
+            .. BoltAction.Lockwork(new(402, -30), new(292, -10), 26, Blued),
             MuzzleAction.Part(new Vector3(0, 0, 1232), "shot_mosin", new Kick(0.06f,
                 new Vector3(-1.8f, 0, 0), new Vector3(0, 0, -4), new Vector3(-4.5f, 0, 0), new Vector3(0, 3, -18), new Vector3(-3.6f, 0.5f, 0), new Vector3(0, 4, -24)), flashRange: 3f),
             AimAction.Part(new Vector3(0, 22, 1212), new Vector3(0, 22, 300), climb: 1.4f),
@@ -174,13 +175,14 @@ internal static class Mosin9130
     {
         Name = "BoltHead",
         Kind = PartKind.Assembly,
+        Origin = new Vector3(0, 0, 485),
         Pieces =
         [
             new("Head", Shape.Lathe(Outline.Start(0, 468).Ps(9.5f, 468, 9.5f, 500, 8, 502, 0, 502).Build(), 20), BrightSteel),
             new("LugRight", Shape.Box(4, 7, 14), BrightSteel, new(11, 0, 492)),
             new("LugLeft", Shape.Box(4, 7, 14), BrightSteel, new(-11, 0, 492)),
-            new("Extractor", Shape.Box(2.6f, 3.4f, 24), Blued, new(6.5f, 7.5f, 486)),
         ],
+        Parts = [Internals.Fixed("Extractor", new Piece("Extractor", Shape.Box(2.6f, 3.4f, 24), Blued, new(6.5f, 7.5f, 486)))],
         TouchBox = (new Vector3(-13, -10, 470), new Vector3(13, 10, 502)),
         After = ["Bolt"],
         Exit = [new(0.25f, new(0, 0, 40)), new(0.5f, new(40, -4, 60))],
@@ -207,8 +209,8 @@ internal static class Mosin9130
         Pieces =
         [
             new("Pin", Shape.Lathe(Outline.Start(0, 300).Ps(3, 300, 3, 468, 1.6f, 472, 1.1f, 478, 0, 478).Build(), 12), BrightSteel),
-            new("Mainspring", Shape.Lathe(Outline.Spring(5.2f, 1.1f, 322, 440, 3.6f), 14), SpringSteel),
         ],
+        Parts = [BoltAction.Mainspring(new("Mainspring", Shape.Lathe(Outline.Spring(5.2f, 1.1f, 322, 440, 3.6f), 14), SpringSteel))],
         TouchBox = (new Vector3(-4, -4, 466), new Vector3(4, 4, 480)),
         After = ["ConnectingBar"],
         // Unscrewed from the cocking piece, drawn out of the front of the bolt body.

@@ -229,7 +229,7 @@ internal static class Mp5
             Name = "TriggerGroup",
             Kind = PartKind.Assembly,
             Pieces = pieces,
-            Parts = [Trigger(), Selector()],
+            Parts = [Trigger(), Selector(), .. RollerDelayed.Lockwork(new LockworkPins(new(312, -27), new(330, -34), new(380, 0), 20, BluedWorn) { HammerReach = 22 })],
             // The grip: the trigger and the levers above it are for the finger too.
             TouchBox = (new Vector3(-16, -148, 214), new Vector3(16, -44, 292)),
             After = ["HousingPin"],
@@ -305,10 +305,9 @@ internal static class Mp5
             new("Head", Shape.Lathe(Outline.Start(0, 404).Ps(10, 404, 12, 406, 12, 428, 10.5f, 431, 0, 431).Build(), 22), BrightSteel),
             new("RollerRight", Shape.Cylinder(3.5f, 12, 12), BrightSteel, new(12.5f, 0, 414), new(90, 0, 0)),
             new("RollerLeft", Shape.Cylinder(3.5f, 12, 12), BrightSteel, new(-12.5f, 0, 414), new(90, 0, 0)),
-            new("Extractor", Shape.Box(2.4f, 3.5f, 18), Blued, new(11.2f, 4, 422)),
             new("Face", Shape.Cylinder(5, 0.6f, 12), Finishes.Bore, new(0, 0, 431)),
         ],
-        Parts = [LockingPiece()],
+        Parts = [LockingPiece(), .. RollerDelayed.InBoltHead(new("Extractor", Shape.Box(2.4f, 3.5f, 18), Blued, new(11.2f, 4, 422)))],
         TouchBox = (new Vector3(-14, -12, 406), new Vector3(14, 12, 432)),
         After = ["BoltCarrier"],
         // Turned a quarter in the carrier's face, drawn forward off the locking piece and let go ahead of the carrier's
@@ -330,8 +329,8 @@ internal static class Mp5
         [
             new("Wedge", Shape.Extrude(Outline.Start(396, -7).P(404, -7).P(412, -3).P(412, 3).P(404, 7).P(396, 7).Build(), 14, 1), BrightSteel),
             new("Stem", Shape.Cylinder(4, 30, 12), BrightSteel, new(0, 0, 382)),
-            new("FiringPin", Shape.Cylinder(1.6f, 18, 8), BrightSteel, new(0, 0, 404)),
         ],
+        Parts = [.. RollerDelayed.InLockingPiece(new("FiringPin", Shape.Cylinder(1.6f, 18, 8), BrightSteel, new(0, 0, 404)), 384)],
         TouchBox = (new Vector3(-8, -8, 395), new Vector3(8, 8, 414)),
         After = ["BoltHead"],
         // Turned a quarter and drawn forward out of the carrier, let go ahead of its nose.

@@ -50,6 +50,7 @@ internal static class Python357
         [
             Cylinder(), CraneScrew(), SidePlateScrew("SidePlateScrewFront", new(45, -37)), SidePlateScrew("SidePlateScrewRear", new(20, -27)),
             SidePlate(), Hand(), Hammer(), Trigger(), Safety(),
+            .. Revolver.Lockwork(new(44, -38), new(56, -32.5f), OnGrip(18, 6), OnGrip(68, 6), FrameRight - FrameLeft, CaseHardened),
             MuzzleAction.Part(new Vector3(0, 0, 244), "shot_python357", new Kick(0.05f,
                 new Vector3(-3f, 0, 0), new Vector3(0, 0, -2), new Vector3(-11f, 0, 0), new Vector3(0, 5, -11), new Vector3(-6.5f, 1f, 0), new Vector3(0, 6, -16)), flashRange: 2.2f),
             AimAction.Part(new Vector3(0, 21, 236), new Vector3(0, 20, -420), climb: 2.2f),
@@ -215,7 +216,7 @@ internal static class Python357
             Kind = PartKind.Assembly,
             Origin = centre + new Vector3(0, 0, (CylinderRear + CylinderFront) / 2),
             Pieces = pieces,
-            Parts = [EjectorRod()],
+            Parts = [EjectorRod(), Revolver.Ejector(centre + new Vector3(0, 0, CylinderRear), 7, CaseHardened)],
             // The crane's arm and tube in front of the cylinder.
             TouchBox = (new Vector3(-13, -38, CylinderFront + 0.5f), new Vector3(5, -7, 102)),
             After = ["CraneScrew"],
@@ -346,6 +347,7 @@ internal static class Python357
     {
         Name = "Hammer",
         Origin = new Vector3(0, -14, 28),
+        Parts = [Revolver.FiringPinOnHammer(new Vector3(0, 0, 49), 8)],
         Pieces =
         [
             new("Hammer", Shape.Extrude(Outline.Start(35, -21).Q(43, -10, 47, 0).P(47, 4).P(43, 9).Q(30, 14, 20, 17.5f).Q(10, 21, 4, 19).Q(0, 17, 3, 12)

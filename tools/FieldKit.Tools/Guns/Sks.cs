@@ -182,9 +182,8 @@ internal static class Sks
         Pieces =
         [
             new("Body", Shape.Extrude(Outline.Start(466, -9).P(556, -9).P(556, 8).P(500, 8).P(494, 12).P(470, 12).P(466, 6).Build(), 18, 1.5f), BrightSteel),
-            new("Extractor", Shape.Box(2.4f, 4, 20), Blued, new(9.4f, 4, 544)),
-            new("FiringPin", Shape.Cylinder(2.4f, 10, 10), BrightSteel, new(0, 0, 462)),
         ],
+        Parts = [.. GasCarbine.InBolt(new("FiringPin", Shape.Cylinder(2.4f, 10, 10), BrightSteel, new(0, 0, 462)), new("Extractor", Shape.Box(2.4f, 4, 20), Blued, new(9.4f, 4, 544)))],
         TouchBox = (new Vector3(-9, -9, 466), new Vector3(9, 3, 556)),
         After = ["BoltCarrier"],
         // Its rear tipped down out of the carrier's lugs, drawn forward, laid by.
@@ -228,9 +227,8 @@ internal static class Sks
             new("Guard", Shape.Extrude(Outline.Start(338, -36).Q(336, -66, 352, -70).P(412, -70).Q(424, -68, 424, -50).P(424, -36)
                 .P(419, -36).P(419, -50).Q(418, -64, 410, -65).P(354, -65).Q(342, -63, 343, -36).Build(), 13, 1.2f), Blued),
             new("Catch", Shape.Extrude(Outline.Start(420, -36).P(428, -36).P(430, -66).P(424, -70).P(420, -58).Build(), 10, 1f), BluedWorn),
-            new("Hammer", Shape.Box(10, 14, 12), BluedWorn, new(0, -20, 352)),
         ],
-        Parts = [Trigger(), Safety()],
+        Parts = [Trigger(), Safety(), .. GasCarbine.Lockwork(new LockworkPins(new(352, -26), new(396, -34), new(457, 0), 16, BluedWorn) { HammerReach = 24 })],
         TouchBox = (new Vector3(-7, -72, 336), new Vector3(7, -64, 426)),
         After = ["BoltCarrier"],
         // Safety on, the guard's rear pressed down and forward off its catch, the group down out of the stock.

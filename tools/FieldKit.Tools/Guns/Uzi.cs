@@ -141,9 +141,8 @@ internal static class Uzi
             new("CockingNotch", Shape.Box(8, 0.6f, 14), Finishes.Bore, new(0, 22.2f, 246)),
             new("ReliefCutRight", Shape.Box(0.6f, 6, 120), Finishes.Bore, new(22.1f, -12, 170)),
             new("ReliefCutLeft", Shape.Box(0.6f, 6, 120), Finishes.Bore, new(-22.1f, -12, 170)),
-            new("Extractor", Shape.Box(1.5f, 5, 20), Blued, new(22.3f, 8, 206)),
         ],
-        Parts = [RecoilSpring()],
+        Parts = [RecoilSpring(), .. OpenBolt.InBolt(new Vector3(0, 0, 252), 6, new("Extractor", Shape.Box(1.5f, 5, 20), Blued, new(22.3f, 8, 206)))],
         TouchBox = (new Vector3(19, -4, 180), new Vector3(28, 22, 236)),
         // The case leaves at the port when the bolt is back: the ejection point rides the bolt, so it sits that far ahead.
         Action = CycleAction.Bolt(BoltTravel, 0.14f, 0.045f, new Ejection(new(26, 10, 208 + BoltTravel), new(1.5f, 1.2f, 0))),
@@ -233,7 +232,7 @@ internal static class Uzi
             Name = "TriggerGroup",
             Kind = PartKind.Assembly,
             Pieces = pieces,
-            Parts = [Trigger(), Selector()],
+            Parts = [Trigger(), Selector(), .. OpenBolt.Lockwork(new LockworkPins(new(200, -28), new(192, -34), new(214, -21), 30, BluedWorn))],
             // The grip, below the trigger guard's top and behind it.
             TouchBox = (new Vector3(-18, -142, 104), new Vector3(18, -46, 170)),
             After = ["Barrel"],
