@@ -100,26 +100,11 @@ internal static class DesertEagle
 
     private static PartDef Magazine()
     {
-        var top0 = new Vector2(8, -16);
-        var top1 = new Vector2(46, -16);
-        var bottom0 = Along(top0, 122);
-        var bottom1 = Along(top1, 122);
-        var pieces = new List<Piece>
-        {
-            new("Body", Shape.Extrude(Outline.Start(top0.X, top0.Y).P(top1.X, top1.Y).P(bottom1.X, bottom1.Y).P(bottom0.X, bottom0.Y).Build(), 19, 1.5f), Stainless),
-            new("Base", Shape.Extrude(Outline.Start(bottom0.X - 3, bottom0.Y + 2).P(bottom1.X + 4, bottom1.Y + 2).P(bottom1.X + 5, bottom1.Y - 4)
-                .P(bottom0.X - 2, bottom0.Y - 6).Build(), 30, 2.5f), Rubber),
-            new("Follower", Shape.Box(13, 2, 34), new Finish("follower", new(0.2f, 0.2f, 0.21f), 0f, 0.6f), new(0, -17.5f, 28)),
-        };
-        pieces.AddRange(Cartridge.Ae50.Round("TopRound", new Vector3(0, -9, 9), new Vector3(2, 0, 0)));
-        var down = new Vector3(0, GripDown.Y, GripDown.X);
-        return new PartDef
-        {
-            Name = "Magazine",
-            Kind = PartKind.Clip,
-            Pieces = pieces,
-            Exit = [new(0.3f, down * 130), new(0.58f, down * 130 + new Vector3(110, 30, 0))],
-        };
+        var box = new GripBox(new(8, -16), new(46, -16), GripDown, 122);
+        var floorplate = Outline.Start(box.RearBottom.X - 3, box.RearBottom.Y + 2).P(box.FrontBottom.X + 4, box.FrontBottom.Y + 2).P(box.FrontBottom.X + 5, box.FrontBottom.Y - 4)
+            .P(box.RearBottom.X - 2, box.RearBottom.Y - 6).Build();
+        return Magazines.InGrip(box, 19, 1.5f, Stainless, new("Base", Shape.Extrude(floorplate, 30, 2.5f), Rubber),
+            Magazines.Follower(new(13, 2, 34), new(0.2f, 0.2f, 0.21f), 0f, 0.6f, new(0, -17.5f, 28)), Cartridge.Ae50.Round("TopRound", new Vector3(0, -9, 9), new Vector3(2, 0, 0)), 130, 110);
     }
 
     // The takedown lever on the frame's left, over the trigger; its axle's end shows on the right.

@@ -77,27 +77,13 @@ internal static class Glock17
 
     private static PartDef Magazine()
     {
-        var top0 = new Vector2(12, -14);
-        var top1 = new Vector2(46, -14);
-        var bottom1 = top1 + GripDown * 106;
-        var bottom0 = top0 + GripDown * 106;
-        var pieces = new List<Piece>
-        {
-            new("Body", Shape.Extrude(Outline.Start(top0.X, top0.Y).P(top1.X, top1.Y).P(bottom1.X, bottom1.Y).P(bottom0.X, bottom0.Y).Build(), 22, 1.5f), Polymer),
-            new("Baseplate", Shape.Extrude(Outline.Start(bottom0.X - 4, bottom0.Y + 2).P(bottom1.X + 4, bottom1.Y + 2).P(bottom1.X + 7, bottom1.Y - 1)
-                .P(bottom1.X + 5, bottom1.Y - 8).P(bottom0.X - 2, bottom0.Y - 8).P(bottom0.X - 6, bottom0.Y - 4).Build(), 28, 2.5f), Polymer),
-            new("Follower", Shape.Box(10, 2, 30), new Finish("follower", new(0.55f, 0.52f, 0.45f), 0f, 0.6f), new(0, -13.6f, 29)),
-        };
-        pieces.AddRange(Cartridge.Parabellum.Round("TopRound", new Vector3(0, -9.6f, 15), new Vector3(2, 0, 0)));
-        var down = new Vector3(0, GripDown.Y, GripDown.X);
-        return new PartDef
-        {
-            Name = "Magazine",
-            Kind = PartKind.Clip,
-            Pieces = pieces,
-            // Straight down the grip until clear of it, then out towards the player.
-            Exit = [new(0.3f, down * 114), new(0.58f, down * 114 + new Vector3(105, 30, 0))],
-        };
+        var box = new GripBox(new(12, -14), new(46, -14), GripDown, 106);
+        var (rear, front) = (box.RearBottom, box.FrontBottom);
+        var baseplate = Outline.Start(rear.X - 4, rear.Y + 2).P(front.X + 4, front.Y + 2).P(front.X + 7, front.Y - 1)
+            .P(front.X + 5, front.Y - 8).P(rear.X - 2, rear.Y - 8).P(rear.X - 6, rear.Y - 4).Build();
+        // Straight down the grip until clear of it, then out towards the player.
+        return Magazines.InGrip(box, 22, 1.5f, Polymer, new("Baseplate", Shape.Extrude(baseplate, 28, 2.5f), Polymer),
+            Magazines.Follower(new(10, 2, 30), new(0.55f, 0.52f, 0.45f), 0f, 0.6f, new(0, -13.6f, 29)), Cartridge.Parabellum.Round("TopRound", new Vector3(0, -9.6f, 15), new Vector3(2, 0, 0)), 114, 105);
     }
 
     private static PartDef SlideLock() => new()

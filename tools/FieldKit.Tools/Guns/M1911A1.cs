@@ -84,27 +84,12 @@ internal static class M1911A1
 
     private static PartDef Magazine()
     {
-        var top0 = new Vector2(6, -14);
-        var top1 = new Vector2(38, -14);
-        var bottom0 = Along(top0, 112);
-        var bottom1 = Along(top1, 112);
-        var pieces = new List<Piece>
-        {
-            new("Body", Shape.Extrude(Outline.Start(top0.X, top0.Y).P(top1.X, top1.Y).P(bottom1.X, bottom1.Y).P(bottom0.X, bottom0.Y).Build(), 14, 1), Blued),
-            new("Base", Shape.Extrude(Outline.Start(bottom0.X - 1, bottom0.Y + 1).P(bottom1.X + 2, bottom1.Y + 1).P(bottom1.X + 2, bottom1.Y - 3)
-                .P(bottom0.X - 1, bottom0.Y - 3).Build(), 17, 0.8f), Blued),
-            new("Follower", Shape.Box(9, 2, 28), new Finish("follower", new(0.5f, 0.5f, 0.48f), 0.6f, 0.5f), new(0, -14.5f, 22)),
-        };
-        pieces.AddRange(Cartridge.Acp45.Round("TopRound", new Vector3(0, -8.5f, 6), new Vector3(2, 0, 0)));
-        var down = new Vector3(0, GripDown.Y, GripDown.X);
-        return new PartDef
-        {
-            Name = "Magazine",
-            Kind = PartKind.Clip,
-            Pieces = pieces,
-            // Straight down the grip until clear of it, then out towards the player.
-            Exit = [new(0.3f, down * 120), new(0.58f, down * 120 + new Vector3(105, 30, 0))],
-        };
+        var box = new GripBox(new(6, -14), new(38, -14), GripDown, 112);
+        var floorplate = Outline.Start(box.RearBottom.X - 1, box.RearBottom.Y + 1).P(box.FrontBottom.X + 2, box.FrontBottom.Y + 1).P(box.FrontBottom.X + 2, box.FrontBottom.Y - 3)
+            .P(box.RearBottom.X - 1, box.RearBottom.Y - 3).Build();
+        // Straight down the grip until clear of it, then out towards the player.
+        return Magazines.InGrip(box, 14, 1, Blued, new("Base", Shape.Extrude(floorplate, 17, 0.8f), Blued),
+            Magazines.Follower(new(9, 2, 28), new(0.5f, 0.5f, 0.48f), 0.6f, 0.5f, new(0, -14.5f, 22)), Cartridge.Acp45.Round("TopRound", new Vector3(0, -8.5f, 6), new Vector3(2, 0, 0)), 120, 105);
     }
 
     private static PartDef SlideStop() => new()
