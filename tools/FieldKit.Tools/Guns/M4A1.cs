@@ -32,6 +32,7 @@ internal static class M4A1
         Parts =
         [
             Magazine(), RearPin(), FrontPin(), Upper(), Buffer(), Trigger(), Selector(),
+            .. Stoner.Lockwork(new LockworkPins(new(322, -30), new(345, -36), new(350, 0), 20, BluedWorn) { HammerReach = 26 }),
             MuzzleAction.Part(new Vector3(0, 0, 812), "shot_m4a1", new Kick(0.04f,
                 new Vector3(-0.8f, 0, 0), new Vector3(0, 0, -2), new Vector3(-2.2f, 0, 0), new Vector3(0, 1.5f, -9), new Vector3(-1.8f, 0.4f, 0), new Vector3(0, 2.5f, -13))),
             AimAction.Part(new Vector3(0, 58, 657), new Vector3(0, 58, 150), climb: 0.8f),
