@@ -292,7 +292,7 @@ internal static class Ak47
         [
             new("Blade", Shape.Extrude(Outline.Start(344, -38).P(354, -38).Q(358, -54, 356, -68).Q(354, -72, 350, -70).Q(350, -56, 344, -44).Build(), 6, 1.2f), Blued),
         ],
-        Action = new TriggerAction(0.08f, new TriggerPull.Turn(new(14, 0, 0))) { SaysItTurns = true },
+        Action = new TriggerAction(0.08f, new TriggerPull.Turn(new(14, 0, 0))),
     };
 
     private static PartDef Selector() => new()

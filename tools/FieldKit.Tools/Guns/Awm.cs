@@ -274,6 +274,6 @@ internal static class Awm
             new("Spindle", Shape.Cylinder(4, 3, 14), Coated, new(StockHalf + 1.2f, -22, 270), new(0, 90, 0)),
         ],
         TouchBox = (new Vector3(StockHalf, -30, 262), new Vector3(StockHalf + 4, -14, 295)),
-        Action = new SelectorAction(0.08f, new(E_GunMode.Lock, Vector3.Zero), new(E_GunMode.HalfAuto, new(16, 0, 0))),
+        Action = SelectorAction.Safety(0.08f, new(16, 0, 0)),
     };
 }

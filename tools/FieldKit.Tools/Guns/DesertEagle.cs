@@ -240,7 +240,7 @@ internal static class DesertEagle
             new("LeverLeft", Shape.Extrude(Outline.Start(8, 8).Q(12, 11, 16, 8).P(28, 3).P(29, 1).P(26, 0).P(12, 2).Q(8, 3, 8, 8).Build(), 2.4f, 0.5f), Polished, new(-SlideHalf - 1.2f, 0, 0)),
         ],
         TouchBox = (new Vector3(SlideHalf, -1, 6), new Vector3(SlideHalf + 3, 11, 30)),
-        Action = new SelectorAction(0.08f, new(E_GunMode.Lock, Vector3.Zero), new(E_GunMode.HalfAuto, new(-24, 0, 0))),
+        Action = SelectorAction.Safety(0.08f, new(-24, 0, 0)),
     };
 
     // Two recoil springs on the one guide rod, lying in the frame's channel under the barrel.

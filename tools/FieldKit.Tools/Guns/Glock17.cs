@@ -233,6 +233,6 @@ internal static class Glock17
         Origin = new Vector3(0, -27, 59),
         Pieces = [new("Blade", Shape.Extrude(Outline.Start(59, -27).Q(56.5f, -37, 59, -47).P(60.5f, -47).Q(59.5f, -37, 60.5f, -27).Build(), 2.2f, 0.4f), Polymer)],
         TouchBox = (new Vector3(-4.5f, -48, 55), new Vector3(4.5f, -26, 61)),
-        Action = new SelectorAction(0.06f, new(E_GunMode.Lock, Vector3.Zero), new(E_GunMode.HalfAuto, new(-9, 0, 0))),
+        Action = SelectorAction.Safety(0.06f, new(-9, 0, 0)),
     };
 }

@@ -133,7 +133,7 @@ internal sealed class GunBuilder
     {
         if (PartNames.Of(part) is not { } name)
         {
-            if (part.Touchable || part.ComesOff) throw new InvalidOperationException($"{_gun.Id}: part {part.Name} has no name in the gun's part names");
+            if (part.Touchable || part.ComesOff) throw new InvalidOperationException($"{_gun.Id}: part {part.Name} has no name: give it one (Called) or add its name to the kit's PartNames");
             return;
         }
         if (name.Chinese.Length == 0 || name.English.Length == 0) throw new InvalidOperationException($"{_gun.Id}: part {part.Name} needs both its Chinese and its English name");

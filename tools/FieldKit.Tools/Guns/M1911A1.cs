@@ -269,6 +269,6 @@ internal static class M1911A1
         ],
         TouchBox = (new Vector3(-16, -23, -4), new Vector3(-10, -8, 37)),
         // Up is safe; pressed down with the thumb, the pistol fires.
-        Action = new SelectorAction(0.07f, new(E_GunMode.Lock, Vector3.Zero), new(E_GunMode.HalfAuto, new(12, 0, 0))),
+        Action = SelectorAction.Safety(0.07f, new(12, 0, 0)),
     };
 }

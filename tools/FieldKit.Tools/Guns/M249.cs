@@ -330,7 +330,7 @@ internal static class M249
             new("Blade", Shape.Extrude(Outline.Start(334, -56).P(345, -56).Q(349, -70, 345, -80).Q(342, -84, 338, -81).Q(339, -68, 334, -61).Build(), 8, 1.2f), BluedWorn),
         ],
         TouchBox = (new Vector3(-5, -84, 332), new Vector3(5, -58, 350)),
-        Action = new TriggerAction(0.07f, new TriggerPull.Turn(new(12, 0, 0))) { SaysItTurns = true },
+        Action = new TriggerAction(0.07f, new TriggerPull.Turn(new(12, 0, 0))),
     };
 
     // Pushed from the left it stands out on the right: safe. Pushed from the right it shows its red band on the left: fire.

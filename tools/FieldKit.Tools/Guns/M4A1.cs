@@ -315,7 +315,7 @@ internal static class M4A1
             new("Blade", Shape.Extrude(Outline.Start(340, -42).P(350, -42).Q(354, -52, 352, -60).Q(350, -62, 347, -61).Q(347, -52, 340, -46).Build(), 6, 1.2f), Parkerised),
         ],
         TouchBox = (new Vector3(-4, -62, 338), new Vector3(4, -44, 355)),
-        Action = new TriggerAction(0.07f, new TriggerPull.Turn(new(13, 0, 0))) { SaysItTurns = true },
+        Action = new TriggerAction(0.07f, new TriggerPull.Turn(new(13, 0, 0))),
     };
 
     private static PartDef Selector() => new()

@@ -210,7 +210,7 @@ internal static class M82A1
         ],
         // The bench shows the right side: the finger works the lever through the lower, at its spindle's end.
         TouchBox = (new Vector3(-LowerHalf - 3, -46, 322), new Vector3(LowerHalf + 2, -30, 352)),
-        Action = new SelectorAction(0.09f, new(E_GunMode.Lock, Vector3.Zero), new(E_GunMode.HalfAuto, new(60, 0, 0))),
+        Action = SelectorAction.Safety(0.09f, new(60, 0, 0)),
     };
 
     // The bolt carrier riding in the upper, its charging handle out through the right wall.

@@ -230,7 +230,7 @@ internal static class Mosin9130
         ],
         TouchBox = (new Vector3(-12, -12, 260), new Vector3(12, 18, 292)),
         // Safe: the hook turned up over the receiver; a turn to the right frees the bolt and the sear.
-        Action = new SelectorAction(0.12f, new(E_GunMode.Lock, Vector3.Zero), new(E_GunMode.HalfAuto, new(0, 0, -42))),
+        Action = SelectorAction.Safety(0.12f, new(0, 0, -42)),
     };
 
     private static PartDef Trigger() => new()
@@ -242,6 +242,6 @@ internal static class Mosin9130
             new("Blade", Shape.Extrude(Outline.Start(398, -32).P(406, -32).Q(410, -44, 406, -54).Q(403, -56, 401, -54).Q(403, -44, 398, -36).Build(), 6, 1.2f), Blued),
         ],
         TouchBox = (new Vector3(-4, -56, 396), new Vector3(4, -34, 410)),
-        Action = new TriggerAction(0.1f, new TriggerPull.Turn(new(14, 0, 0))) { SaysItTurns = true },
+        Action = new TriggerAction(0.1f, new TriggerPull.Turn(new(14, 0, 0))),
     };
 }

@@ -252,7 +252,7 @@ internal static class Mp5
             new("Blade", Shape.Extrude(Outline.Start(325, -38).P(336, -38).Q(341, -52, 337, -63).Q(334, -67, 330, -64).Q(331, -50, 325, -43).Build(), 7, 1.2f), Enamel),
         ],
         TouchBox = (new Vector3(-5, -66, 324), new Vector3(5, -40, 342)),
-        Action = new TriggerAction(0.07f, new TriggerPull.Turn(new(12, 0, 0))) { SaysItTurns = true },
+        Action = new TriggerAction(0.07f, new TriggerPull.Turn(new(12, 0, 0))),
     };
 
     private static PartDef Selector()

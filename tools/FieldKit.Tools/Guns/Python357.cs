@@ -382,6 +382,6 @@ internal static class Python357
         Origin = new Vector3(LockworkFace - 0.7f, -5, 40),
         Touchable = false,
         Pieces = [new("Block", Shape.Extrude(Outline.Start(38, -12).P(41, -12).P(42.5f, 4).P(40, 6).P(38.5f, 2).Build(), 1.2f, 0.3f), CaseHardened, new(LockworkFace - 0.7f, 0, 0))],
-        Action = new SelectorAction(0.06f, new(E_GunMode.Lock, Vector3.Zero), new(E_GunMode.HalfAuto, new(6, 0, 0))),
+        Action = SelectorAction.Safety(0.06f, new(6, 0, 0)),
     };
 }

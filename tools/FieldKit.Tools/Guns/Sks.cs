@@ -249,7 +249,7 @@ internal static class Sks
             new("Blade", Shape.Extrude(Outline.Start(391, -36).P(400, -36).Q(402, -48, 398, -60).Q(395, -62, 393, -60).Q(395, -48, 391, -40).Build(), 6, 1.2f), Blued),
         ],
         TouchBox = (new Vector3(-4, -62, 389), new Vector3(4, -40, 403)),
-        Action = new TriggerAction(0.08f, new TriggerPull.Turn(new(12, 0, 0))) { SaysItTurns = true },
+        Action = new TriggerAction(0.08f, new TriggerPull.Turn(new(12, 0, 0))),
     };
 
     private static PartDef Safety() => new()
@@ -263,7 +263,7 @@ internal static class Sks
             new("Pivot", Shape.Cylinder(2.4f, 14, 10), BluedWorn, new(0, -38, 352), new(0, 90, 0)),
         ],
         TouchBox = (new Vector3(-5, -61, 347), new Vector3(5, -40, 362)),
-        Action = new SelectorAction(0.08f, new(E_GunMode.Lock, Vector3.Zero), new(E_GunMode.HalfAuto, new(-24, 0, 0))),
+        Action = SelectorAction.Safety(0.08f, new(-24, 0, 0)),
     };
 
     private static PartDef Bayonet() => new()

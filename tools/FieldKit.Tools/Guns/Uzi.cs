@@ -250,7 +250,7 @@ internal static class Uzi
             new("Blade", Shape.Extrude(Outline.Start(186, -37).P(197, -37).Q(200, -52, 196, -64).Q(193, -67, 190, -64).Q(191, -50, 186, -42).Build(), 8, 1.2f), BluedWorn),
         ],
         TouchBox = (new Vector3(-5, -66, 184), new Vector3(5, -40, 201)),
-        Action = new TriggerAction(0.08f, new TriggerPull.Turn(new(13, 0, 0))) { SaysItTurns = true },
+        Action = new TriggerAction(0.08f, new TriggerPull.Turn(new(13, 0, 0))),
     };
 
     // The slide on the grip frame's left, above the grip: back is safe, a notch forward semi, forward again auto.

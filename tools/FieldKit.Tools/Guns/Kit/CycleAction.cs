@@ -23,8 +23,8 @@ internal sealed record CycleAction(Vector3 Pulled, float Time, float TimeAuto, E
 
     public CycleSounds Sounds { get; init; } = CycleSounds.Bolt;
 
-    /// <summary>The case template the action throws.</summary>
-    public string Case { get; init; } = "/Templates/Casing";
+    // The case template the action throws, under the gun's root.
+    private const string Case = "/Templates/Casing";
 
     public override PartKind Kind => IsSlide ? PartKind.PistolSlide : PartKind.Bolt;
 

@@ -13,8 +13,8 @@ internal sealed record Kick(float Time, Vector3 ShowTurn, Vector3 ShowMove, Vect
 /// </summary>
 internal sealed record MuzzleAction(Vector3 At, Kick Kick, float FlashRange) : PartAction
 {
-    /// <summary>How long the flash stays lit (s).</summary>
-    public float FlashTime { get; init; } = 0.08f;
+    // How long the flash stays lit (s).
+    private const float FlashTime = 0.08f;
 
     public override PartKind Kind => PartKind.Muzzle;
 

@@ -8,7 +8,7 @@ internal sealed record SelectorMode(E_GunMode Mode, Vector3 Turn);
 /// <summary>The safety and fire-mode selector (<c>GunInsurance</c>): its positions in order, safe first.</summary>
 internal sealed record SelectorAction(float Time, params SelectorMode[] Modes) : PartAction
 {
-    public string Click { get; init; } = "selector_click";
+    private const string Click = "selector_click";
 
     public override PartKind Kind => PartKind.Selector;
 

@@ -15,13 +15,10 @@ internal abstract record TriggerPull
 /// <summary>The trigger's press (<c>GunTrigger</c>): how long it takes, how it moves, what it sounds like.</summary>
 internal sealed record TriggerAction(float Time, TriggerPull Pull) : PartAction
 {
-    public string Pulled { get; init; } = "trigger_pull";
+    private const string Pulled = "trigger_pull";
 
-    /// <summary>What the press sounds like on an empty chamber.</summary>
-    public string Dry { get; init; } = "dry_click";
-
-    /// <summary>Whether the turn is written out although it is the component's own default.</summary>
-    public bool SaysItTurns { get; init; }
+    // What the press sounds like on an empty chamber.
+    private const string Dry = "dry_click";
 
     public override PartKind Kind => PartKind.Trigger;
 
@@ -32,8 +29,8 @@ internal sealed record TriggerAction(float Time, TriggerPull Pull) : PartAction
         c.Set(nameof(GunTrigger.TimeTrigger), Time);
         switch (Pull)
         {
+            // Turning about the pin is the component's own default.
             case TriggerPull.Turn turn:
-                if (SaysItTurns) c.Set(nameof(GunTrigger.WeaponTriggerIsRotateOfPos), true);
                 c.Set(nameof(GunTrigger.RotateTrigger), turn.By);
                 break;
             case TriggerPull.Slide:
