@@ -13,6 +13,9 @@ internal static class Ak47
 {
     private const float Bore = 0;
 
+    // The hammer and trigger pins through the receiver; the hammer leans to the firing pin's rear.
+    private static readonly LockworkPins Lockwork = new(new(328, -24), new(350, -31), new(429, 0), 24, BluedWorn);
+
     public static GunDef Build() => new()
     {
         Id = "AK47",
@@ -24,7 +27,7 @@ internal static class Ak47
         Parts =
         [
             Magazine(), Bayonet(), CleaningRod(), DustCover(), RecoilSpring(), BoltCarrier(), GasTube(), Trigger(), Selector(),
-            .. Kalashnikov.Lockwork(new LockworkPins(new(328, -24), new(350, -31), new(429, 0), 24, BluedWorn)),
+            .. Kalashnikov.Lockwork(Lockwork),
             MuzzleAction.Part(new Vector3(0, 0, 889), "shot_ak47", new Kick(0.05f,
                 new Vector3(-1.2f, 0, 0), new Vector3(0, 0, -3), new Vector3(-3f, 0, 0), new Vector3(0, 2, -12), new Vector3(-2.5f, 0.5f, 0), new Vector3(0, 3, -18))),
             AimAction.Part(new Vector3(0, 33, 836), new Vector3(0, 33, 190), climb: 1f),
@@ -84,8 +87,8 @@ internal static class Ak47
         (float Z, float Y)[] rivets = [(270, -4), (270, -28), (284, -34), (476, -8), (489, -8), (476, -31), (489, -31), (318, -38), (386, -38)];
         for (int i = 0; i < rivets.Length; i++)
             body.Add(Fittings.Pin("Rivet" + (i + 1), rivets[i].Z, rivets[i].Y, 2.3f, 31.4f, BluedWorn));
-        body.Add(Fittings.Pin("HammerPin", 328, -24, 2.6f, 31.6f, BluedWorn));
-        body.Add(Fittings.Pin("TriggerPin", 350, -31, 2.6f, 31.6f, BluedWorn));
+        body.Add(Fittings.Pin("HammerPin", Lockwork.HammerPin.X, Lockwork.HammerPin.Y, 2.6f, 31.6f, BluedWorn));
+        body.Add(Fittings.Pin("TriggerPin", Lockwork.TriggerPin.X, Lockwork.TriggerPin.Y, 2.6f, 31.6f, BluedWorn));
         return body;
     }
 

@@ -21,6 +21,9 @@ internal static class M4A1
 
     private const float Parting = -13;
 
+    // The hammer and trigger pins through the lower; the hammer leans to the firing pin's rear in the carrier.
+    private static readonly LockworkPins Lockwork = new(new(322, -30), new(345, -36), new(350, 0), 20, BluedWorn) { HammerReach = 26 };
+
     public static GunDef Build() => new()
     {
         Id = "M4A1",
@@ -32,7 +35,7 @@ internal static class M4A1
         Parts =
         [
             Magazine(), RearPin(), FrontPin(), Upper(), Buffer(), Trigger(), Selector(),
-            .. Stoner.Lockwork(new LockworkPins(new(322, -30), new(345, -36), new(350, 0), 20, BluedWorn) { HammerReach = 26 }),
+            .. Stoner.Lockwork(Lockwork),
             MuzzleAction.Part(new Vector3(0, 0, 812), "shot_m4a1", new Kick(0.04f,
                 new Vector3(-0.8f, 0, 0), new Vector3(0, 0, -2), new Vector3(-2.2f, 0, 0), new Vector3(0, 1.5f, -9), new Vector3(-1.8f, 0.4f, 0), new Vector3(0, 2.5f, -13))),
             AimAction.Part(new Vector3(0, 58, 657), new Vector3(0, 58, 150), climb: 0.8f),
@@ -69,8 +72,8 @@ internal static class M4A1
             new("MagRelease", Shape.Cylinder(4.5f, 3, 14), Anodised, new(13.2f, -33, 386), new(0, 90, 0)),
             new("MagReleaseGuard", Shape.Extrude(Outline.Start(377, -40).P(394, -40).P(392, -27).P(379, -27).Build(), 3, 0.5f), Anodised, new(12.5f, 0, 0)),
             new("BoltCatch", Shape.Extrude(Outline.Start(384, -16).P(396, -16).P(396, -36).P(388, -36).Build(), 3, 0.6f), Anodised, new(-13.2f, 0, 0)),
-            Fittings.Pin("HammerPin", 322, -30, 2.2f, 24.6f, BluedWorn),
-            Fittings.Pin("TriggerPin", 345, -36, 2.2f, 24.6f, BluedWorn),
+            Fittings.Pin("HammerPin", Lockwork.HammerPin.X, Lockwork.HammerPin.Y, 2.2f, 24.6f, BluedWorn),
+            Fittings.Pin("TriggerPin", Lockwork.TriggerPin.X, Lockwork.TriggerPin.Y, 2.2f, 24.6f, BluedWorn),
         };
         return body;
     }
