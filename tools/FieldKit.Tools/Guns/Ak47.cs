@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json.Nodes;
 using static FieldKit.Tools.Guns.Finishes;
 
 namespace FieldKit.Tools.Guns;
@@ -14,39 +13,28 @@ internal static class Ak47
 {
     private const float Bore = 0;
 
+    // The hammer and trigger pins through the receiver; the hammer leans to the firing pin's rear.
+    private static readonly LockworkPins Lockwork = new(new(328, -24), new(350, -31), new(429, 0), 24, BluedWorn);
+
     public static GunDef Build() => new()
     {
         Id = "AK47",
         BulletMax = 30,
         FireInterval = 0.1f,
-        GunType = 5,
+        GunType = E_GunType.AssaultRifle,
         Centre = new Vector3(0, Bore, 450),
         Body = Body(),
         Parts =
         [
             Magazine(), Bayonet(), CleaningRod(), DustCover(), RecoilSpring(), BoltCarrier(), GasTube(), Trigger(), Selector(),
-            Fittings.Muzzle(new Vector3(0, 0, 889), "shot_ak47", new Fittings.Kick(0.05f,
+            .. Kalashnikov.Lockwork(Lockwork),
+            MuzzleAction.Part(new Vector3(0, 0, 889), "shot_ak47", new Kick(0.05f,
                 new Vector3(-1.2f, 0, 0), new Vector3(0, 0, -3), new Vector3(-3f, 0, 0), new Vector3(0, 2, -12), new Vector3(-2.5f, 0.5f, 0), new Vector3(0, 3, -18))),
-            Fittings.Aim(new Vector3(0, 33, 836), new Fittings.RangeHold(Back: 1250, Lift: 95, Left: 55), climb: 1f),
+            AimAction.Part(new Vector3(0, 33, 836), new RangeHold(Back: 1250, Lift: 95, Left: 55), climb: 1f),
         ],
         HelpOrder = ["Magazine", "Bayonet", "CleaningRod", "DustCover", "RecoilSpring", "BoltCarrier", "Bolt", "GasTube"],
-        PartNames = new()
-        {
-            ["Magazine"] = new("弹匣", "magazine"),
-            ["Bayonet"] = new("刺刀", "bayonet"),
-            ["CleaningRod"] = new("通条", "cleaning rod"),
-            ["DustCover"] = new("机匣盖", "receiver cover"),
-            ["RecoilSpring"] = new("复进簧", "recoil spring"),
-            ["BoltCarrier"] = new("枪机框", "bolt carrier"),
-            ["Bolt"] = new("枪机", "bolt"),
-            ["GasTube"] = new("导气管", "gas tube"),
-            ["Trigger"] = new("扳机", "trigger"),
-            ["Selector"] = new("快慢机", "selector"),
-        },
-        Templates = [("Casing", SharedPrefabs.CasingPath(Cartridge.Soviet762)), ("BulletHole", SharedPrefabs.HolePath)],
+        CaseTemplate = SharedPrefabs.CasingPath(Cartridge.Soviet762),
     };
-
-    private static readonly PartSounds PartNoise = new("part_in", "part_out");
 
     private static List<Piece> Body()
     {
@@ -99,8 +87,8 @@ internal static class Ak47
         (float Z, float Y)[] rivets = [(270, -4), (270, -28), (284, -34), (476, -8), (489, -8), (476, -31), (489, -31), (318, -38), (386, -38)];
         for (int i = 0; i < rivets.Length; i++)
             body.Add(Fittings.Pin("Rivet" + (i + 1), rivets[i].Z, rivets[i].Y, 2.3f, 31.4f, BluedWorn));
-        body.Add(Fittings.Pin("HammerPin", 328, -24, 2.6f, 31.6f, BluedWorn));
-        body.Add(Fittings.Pin("TriggerPin", 350, -31, 2.6f, 31.6f, BluedWorn));
+        body.Add(Fittings.Pin("HammerPin", Lockwork.HammerPin.X, Lockwork.HammerPin.Y, 2.6f, 31.6f, BluedWorn));
+        body.Add(Fittings.Pin("TriggerPin", Lockwork.TriggerPin.X, Lockwork.TriggerPin.Y, 2.6f, 31.6f, BluedWorn));
         return body;
     }
 
@@ -141,8 +129,6 @@ internal static class Ak47
             Kind = PartKind.Clip,
             Origin = new Vector3(0, -32, 457),
             Pieces = pieces,
-            NeededToFire = false,
-            Sounds = new PartSounds("mag_in", "mag_out"),
             // Rocked forward about the front lug, then down and out.
             Exit =
             [
@@ -171,7 +157,6 @@ internal static class Ak47
         ],
         After = ["Magazine"],
         NeededToFire = false,
-        Sounds = PartNoise,
         // Latch pressed, pulled forward off the muzzle, then down.
         Exit = [new(0.25f, new(0, 0, 26)), new(0.45f, new(0, -42, 32)), new(0.72f, new(150, -50, 32))],
     };
@@ -186,7 +171,6 @@ internal static class Ak47
         ],
         After = ["Bayonet"],
         NeededToFire = false,
-        Sounds = PartNoise,
         // Its rear sprung down out of the handguard retainer, then drawn forward through the front sight.
         Exit =
         [
@@ -211,7 +195,6 @@ internal static class Ak47
             Origin = new Vector3(0, 22, 498),
             Pieces = pieces,
             After = ["CleaningRod"],
-            Sounds = PartNoise,
             // Rear lifted off the guide's button, then drawn back out of the rear sight block's groove.
             Exit = [new(0.2f, default, new(8, 0, 0)), new(0.45f, new(0, 24, -42), new(8, 0, 0)), new(0.75f, new(150, 30, -42))],
         };
@@ -229,7 +212,6 @@ internal static class Ak47
             new("Button", Shape.Box(10, 6, 5), BluedWorn, new(0, 18, 263)),
         ],
         After = ["DustCover"],
-        Sounds = PartNoise,
         // Pushed forward out of the rear trunnion's slot, rear lifted, drawn back and up.
         Exit =
         [
@@ -243,7 +225,6 @@ internal static class Ak47
     private static PartDef BoltCarrier() => new()
     {
         Name = "BoltCarrier",
-        Kind = PartKind.Bolt,
         Pieces =
         [
             new("Carrier", Shape.Extrude(Outline.Start(386, 6).P(386, 20).Q(387, 24, 392, 24).P(466, 24).Q(475, 26, 477, 32).P(486, 35)
@@ -256,17 +237,7 @@ internal static class Ak47
         After = ["RecoilSpring"],
         // The bolt sits in the carrier's underside: the finger reaches it below the carrier's own box.
         TouchBox = (new Vector3(-11, 12, 386), new Vector3(34, 35, 488)),
-        Sounds = PartNoise,
-        RestOffsetFields = { ["PosBolt"] = new Vector3(0, 0, -105) },
-        Fields =
-        {
-            ["BoltTime"] = PrefabJson.Number(0.14f),
-            ["BoltTimeAuto"] = PrefabJson.Number(0.045f),
-            ["AudioBolt"] = JsonValue.Create("Sounds/bolt_pull"),
-            ["AudioBoltBack"] = JsonValue.Create("Sounds/bolt_release"),
-        },
-        PathFields = { ["Bullet"] = "/Templates/Casing" },
-        Markers = Fittings.EjectionPorts(new Vector3(16, 8, 452), new Vector3(1.6f, 1.3f, -0.15f)).ToList(),
+        Action = CycleAction.Bolt(105, 0.14f, 0.045f, new Ejection(new(16, 8, 452), new(1.6f, 1.3f, -0.15f))),
         // Pulled fully back until the piston leaves the gas tube, lifted at the rear, taken out.
         Exit = [new(0.3f, new(0, 0, -142)), new(0.5f, new(0, 26, -146), new(5, 0, 0)), new(0.8f, new(190, 40, -146))],
     };
@@ -275,17 +246,16 @@ internal static class Ak47
     {
         Name = "Bolt",
         Kind = PartKind.Assembly,
+        Origin = new Vector3(0, 2, 460),
         Pieces =
         [
             new("Body", Shape.Lathe(Outline.Start(0, 440).Ps(7.5f, 440, 8.5f, 443, 8.5f, 480, 9, 481, 9, 491, 0, 491).Build(), 20), BrightSteel),
             new("LugRight", Shape.Box(4, 5, 9), BrightSteel, new(9.5f, 0, 486)),
             new("LugLeft", Shape.Box(4, 5, 9), BrightSteel, new(-9.5f, 0, 486)),
-            new("Extractor", Shape.Box(2.2f, 3, 17), Blued, new(8.6f, 3.5f, 479)),
             new("CamLug", Shape.Box(5, 6, 8), BrightSteel, new(0, 10, 458)),
-            new("FiringPin", Shape.Cylinder(2.4f, 12, 10), BrightSteel, new(0, 0, 435)),
         ],
+        Parts = [.. Kalashnikov.InBolt(new("FiringPin", Shape.Cylinder(2.4f, 12, 10), BrightSteel, new(0, 0, 435)), new("Extractor", Shape.Box(2.2f, 3, 17), Blued, new(8.6f, 3.5f, 479)))],
         After = ["BoltCarrier"],
-        Sounds = PartNoise,
         // Turned in the carrier's cam slot, drawn forward out of it.
         Exit =
         [
@@ -308,7 +278,6 @@ internal static class Ak47
             new("VentLeft", Shape.Box(0.8f, 3, 9), Finishes.Bore, new(-10.1f, 26, 720)),
         ],
         After = ["BoltCarrier"],
-        Sounds = PartNoise,
         // Lock lever up, rear lifted about the gas block, drawn back out of it.
         Exit =
         [
@@ -321,42 +290,25 @@ internal static class Ak47
     private static PartDef Trigger() => new()
     {
         Name = "Trigger",
-        Kind = PartKind.Trigger,
         Origin = new Vector3(0, -31, 350),
-        Removable = false,
         Pieces =
         [
             new("Blade", Shape.Extrude(Outline.Start(344, -38).P(354, -38).Q(358, -54, 356, -68).Q(354, -72, 350, -70).Q(350, -56, 344, -44).Build(), 6, 1.2f), Blued),
         ],
-        Fields =
-        {
-            ["TimeTrigger"] = PrefabJson.Number(0.08f),
-            ["WeaponTriggerIsRotateOfPos"] = JsonValue.Create(true),
-            ["RotateTrigger"] = PrefabJson.Vector(new Vector3(14, 0, 0)),
-            ["AudioTrigger"] = JsonValue.Create("Sounds/trigger_pull"),
-            ["AudioTriggerEmpty"] = JsonValue.Create("Sounds/dry_click"),
-        },
+        Action = new TriggerAction(0.08f, new TriggerPull.Turn(new(14, 0, 0))),
     };
 
     private static PartDef Selector() => new()
     {
         Name = "Selector",
-        Kind = PartKind.Selector,
         Origin = new Vector3(16.2f, -2, 282),
-        Removable = false,
         Pieces =
         [
             new("Lever", Shape.Extrude(new Outline().Arc(282, -2, 8, 90, 270, 8).P(300, -5).P(385, 1).P(395, 2).P(398, 6).P(394, 10).P(300, 10).P(290, 8).Build(), 2, 0.4f), BluedWorn, new(16.2f, 0, 0)),
             new("Tab", Shape.Box(3, 8, 6), BluedWorn, new(18.6f, -1, 395)),
             new("Boss", Shape.Cylinder(5.5f, 3, 16), BluedWorn, new(17.2f, -2, 282), new(0, 90, 0)),
         ],
-        Fields =
-        {
-            // Safe at the top, then down a notch to automatic, down again to single shots.
-            ["Modes"] = PrefabJson.Texts(["Lock", "Auto", "HalfAuto"]),
-            ["ModesRotate"] = new JsonArray(PrefabJson.Vector(Vector3.Zero), PrefabJson.Vector(new Vector3(9, 0, 0)), PrefabJson.Vector(new Vector3(17, 0, 0))),
-            ["RotateTime"] = PrefabJson.Number(0.1f),
-            ["AudioModeChange"] = JsonValue.Create("Sounds/selector_click"),
-        },
+        // Safe at the top, then down a notch to automatic, down again to single shots.
+        Action = new SelectorAction(0.1f, new(E_GunMode.Lock, Vector3.Zero), new(E_GunMode.Auto, new(9, 0, 0)), new(E_GunMode.HalfAuto, new(17, 0, 0))),
     };
 }

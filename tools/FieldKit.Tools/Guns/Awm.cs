@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json.Nodes;
 using static FieldKit.Tools.Guns.Finishes;
 
 namespace FieldKit.Tools.Guns;
@@ -21,10 +20,6 @@ internal static class Awm
     // The action, barrel and fittings: black, hard-wearing coatings.
     private static readonly Finish Coated = new("black coating", new(0.11f, 0.115f, 0.12f), 0.6f, 0.5f);
 
-    // The scope's anodised aluminium, and its coated glass.
-    private static readonly Finish Anodised = new("black anodised", new(0.085f, 0.088f, 0.093f), 0.45f, 0.42f);
-    private static readonly Finish Lens = new("coated lens", new(0.10f, 0.16f, 0.24f), 0.9f, 0.08f);
-
     private static readonly Finish PadRubber = new("butt pad", new(0.07f, 0.07f, 0.07f), 0f, 0.92f);
 
     private const float ActionRear = 262;
@@ -39,33 +34,20 @@ internal static class Awm
         Id = "AWM",
         BulletMax = 5,
         FireInterval = 1.5f,
-        GunType = 6,
+        GunType = E_GunType.Snipe,
         Centre = new Vector3(0, -35, 620),
         Body = Chassis(),
         Parts =
         [
             Magazine(), Stock(), Bolt(), Scope(), MuzzleBrake(), Bipod(), Trigger(), Safety(),
-            Fittings.Muzzle(new Vector3(0, 0, Muzzle + 76), "shot_awm", new Fittings.Kick(0.07f,
+            .. BoltAction.Lockwork(new(322, -30), new(250, -12), 2 * StockHalf, Coated),
+            MuzzleAction.Part(new Vector3(0, 0, Muzzle + 76), "shot_awm", new Kick(0.07f,
                 new Vector3(-1.2f, 0, 0), new Vector3(0, 0, -4), new Vector3(-3.5f, 0, 0), new Vector3(0, 3, -22), new Vector3(-3f, 0.4f, 0), new Vector3(0, 4, -30)), flashRange: 3f),
-            Fittings.Aim(new Vector3(0, ScopeAxis, 660), new Fittings.RangeHold(Back: 1200, Lift: 90, Left: 55), climb: 0.5f),
+            AimAction.Part(new Vector3(0, ScopeAxis, 660), new RangeHold(Back: 1200, Lift: 90, Left: 55), climb: 0.5f),
         ],
         HelpOrder = ["Magazine", "Stock", "Bolt", "FiringPin", "Scope", "MuzzleBrake", "Bipod"],
-        PartNames = new()
-        {
-            ["Magazine"] = new("弹匣", "magazine"),
-            ["Stock"] = new("折叠枪托", "folding stock"),
-            ["Bolt"] = new("枪机", "bolt"),
-            ["FiringPin"] = new("击针组件", "firing pin assembly"),
-            ["Scope"] = new("瞄准镜", "scope"),
-            ["MuzzleBrake"] = new("枪口制退器", "muzzle brake"),
-            ["Bipod"] = new("两脚架", "bipod"),
-            ["Trigger"] = new("扳机", "trigger"),
-            ["Safety"] = new("保险", "safety"),
-        },
-        Templates = [("Casing", SharedPrefabs.CasingPath(Cartridge.Lapua338)), ("BulletHole", SharedPrefabs.HolePath)],
+        CaseTemplate = SharedPrefabs.CasingPath(Cartridge.Lapua338),
     };
-
-    private static readonly PartSounds PartNoise = new("part_in", "part_out");
 
     private static List<Piece> Chassis()
     {
@@ -115,8 +97,6 @@ internal static class Awm
             Name = "Magazine",
             Kind = PartKind.Clip,
             Pieces = pieces,
-            NeededToFire = false,
-            Sounds = new PartSounds("mag_in", "mag_out"),
             // Its catch pressed, straight down out of the well, then out beside the rifle.
             Exit = [new(0.28f, new(0, -72, 0)), new(0.55f, new(110, -60, 0))],
         };
@@ -147,7 +127,7 @@ internal static class Awm
             NeededToFire = false,
             Pieces = pieces,
             After = ["Magazine"],
-            Sounds = new PartSounds("part_in", "part_out", Drop: null),
+            Sounds = Sound.Lever,
             // The lock pressed, the butt swung round on its hinge to lie forward along the left side.
             Exit = [new(0.45f, default, new(0, 180, 0))],
         };
@@ -156,7 +136,6 @@ internal static class Awm
     private static PartDef Bolt() => new()
     {
         Name = "Bolt",
-        Kind = PartKind.Bolt,
         Origin = new Vector3(0, 0, 370),
         Pieces =
         [
@@ -165,23 +144,12 @@ internal static class Awm
             new("HandleRoot", Shape.Cylinder(8, 14, 16), BrightSteel, new(13, -3, 312), new(0, 90, 0)),
             new("HandleArm", Shape.Cylinder(4.2f, 40, 12), BrightSteel, new(30.5f, -16.5f, 312), new(37.6f, 90, 0)),
             new("Knob", Shape.Sphere(10, 18), Coated, new(48, -30, 312)),
-            new("Extractor", Shape.Box(2, 3, 16), Coated, new(10.6f, 4, ActionFront - 16)),
         ],
-        Parts = [FiringPin()],
+        Parts = [FiringPin(), .. Internals.Extractor(new("Extractor", Shape.Box(2, 3, 16), Coated, new(10.6f, 4, ActionFront - 16)))],
         After = ["Magazine", "Stock"],
         // The handle and its knob: the bolt's shroud at the rear is the firing-pin assembly's.
         TouchBox = (new Vector3(10, -42, 298), new Vector3(60, 10, 326)),
-        Sounds = PartNoise,
-        RestOffsetFields = { ["PosBolt"] = new Vector3(0, 0, -104) },
-        Fields =
-        {
-            ["BoltTime"] = PrefabJson.Number(0.25f),
-            ["BoltTimeAuto"] = PrefabJson.Number(0.2f),
-            ["AudioBolt"] = JsonValue.Create("Sounds/bolt_pull"),
-            ["AudioBoltBack"] = JsonValue.Create("Sounds/bolt_release"),
-        },
-        PathFields = { ["Bullet"] = "/Templates/Casing" },
-        Markers = Fittings.EjectionPorts(new Vector3(20, 8, 400), new Vector3(1.2f, 1f, -0.1f)).ToList(),
+        Action = CycleAction.Bolt(104, 0.25f, 0.2f, new Ejection(new(20, 8, 400), new(1.2f, 1f, -0.1f))),
         // The release held, drawn straight back out of the action, then set down beside the rifle.
         Exit = [new(0.4f, new(0, 0, -236)), new(0.55f, new(0, 16, -240)), new(0.85f, new(112, 20, -140))],
     };
@@ -190,6 +158,7 @@ internal static class Awm
     private static PartDef FiringPin() => new()
     {
         Name = "FiringPin",
+        Called = new("击针组件", "firing pin assembly"),
         Kind = PartKind.Assembly,
         Origin = new Vector3(0, 0, ActionRear - 10),
         Pieces =
@@ -197,11 +166,10 @@ internal static class Awm
             new("Shroud", Shape.Lathe(Outline.Start(0, ActionRear - 20).Ps(9, ActionRear - 20, 12, ActionRear - 16, 12, ActionRear, 0, ActionRear).Build(), 20), Coated),
             new("CockingPiece", Shape.Box(8, 10, 8), BrightSteel, new(0, -6, ActionRear - 22)),
             new("Pin", Shape.Cylinder(2.6f, ActionFront - ActionRear - 8, 10), BrightSteel, new(0, 0, (ActionFront + ActionRear - 8) / 2)),
-            new("Spring", Shape.Lathe(Outline.Spring(5, 1, ActionRear, ActionRear + 90, 3.5f), 12), SpringSteel),
         ],
+        Parts = [BoltAction.Mainspring(new("Spring", Shape.Lathe(Outline.Spring(5, 1, ActionRear, ActionRear + 90, 3.5f), 12), SpringSteel))],
         TouchBox = (new Vector3(-13, -13, ActionRear - 27), new Vector3(13, 13, ActionRear)),
         After = ["Bolt"],
-        Sounds = PartNoise,
         // Unscrewed and drawn back out of the bolt's rear, then laid beside it.
         Exit = [new(0.3f, new(0, 0, -40), new(0, 0, 360)), new(0.55f, new(0, 0, -220), new(0, 0, 360)), new(0.85f, new(66, 4, -40), new(0, 0, 360))],
     };
@@ -210,13 +178,13 @@ internal static class Awm
     {
         var pieces = new List<Piece>
         {
-            new("Tube", Shape.Lathe(Outline.Start(0, 226).Ps(19, 226, 22, 230, 22, 266, 17, 286, 17, 376, 19.5f, 380, 19.5f, 428, 17, 432, 17, 530, 26, 556, 31, 564, 31, 624, 29, 628, 0, 628).Build(), 32), Anodised, new(0, ScopeAxis, 0)),
+            new("Tube", Shape.Lathe(Outline.Start(0, 226).Ps(19, 226, 22, 230, 22, 266, 17, 286, 17, 376, 19.5f, 380, 19.5f, 428, 17, 432, 17, 530, 26, 556, 31, 564, 31, 624, 29, 628, 0, 628).Build(), 32), BlackAnodised, new(0, ScopeAxis, 0)),
             new("Ocular", Shape.Cylinder(17, 0.6f, 24), Lens, new(0, ScopeAxis, 225.8f)),
             new("Objective", Shape.Cylinder(27, 0.6f, 28), Lens, new(0, ScopeAxis, 628.2f)),
-            new("ElevationTurret", Shape.Cylinder(13, 20, 24), Anodised, new(0, ScopeAxis + 29, 404), new(90, 0, 0)),
+            new("ElevationTurret", Shape.Cylinder(13, 20, 24), BlackAnodised, new(0, ScopeAxis + 29, 404), new(90, 0, 0)),
             new("ElevationCap", Shape.Cylinder(13.6f, 6, 24), Coated, new(0, ScopeAxis + 36, 404), new(90, 0, 0)),
-            new("WindageTurret", Shape.Cylinder(11, 16, 24), Anodised, new(27, ScopeAxis, 404), new(0, 90, 0)),
-            new("ParallaxTurret", Shape.Cylinder(11, 14, 24), Anodised, new(-26, ScopeAxis, 404), new(0, 90, 0)),
+            new("WindageTurret", Shape.Cylinder(11, 16, 24), BlackAnodised, new(27, ScopeAxis, 404), new(0, 90, 0)),
+            new("ParallaxTurret", Shape.Cylinder(11, 14, 24), BlackAnodised, new(-26, ScopeAxis, 404), new(0, 90, 0)),
             new("PowerRing", Shape.Tube(22.6f, 21, 14, 28), Coated, new(0, ScopeAxis, 252)),
         };
         foreach (var (name, z) in new[] { ("RingRear", 330f), ("RingFront", 478f) })
@@ -232,7 +200,6 @@ internal static class Awm
             Pieces = pieces,
             After = ["Bolt"],
             NeededToFire = false,
-            Sounds = PartNoise,
             // The rings' clamps loosened, lifted straight off the rail and set down beside the rifle.
             Exit = [new(0.3f, new(0, 46, 0)), new(0.6f, new(168, 46, 40))],
         };
@@ -257,7 +224,6 @@ internal static class Awm
             Pieces = pieces,
             After = ["Scope"],
             NeededToFire = false,
-            Sounds = PartNoise,
             // Unscrewed off the barrel's thread, then laid down beside it.
             Exit = [new(0.35f, new(0, 0, 22), new(0, 0, -720)), new(0.6f, new(100, 6, 30), new(0, 0, -720))],
         };
@@ -281,7 +247,6 @@ internal static class Awm
         ],
         After = ["MuzzleBrake"],
         NeededToFire = false,
-        Sounds = PartNoise,
         // Its clamp undone, drawn down off the stud, then set down beside the rifle.
         Exit = [new(0.3f, new(0, -26, 0)), new(0.6f, new(110, -30, 0))],
     };
@@ -289,42 +254,26 @@ internal static class Awm
     private static PartDef Trigger() => new()
     {
         Name = "Trigger",
-        Kind = PartKind.Trigger,
         Origin = new Vector3(0, -30, 322),
-        Removable = false,
         Pieces =
         [
             new("Blade", Shape.Extrude(Outline.Start(318, -46).P(326, -46).Q(330, -60, 326, -72).Q(323, -74, 321, -71).Q(322, -60, 318, -50).Build(), 6, 1f), Coated),
         ],
         TouchBox = (new Vector3(-4, -74, 316), new Vector3(4, -46, 331)),
-        Fields =
-        {
-            ["TimeTrigger"] = PrefabJson.Number(0.07f),
-            ["RotateTrigger"] = PrefabJson.Vector(new Vector3(10, 0, 0)),
-            ["AudioTrigger"] = JsonValue.Create("Sounds/trigger_pull"),
-            ["AudioTriggerEmpty"] = JsonValue.Create("Sounds/dry_click"),
-        },
+        Action = new TriggerAction(0.07f, new TriggerPull.Turn(new(10, 0, 0))),
     };
 
     // The safety lever on the right, behind the bolt handle: back is safe, forward fires.
     private static PartDef Safety() => new()
     {
         Name = "Safety",
-        Kind = PartKind.Selector,
         Origin = new Vector3(StockHalf + 1, -22, 270),
-        Removable = false,
         Pieces =
         [
             new("Lever", Shape.Extrude(Outline.Start(266, -4).Q(270, -1, 274, -4).P(292, -10).P(293, -13).P(290, -14).P(270, -12).Q(265, -10, 266, -4).Build(), 2.4f, 0.5f), Coated, new(StockHalf + 1.2f, -14, 0)),
             new("Spindle", Shape.Cylinder(4, 3, 14), Coated, new(StockHalf + 1.2f, -22, 270), new(0, 90, 0)),
         ],
         TouchBox = (new Vector3(StockHalf, -30, 262), new Vector3(StockHalf + 4, -14, 295)),
-        Fields =
-        {
-            ["Modes"] = PrefabJson.Texts(["Lock", "HalfAuto"]),
-            ["ModesRotate"] = new JsonArray(PrefabJson.Vector(Vector3.Zero), PrefabJson.Vector(new Vector3(16, 0, 0))),
-            ["RotateTime"] = PrefabJson.Number(0.08f),
-            ["AudioModeChange"] = JsonValue.Create("Sounds/selector_click"),
-        },
+        Action = SelectorAction.Safety(0.08f, new(16, 0, 0)),
     };
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json.Nodes;
 using static FieldKit.Tools.Guns.Finishes;
 
 namespace FieldKit.Tools.Guns;
@@ -24,7 +23,7 @@ internal static class DesertEagle
     private static readonly Finish Rubber = new("grip rubber", new(0.07f, 0.07f, 0.075f), 0f, 0.9f);
 
     // The grip leans back 17° from the vertical.
-    private static readonly Vector2 GripDown = new(-MathF.Sin(17f * MathF.PI / 180f), -MathF.Cos(17f * MathF.PI / 180f));
+    private static readonly Vector2 GripDown = Lean.Back(17);
 
     private const float SlideTop = 17;
     private const float Rail = -14;
@@ -40,34 +39,20 @@ internal static class DesertEagle
         Id = "DesertEagle",
         BulletMax = 7,
         FireInterval = 0.2f,
-        GunType = 1,
+        GunType = E_GunType.Pistol,
         Centre = new Vector3(0, -50, 120),
         Body = Frame(),
         Parts =
         [
             Magazine(), TakedownLever(), Barrel(), SlideAssembly(), RecoilSpring(), Trigger(), Hammer(),
-            Fittings.Muzzle(new Vector3(0, 0, Muzzle), "shot_deserteagle", new Fittings.Kick(0.055f,
+            .. HammerPistol.Lockwork(new(8, -22), new(-3, -19), Along(new(-10, -28), 24), 45, GripDown, 2 * SlideHalf, Polished),
+            MuzzleAction.Part(new Vector3(0, 0, Muzzle), "shot_deserteagle", new Kick(0.055f,
                 new Vector3(-3.5f, 0, 0), new Vector3(0, 0, -3), new Vector3(-13f, 0, 0), new Vector3(0, 6, -14), new Vector3(-7f, 1.2f, 0), new Vector3(0, 7, -20)), flashRange: 2.6f),
-            Fittings.Aim(new Vector3(0, 23, 264), new Fittings.RangeHold(Back: 700, Lift: 65, Left: 45), climb: 2.6f),
+            AimAction.Part(new Vector3(0, 23, 264), new RangeHold(Back: 700, Lift: 65, Left: 45), climb: 2.6f),
         ],
         HelpOrder = ["Magazine", "TakedownLever", "Barrel", "SlideAssembly", "RecoilSpring", "Bolt"],
-        PartNames = new()
-        {
-            ["Magazine"] = new("弹匣", "magazine"),
-            ["TakedownLever"] = new("分解杆", "takedown lever"),
-            ["Barrel"] = new("枪管", "barrel"),
-            ["SlideAssembly"] = new("套筒组件", "slide assembly"),
-            ["Slide"] = new("套筒", "slide"),
-            ["Bolt"] = new("枪机", "bolt"),
-            ["Safety"] = new("保险", "safety"),
-            ["RecoilSpring"] = new("复进簧", "recoil springs"),
-            ["Trigger"] = new("扳机", "trigger"),
-            ["Hammer"] = new("击锤", "hammer"),
-        },
-        Templates = [("Casing", SharedPrefabs.CasingPath(Cartridge.Ae50)), ("BulletHole", SharedPrefabs.HolePath)],
+        CaseTemplate = SharedPrefabs.CasingPath(Cartridge.Ae50),
     };
-
-    private static readonly PartSounds PartNoise = new("part_in", "part_out");
 
     private static Vector2 Along(Vector2 from, float length) => from + GripDown * length;
 
@@ -115,28 +100,11 @@ internal static class DesertEagle
 
     private static PartDef Magazine()
     {
-        var top0 = new Vector2(8, -16);
-        var top1 = new Vector2(46, -16);
-        var bottom0 = Along(top0, 122);
-        var bottom1 = Along(top1, 122);
-        var pieces = new List<Piece>
-        {
-            new("Body", Shape.Extrude(Outline.Start(top0.X, top0.Y).P(top1.X, top1.Y).P(bottom1.X, bottom1.Y).P(bottom0.X, bottom0.Y).Build(), 19, 1.5f), Stainless),
-            new("Base", Shape.Extrude(Outline.Start(bottom0.X - 3, bottom0.Y + 2).P(bottom1.X + 4, bottom1.Y + 2).P(bottom1.X + 5, bottom1.Y - 4)
-                .P(bottom0.X - 2, bottom0.Y - 6).Build(), 30, 2.5f), Rubber),
-            new("Follower", Shape.Box(13, 2, 34), new Finish("follower", new(0.2f, 0.2f, 0.21f), 0f, 0.6f), new(0, -17.5f, 28)),
-        };
-        pieces.AddRange(Cartridge.Ae50.Round("TopRound", new Vector3(0, -9, 9), new Vector3(2, 0, 0)));
-        var down = new Vector3(0, GripDown.Y, GripDown.X);
-        return new PartDef
-        {
-            Name = "Magazine",
-            Kind = PartKind.Clip,
-            Pieces = pieces,
-            NeededToFire = false,
-            Sounds = new PartSounds("mag_in", "mag_out"),
-            Exit = [new(0.3f, down * 130), new(0.58f, down * 130 + new Vector3(110, 30, 0))],
-        };
+        var box = new GripBox(new(8, -16), new(46, -16), GripDown, 122);
+        var floorplate = Outline.Start(box.RearBottom.X - 3, box.RearBottom.Y + 2).P(box.FrontBottom.X + 4, box.FrontBottom.Y + 2).P(box.FrontBottom.X + 5, box.FrontBottom.Y - 4)
+            .P(box.RearBottom.X - 2, box.RearBottom.Y - 6).Build();
+        return Magazines.InGrip(box, 19, 1.5f, Stainless, new("Base", Shape.Extrude(floorplate, 30, 2.5f), Rubber),
+            Magazines.Follower(new(13, 2, 34), new(0.2f, 0.2f, 0.21f), 0f, 0.6f, new(0, -17.5f, 28)), Cartridge.Ae50.Round("TopRound", new Vector3(0, -9, 9), new Vector3(2, 0, 0)), 130, 110);
     }
 
     // The takedown lever on the frame's left, over the trigger; its axle's end shows on the right.
@@ -155,7 +123,7 @@ internal static class DesertEagle
         // The bench shows the right side: the finger finds the lever through the frame, at its axle.
         TouchBox = (new Vector3(-SlideHalf - 2.6f, -26, 78), new Vector3(SlideHalf + 1, -16, 106)),
         After = ["Magazine"],
-        Sounds = new PartSounds("part_in", "part_out", Drop: null),
+        Sounds = Sound.Lever,
         Exit = [new(0.22f, default, new(90, 0, 0))],
     };
 
@@ -186,7 +154,6 @@ internal static class DesertEagle
             Pieces = pieces,
             TouchBox = (new Vector3(-SlideHalf, Rail + 1, SlideFront + 1), new Vector3(SlideHalf, SlideTop + 3, Muzzle)),
             After = ["TakedownLever"],
-            Sounds = PartNoise,
             // Lifted straight up off the frame, its lug out of the takedown lever's cut, then set down beside the gun.
             Exit = [new(0.3f, new(0, 42, 0)), new(0.6f, new(145, 46, 10))],
         };
@@ -201,7 +168,6 @@ internal static class DesertEagle
         TouchBox = (new Vector3(-SlideHalf - 0.5f, Rail, BarrelRear), new Vector3(SlideHalf + 0.5f, SlideTop + 0.5f, SlideFront)),
         Parts = [Slide()],
         After = ["Barrel"],
-        Sounds = PartNoise,
         // Forward along the rails until it leaves the frame, then up and out.
         Exit = [new(0.4f, new(0, 0, 132)), new(0.6f, new(0, 26, 146)), new(0.88f, new(85, 30, 146))],
     };
@@ -227,21 +193,11 @@ internal static class DesertEagle
         return new PartDef
         {
             Name = "Slide",
-            Kind = PartKind.PistolSlide,
             Removable = false,
             Pieces = pieces,
             Parts = [Safety(), Bolt()],
             TouchBox = (new Vector3(-SlideHalf, Rail, 0), new Vector3(SlideHalf, SlideTop + 5, SlideBlockFront - 8)),
-            RestOffsetFields = { ["PosBolt"] = new Vector3(0, 0, -38) },
-            Fields =
-            {
-                ["BoltTime"] = PrefabJson.Number(0.12f),
-                ["BoltTimeAuto"] = PrefabJson.Number(0.045f),
-                ["AudioBolt"] = JsonValue.Create("Sounds/slide_pull"),
-                ["AudioBoltBack"] = JsonValue.Create("Sounds/slide_release"),
-            },
-            PathFields = { ["Bullet"] = "/Templates/Casing" },
-            Markers = Fittings.EjectionPorts(new Vector3(SlideHalf + 2, 8, 104), new Vector3(1.6f, 1.8f, -0.1f)).ToList(),
+            Action = CycleAction.Slide(38, 0.12f, 0.045f, new Ejection(new(SlideHalf + 2, 8, 104), new(1.6f, 1.8f, -0.1f))),
         };
     }
 
@@ -259,11 +215,10 @@ internal static class DesertEagle
             new("LugRight", Shape.Box(3, 4, 5), BrightSteel, new(7.4f, 0, 72.5f)),
             new("LugLeft", Shape.Box(3, 4, 5), BrightSteel, new(-7.4f, 0, 72.5f)),
             new("LugBottom", Shape.Box(4, 3, 5), BrightSteel, new(0, -7.4f, 72.5f)),
-            new("Extractor", Shape.Box(2, 3, 10), Polished, new(6.4f, 3.5f, 70)),
         ],
+        Parts = [.. HammerPistol.InSlide(new Vector3(0, 0, 29), 44, 1.6f, Internals.Extractor(new("Extractor", Shape.Box(2, 3, 10), Polished, new(6.4f, 3.5f, 70))))],
         TouchBox = (new Vector3(-8, -8, SlideBlockFront - 8), new Vector3(8, 8, BarrelRear)),
         After = ["SlideAssembly"],
-        Sounds = PartNoise,
         // Pushed in against its spring, turned out of its lugs, drawn forward out of the slide.
         Exit =
         [
@@ -277,9 +232,7 @@ internal static class DesertEagle
     private static PartDef Safety() => new()
     {
         Name = "Safety",
-        Kind = PartKind.Selector,
         Origin = new Vector3(0, 5, 12),
-        Removable = false,
         Pieces =
         [
             // Ambidextrous: a lever on each side of the slide's rear, on one spindle. Down is safe.
@@ -287,19 +240,14 @@ internal static class DesertEagle
             new("LeverLeft", Shape.Extrude(Outline.Start(8, 8).Q(12, 11, 16, 8).P(28, 3).P(29, 1).P(26, 0).P(12, 2).Q(8, 3, 8, 8).Build(), 2.4f, 0.5f), Polished, new(-SlideHalf - 1.2f, 0, 0)),
         ],
         TouchBox = (new Vector3(SlideHalf, -1, 6), new Vector3(SlideHalf + 3, 11, 30)),
-        Fields =
-        {
-            ["Modes"] = PrefabJson.Texts(["Lock", "HalfAuto"]),
-            ["ModesRotate"] = new JsonArray(PrefabJson.Vector(Vector3.Zero), PrefabJson.Vector(new Vector3(-24, 0, 0))),
-            ["RotateTime"] = PrefabJson.Number(0.08f),
-            ["AudioModeChange"] = JsonValue.Create("Sounds/selector_click"),
-        },
+        Action = SelectorAction.Safety(0.08f, new(-24, 0, 0)),
     };
 
     // Two recoil springs on the one guide rod, lying in the frame's channel under the barrel.
     private static PartDef RecoilSpring() => new()
     {
         Name = "RecoilSpring",
+        Called = new("复进簧", "recoil springs"),
         Kind = PartKind.RecoilSpring,
         Pieces =
         [
@@ -312,7 +260,6 @@ internal static class DesertEagle
         ],
         TouchBox = (new Vector3(-9, -26, 146), new Vector3(9, -15, 252)),
         After = ["SlideAssembly"],
-        Sounds = PartNoise,
         // Lifted out of the channel at its rear, then up and away.
         Exit =
         [
@@ -325,29 +272,19 @@ internal static class DesertEagle
     private static PartDef Trigger() => new()
     {
         Name = "Trigger",
-        Kind = PartKind.Trigger,
         Origin = new Vector3(0, -25, 68),
-        Removable = false,
         Pieces =
         [
             new("Blade", Shape.Extrude(Outline.Start(64, -30).P(74, -30).Q(78, -44, 74, -56).Q(71, -59, 68, -56).Q(69, -44, 64, -34).Build(), 8, 1.2f), Polished),
         ],
         TouchBox = (new Vector3(-4, -58, 64), new Vector3(4, -30, 77)),
-        Fields =
-        {
-            ["TimeTrigger"] = PrefabJson.Number(0.08f),
-            ["RotateTrigger"] = PrefabJson.Vector(new Vector3(14, 0, 0)),
-            ["AudioTrigger"] = JsonValue.Create("Sounds/trigger_pull"),
-            ["AudioTriggerEmpty"] = JsonValue.Create("Sounds/dry_click"),
-        },
+        Action = new TriggerAction(0.08f, new TriggerPull.Turn(new(14, 0, 0))),
     };
 
     private static PartDef Hammer() => new()
     {
         Name = "Hammer",
-        Kind = PartKind.Hammer,
         Origin = new Vector3(0, -19, -3),
-        Removable = false,
         Pieces =
         [
             // A rounded combat spur with a hole through it, standing behind the slide.
@@ -355,12 +292,7 @@ internal static class DesertEagle
             new("SpurHole", Shape.Cylinder(2.4f, 7.4f, 12), Finishes.Bore, new(0, 3, -10), new(0, 90, 0)),
         ],
         TouchBox = (new Vector3(-5, -6, -19), new Vector3(5, 10, -1)),
-        Sounds = new PartSounds(null, null, null, null),
-        Fields =
-        {
-            ["mRotateNomal"] = PrefabJson.Vector(new Vector3(-45, 0, 0)),
-            ["mTimeRotateNomal"] = PrefabJson.Number(0.12f),
-            ["mTimeRotateHammmerd"] = PrefabJson.Number(0.035f),
-        },
+        Sounds = Sound.Silent,
+        Action = new HammerAction(new(-45, 0, 0), 0.035f) { Cocking = 0.12f },
     };
 }

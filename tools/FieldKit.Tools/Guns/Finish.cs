@@ -57,6 +57,12 @@ internal static class Finishes
     /// <summary>Black nitrided slide steel: very dark, satin.</summary>
     public static readonly Finish Nitride = new("nitride", new(0.165f, 0.17f, 0.18f), 0.70f, 0.45f);
 
+    /// <summary>Black hard-anodised aluminium of scopes and their mounts.</summary>
+    public static readonly Finish BlackAnodised = new("black anodised", new(0.085f, 0.088f, 0.093f), 0.45f, 0.42f);
+
+    /// <summary>A scope's coated glass.</summary>
+    public static readonly Finish Lens = new("coated lens", new(0.10f, 0.16f, 0.24f), 0.9f, 0.08f);
+
     /// <summary>Cartridge brass.</summary>
     public static readonly Finish Brass = new("brass", new(0.79f, 0.635f, 0.353f), 0.95f, 0.30f);
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json.Nodes;
 using static FieldKit.Tools.Guns.Finishes;
 
 namespace FieldKit.Tools.Guns;
@@ -13,40 +12,27 @@ namespace FieldKit.Tools.Guns;
 internal static class Glock17
 {
     // The grip's axis leans back 22° from the vertical: down and to the rear.
-    private static readonly Vector2 GripDown = new(-MathF.Sin(22f * MathF.PI / 180f), -MathF.Cos(22f * MathF.PI / 180f));
+    private static readonly Vector2 GripDown = Lean.Back(22);
 
     public static GunDef Build() => new()
     {
         Id = "Glock17",
         BulletMax = 17,
         FireInterval = 0.12f,
-        GunType = 1,
+        GunType = E_GunType.Pistol,
         Centre = new Vector3(0, -40, 80),
         Body = Frame(),
         Parts =
         [
             Magazine(), SlideLock(), SlideAssembly(), Trigger(),
-            Fittings.Muzzle(new Vector3(0, 0, 186), "shot_glock17", new Fittings.Kick(0.04f,
+            .. StrikerPistol.Lockwork(new(16, -14), new(62, -20), 20, BluedWorn),
+            MuzzleAction.Part(new Vector3(0, 0, 186), "shot_glock17", new Kick(0.04f,
                 new Vector3(-2f, 0, 0), new Vector3(0, 0, -2), new Vector3(-6f, 0, 0), new Vector3(0, 3, -9), new Vector3(-4f, 0.6f, 0), new Vector3(0, 4, -13)), flashRange: 1.8f),
-            Fittings.Aim(new Vector3(0, 21, 178), new Fittings.RangeHold(Back: 650, Lift: 60, Left: 45), climb: 1.4f),
+            AimAction.Part(new Vector3(0, 21, 178), new RangeHold(Back: 650, Lift: 60, Left: 45), climb: 1.4f),
         ],
         HelpOrder = ["Magazine", "SlideLock", "SlideAssembly", "RecoilSpring", "Barrel"],
-        PartNames = new()
-        {
-            ["Magazine"] = new("弹匣", "magazine"),
-            ["SlideLock"] = new("套筒卡锁", "slide lock"),
-            ["SlideAssembly"] = new("套筒组件", "slide assembly"),
-            ["Slide"] = new("套筒", "slide"),
-            ["Striker"] = new("击针", "striker"),
-            ["RecoilSpring"] = new("复进簧", "recoil spring"),
-            ["Barrel"] = new("枪管", "barrel"),
-            ["Trigger"] = new("扳机", "trigger"),
-            ["TriggerSafety"] = new("扳机保险", "trigger safety"),
-        },
-        Templates = [("Casing", SharedPrefabs.CasingPath(Cartridge.Parabellum)), ("BulletHole", SharedPrefabs.HolePath)],
+        CaseTemplate = SharedPrefabs.CasingPath(Cartridge.Parabellum),
     };
-
-    private static readonly PartSounds PartNoise = new("part_in", "part_out");
 
     private static List<Piece> Frame()
     {
@@ -91,29 +77,13 @@ internal static class Glock17
 
     private static PartDef Magazine()
     {
-        var top0 = new Vector2(12, -14);
-        var top1 = new Vector2(46, -14);
-        var bottom1 = top1 + GripDown * 106;
-        var bottom0 = top0 + GripDown * 106;
-        var pieces = new List<Piece>
-        {
-            new("Body", Shape.Extrude(Outline.Start(top0.X, top0.Y).P(top1.X, top1.Y).P(bottom1.X, bottom1.Y).P(bottom0.X, bottom0.Y).Build(), 22, 1.5f), Polymer),
-            new("Baseplate", Shape.Extrude(Outline.Start(bottom0.X - 4, bottom0.Y + 2).P(bottom1.X + 4, bottom1.Y + 2).P(bottom1.X + 7, bottom1.Y - 1)
-                .P(bottom1.X + 5, bottom1.Y - 8).P(bottom0.X - 2, bottom0.Y - 8).P(bottom0.X - 6, bottom0.Y - 4).Build(), 28, 2.5f), Polymer),
-            new("Follower", Shape.Box(10, 2, 30), new Finish("follower", new(0.55f, 0.52f, 0.45f), 0f, 0.6f), new(0, -13.6f, 29)),
-        };
-        pieces.AddRange(Cartridge.Parabellum.Round("TopRound", new Vector3(0, -9.6f, 15), new Vector3(2, 0, 0)));
-        var down = new Vector3(0, GripDown.Y, GripDown.X);
-        return new PartDef
-        {
-            Name = "Magazine",
-            Kind = PartKind.Clip,
-            Pieces = pieces,
-            NeededToFire = false,
-            Sounds = new PartSounds("mag_in", "mag_out"),
-            // Straight down the grip until clear of it, then out towards the player.
-            Exit = [new(0.3f, down * 114), new(0.58f, down * 114 + new Vector3(105, 30, 0))],
-        };
+        var box = new GripBox(new(12, -14), new(46, -14), GripDown, 106);
+        var (rear, front) = (box.RearBottom, box.FrontBottom);
+        var baseplate = Outline.Start(rear.X - 4, rear.Y + 2).P(front.X + 4, front.Y + 2).P(front.X + 7, front.Y - 1)
+            .P(front.X + 5, front.Y - 8).P(rear.X - 2, rear.Y - 8).P(rear.X - 6, rear.Y - 4).Build();
+        // Straight down the grip until clear of it, then out towards the player.
+        return Magazines.InGrip(box, 22, 1.5f, Polymer, new("Baseplate", Shape.Extrude(baseplate, 28, 2.5f), Polymer),
+            Magazines.Follower(new(10, 2, 30), new(0.55f, 0.52f, 0.45f), 0f, 0.6f, new(0, -13.6f, 29)), Cartridge.Parabellum.Round("TopRound", new Vector3(0, -9.6f, 15), new Vector3(2, 0, 0)), 114, 105);
     }
 
     private static PartDef SlideLock() => new()
@@ -131,7 +101,7 @@ internal static class Glock17
         TouchBox = (new Vector3(-15, -24, 80), new Vector3(15, -16, 92)),
         After = ["Magazine"],
         NeededToFire = true,
-        Sounds = new PartSounds("part_in", "part_out", Drop: null),
+        Sounds = Sound.Lever,
         Exit = [new(0.18f, new(0, -3.5f, 0))],
     };
 
@@ -144,7 +114,6 @@ internal static class Glock17
         TouchBox = (new Vector3(-13, -3, 100), new Vector3(13, 18, 187)),
         Parts = [Slide(), RecoilSpring(), Barrel()],
         After = ["SlideLock"],
-        Sounds = PartNoise,
         // Forward along the frame rails until they let go, then up and out.
         Exit = [new(0.35f, new(0, 0, 70)), new(0.55f, new(0, 22, 96)), new(0.85f, new(110, 28, 96))],
     };
@@ -163,7 +132,6 @@ internal static class Glock17
             new("EjectionPortSide", Shape.Box(0.6f, 10, 42), Finishes.Bore, new(12.8f, 9, 94)),
             new("EjectionPortTop", Shape.Box(9, 0.6f, 42), Finishes.Bore, new(6.5f, 17.1f, 94)),
             new("RearPlate", Shape.Box(15, 14, 0.8f), Polymer, new(0, 2, -0.3f)),
-            new("Extractor", Shape.Box(1.2f, 4, 22), BluedWorn, new(12.9f, 4, 84)),
             new("RearSightBase", Shape.Box(17, 3, 9), Polymer, new(0, 18.5f, 10)),
             new("RearSightRight", Shape.Box(5.5f, 4, 9), Polymer, new(5.75f, 21.5f, 10)),
             new("RearSightLeft", Shape.Box(5.5f, 4, 9), Polymer, new(-5.75f, 21.5f, 10)),
@@ -179,22 +147,13 @@ internal static class Glock17
         return new PartDef
         {
             Name = "Slide",
-            Kind = PartKind.PistolSlide,
+            Origin = new Vector3(0.19999981f, 5.75f, 92.65f),
             Removable = false,
             Pieces = pieces,
-            Parts = [Striker()],
+            Parts = [Striker(), .. StrikerPistol.InSlide(new Vector3(0, 0, 14), 30, new("Extractor", Shape.Box(1.2f, 4, 22), BluedWorn, new(12.9f, 4, 84)))],
             Owner = "Barrel",
             TouchBox = (new Vector3(-13, -12, 0), new Vector3(13, 20, 70)),
-            RestOffsetFields = { ["PosBolt"] = new Vector3(0, 0, -34) },
-            Fields =
-            {
-                ["BoltTime"] = PrefabJson.Number(0.1f),
-                ["BoltTimeAuto"] = PrefabJson.Number(0.035f),
-                ["AudioBolt"] = JsonValue.Create("Sounds/slide_pull"),
-                ["AudioBoltBack"] = JsonValue.Create("Sounds/slide_release"),
-            },
-            PathFields = { ["Bullet"] = "/Templates/Casing" },
-            Markers = Fittings.EjectionPorts(new Vector3(14, 12, 92), new Vector3(1.5f, 1.6f, -0.1f)).ToList(),
+            Action = CycleAction.Slide(34, 0.1f, 0.035f, new Ejection(new(14, 12, 92), new(1.5f, 1.6f, -0.1f))),
         };
     }
 
@@ -202,15 +161,9 @@ internal static class Glock17
     private static PartDef Striker() => new()
     {
         Name = "Striker",
-        Kind = PartKind.Hammer,
-        Removable = false,
         Touchable = false,
         Pieces = [new("Striker", Shape.Cylinder(2.6f, 52, 10), BrightSteel, new(0, 0, 38))],
-        Fields =
-        {
-            ["mRotateNomal"] = PrefabJson.Vector(new Vector3(0, 0, 40)),
-            ["mTimeRotateHammmerd"] = PrefabJson.Number(0.03f),
-        },
+        Action = new HammerAction(new(0, 0, 40), 0.03f),
     };
 
     private static PartDef RecoilSpring() => new()
@@ -226,7 +179,6 @@ internal static class Glock17
         ],
         TouchBox = (new Vector3(-6, -13, 116), new Vector3(6, -3, 186)),
         After = ["SlideAssembly"],
-        Sounds = PartNoise,
         // Eased forward off the barrel's lug, its rear lifted out of the slide, drawn back.
         Exit =
         [
@@ -240,7 +192,6 @@ internal static class Glock17
     private static PartDef Barrel() => new()
     {
         Name = "Barrel",
-        Kind = PartKind.PistolBarrel,
         Pieces =
         [
             new("Chamber", Shape.Extrude(Outline.Start(72, -7).P(72, 8).P(74, 9.5f).P(106, 9.5f).P(110, 7).P(110, -7).Build(), 14, 1.2f), BluedWorn),
@@ -250,13 +201,8 @@ internal static class Glock17
         ],
         TouchBox = (new Vector3(-7, -14, 72), new Vector3(7, 10, 110)),
         After = ["SlideAssembly", "RecoilSpring"],
-        Sounds = PartNoise,
-        Fields =
-        {
-            // Out of the slide the barrel drops from the slide's underside: a drag down takes it, up puts it back.
-            ["mDisAssemblyDir"] = JsonValue.Create("Down"),
-            ["mAssemblyDir"] = JsonValue.Create("Up"),
-        },
+        // Out of the slide the barrel drops from the slide's underside: a drag down takes it, up puts it back.
+        Action = new PistolBarrelAction(E_OperateDir.Down, E_OperateDir.Up),
         // Chamber end tipped out of the slide, then drawn back.
         Exit =
         [
@@ -269,9 +215,7 @@ internal static class Glock17
     private static PartDef Trigger() => new()
     {
         Name = "Trigger",
-        Kind = PartKind.Trigger,
         Origin = new Vector3(0, -22, 62),
-        Removable = false,
         Pieces =
         [
             new("Blade", Shape.Extrude(Outline.Start(58, -24).P(66, -24).Q(69, -36, 66, -48).Q(63, -51, 60, -48).Q(60, -36, 58, -24).Build(), 7, 1.2f), Polymer),
@@ -279,30 +223,16 @@ internal static class Glock17
         ],
         TouchBox = (new Vector3(-4, -50, 61), new Vector3(4, -24, 70)),
         Parts = [TriggerSafety()],
-        Fields =
-        {
-            ["TimeTrigger"] = PrefabJson.Number(0.07f),
-            ["RotateTrigger"] = PrefabJson.Vector(new Vector3(16, 0, 0)),
-            ["AudioTrigger"] = JsonValue.Create("Sounds/trigger_pull"),
-            ["AudioTriggerEmpty"] = JsonValue.Create("Sounds/dry_click"),
-        },
+        Action = new TriggerAction(0.07f, new TriggerPull.Turn(new(16, 0, 0))),
     };
 
     // The blade in the trigger's face: the gun's only safety. Out is safe; pressed in, the trigger may fire.
     private static PartDef TriggerSafety() => new()
     {
         Name = "TriggerSafety",
-        Kind = PartKind.Selector,
         Origin = new Vector3(0, -27, 59),
-        Removable = false,
         Pieces = [new("Blade", Shape.Extrude(Outline.Start(59, -27).Q(56.5f, -37, 59, -47).P(60.5f, -47).Q(59.5f, -37, 60.5f, -27).Build(), 2.2f, 0.4f), Polymer)],
         TouchBox = (new Vector3(-4.5f, -48, 55), new Vector3(4.5f, -26, 61)),
-        Fields =
-        {
-            ["Modes"] = PrefabJson.Texts(["Lock", "HalfAuto"]),
-            ["ModesRotate"] = new JsonArray(PrefabJson.Vector(Vector3.Zero), PrefabJson.Vector(new Vector3(-9, 0, 0))),
-            ["RotateTime"] = PrefabJson.Number(0.06f),
-            ["AudioModeChange"] = JsonValue.Create("Sounds/selector_click"),
-        },
+        Action = SelectorAction.Safety(0.06f, new(-9, 0, 0)),
     };
 }

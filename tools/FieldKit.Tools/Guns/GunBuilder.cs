@@ -23,7 +23,6 @@ internal sealed class GunBuilder
         _gun = gun;
         foreach (var part in gun.Parts) Index(part, null, "");
         foreach (var name in gun.HelpOrder) Lookup(name, "help order");
-        foreach (var name in gun.PartNames.Keys) Lookup(name, "the part names");
     }
 
     /// <summary>Every part kind's class name.</summary>
@@ -72,7 +71,7 @@ internal sealed class GunBuilder
         ComponentTypes.AddTo(root, "Gun")
             .Set("BulletMax", _gun.BulletMax)
             .Set("FireInterval", _gun.FireInterval)
-            .Set("GunType", _gun.GunType)
+            .Set("GunType", (int)_gun.GunType)
             .Set("GunHelpOrder", PrefabJson.Texts(_gun.HelpOrder.Select(n => Lookup(n, "help order").Path)));
 
         var body = root.Child("Body");
@@ -83,13 +82,11 @@ internal sealed class GunBuilder
 
         foreach (var part in _gun.Parts) root.Children.Add(PartNode(part, _gun.Centre));
 
-        if (_gun.Templates.Count > 0)
-        {
-            // Inactive, so the copies only serve as the originals the pools copy from.
-            var templates = root.Child("Templates");
-            templates.Active = false;
-            foreach (var (name, prefab) in _gun.Templates) templates.Children.Add(new PrefabNode(name) { Prefab = prefab });
-        }
+        // Inactive, so the copies only serve as the originals the pools copy from.
+        var templates = root.Child("Templates");
+        templates.Active = false;
+        templates.Children.Add(new PrefabNode("Casing") { Prefab = _gun.CaseTemplate });
+        templates.Children.Add(new PrefabNode("BulletHole") { Prefab = SharedPrefabs.HolePath });
         return root;
     }
 
@@ -126,7 +123,7 @@ internal sealed class GunBuilder
 
         foreach (var piece in part.Pieces) node.Children.Add(PieceNode(piece, origin, null));
         if (_gun.HelpOrder.Contains(part.Name)) node.Children.Add(OutlineNode(part, origin));
-        foreach (var marker in part.Markers) AddMarker(node, marker, origin);
+        foreach (var marker in part.Action?.Markers ?? []) AddMarker(node, marker, origin);
         foreach (var child in part.Parts) node.Children.Add(PartNode(child, origin));
         return node;
     }
@@ -134,9 +131,9 @@ internal sealed class GunBuilder
     // A part the player can hold or take off is named where the bench names it; the muzzle and aim point are not.
     private void AddName(PrefabNode node, PartDef part)
     {
-        if (!_gun.PartNames.TryGetValue(part.Name, out var name))
+        if (PartNames.Of(part) is not { } name)
         {
-            if (part.Touchable || part.ComesOff) throw new InvalidOperationException($"{_gun.Id}: part {part.Name} has no name in the gun's part names");
+            if (part.Touchable || part.ComesOff) throw new InvalidOperationException($"{_gun.Id}: part {part.Name} has no name: give it one (Called) or add its name to the kit's PartNames");
             return;
         }
         if (name.Chinese.Length == 0 || name.English.Length == 0) throw new InvalidOperationException($"{_gun.Id}: part {part.Name} needs both its Chinese and its English name");
@@ -166,12 +163,15 @@ internal sealed class GunBuilder
             var clip = RemovalClip.Build(_gun.Id + "_" + part.Name, restLocal, restInGun, part.Exit);
             c.Set("AnimClip", MotionNames.ClipJson(clip));
         }
-        foreach (var (field, value) in part.Fields) c.Set(field, value.DeepClone());
-        foreach (var (field, offset) in part.RestOffsetFields) c.Set(field, (restLocal + offset) * Metre);
-        foreach (var (field, name) in part.PartFields) c.Set(field, Lookup(name, part.Name + "." + field).Path);
-        string self = Lookup(part.Name, "").Path;
-        foreach (var (field, path) in part.PathFields) c.Set(field, Resolve(self, path));
-        foreach (var (field, paths) in part.PathListFields) c.Set(field, PrefabJson.Texts(paths.Select(p => Resolve(self, p))));
+        part.Action?.Write(c, new Place(Lookup(part.Name, "").Path, restLocal));
+    }
+
+    /// <summary>A part's place for its action's fields: its path for the objects below it, its rest for positions.</summary>
+    private sealed class Place(string self, Vector3 restLocal) : PartPlace
+    {
+        public Vector3 FromRest(Vector3 offset) => (restLocal + offset) * Metre;
+
+        public string PathOf(string path) => Resolve(self, path);
     }
 
     private static string Resolve(string self, string path) =>

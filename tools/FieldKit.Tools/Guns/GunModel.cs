@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json.Nodes;
 
 namespace FieldKit.Tools.Guns;
 
@@ -55,10 +54,17 @@ internal sealed record PartSounds(string? In, string? Out, string? Refused = "re
 internal sealed record Marker(string Path, Vector3 At, Vector3 Rotation, Action<PrefabNode> Fill);
 
 /// <summary>One part of a gun as its description gives it; the builder turns it into a prefab object.</summary>
-internal sealed class PartDef
+internal sealed record PartDef
 {
     public required string Name { get; init; }
-    public required PartKind Kind { get; init; }
+
+    /// <summary>Which part class it carries: its action's, or the given one for a part that only comes off.</summary>
+    public PartKind Kind { get => Action?.Kind ?? _kind; init => _kind = value; }
+
+    private readonly PartKind _kind;
+
+    /// <summary>What the bench calls it, where the gun's own name differs from the kit's (<see cref="PartNames"/>).</summary>
+    public PartName? Called { get; init; }
 
     /// <summary>The part's own origin in gun space (mm): its pivot. Absent: the middle of its pieces.</summary>
     public Vector3? Origin { get; init; }
@@ -74,11 +80,18 @@ internal sealed class PartDef
     /// <summary>The path out of the gun, ending where the part is let go to drop onto the bench.</summary>
     public List<PathKey> Exit { get; init; } = new();
 
-    /// <summary>Whether the gun fires only with this part in place.</summary>
-    public bool NeededToFire { get; init; } = true;
+    /// <summary>Whether the gun fires only with this part in place: every part but the magazine, unless said.</summary>
+    public bool NeededToFire { get => _neededToFire ?? Kind != PartKind.Clip; init => _neededToFire = value; }
 
-    /// <summary>Whether the part counts as removable (falls freely when off, counts for the stripped state).</summary>
-    public bool Removable { get; init; } = true;
+    private readonly bool? _neededToFire;
+
+    /// <summary>
+    /// Whether the part counts as removable (falls freely when off, counts for the stripped state): every part but
+    /// those that work in place (trigger, safety, hammer, muzzle), unless said.
+    /// </summary>
+    public bool Removable { get => _removable ?? Action is not { WorksInPlace: true }; init => _removable = value; }
+
+    private readonly bool? _removable;
 
     /// <summary>Whether the finger can hold it: a selectable handle, a body without gravity and a collider.</summary>
     public bool Touchable { get; init; } = true;
@@ -89,33 +102,16 @@ internal sealed class PartDef
     /// <summary>The part the finger's movement is handed to first.</summary>
     public string? Owner { get; init; }
 
-    public PartSounds? Sounds { get; init; }
+    /// <summary>The sounds of taking it off and putting it back: a magazine's, or any other part's, unless said.</summary>
+    public PartSounds? Sounds { get => _sounds ?? (ComesOff ? Kind == PartKind.Clip ? Sound.Magazine : Sound.Part : null); init => _sounds = value; }
 
-    /// <summary>Kind-specific data fields (mode rotations, trigger pose, slide travel ...), already in the engine's units.</summary>
-    public Dictionary<string, JsonNode> Fields { get; init; } = new();
+    private readonly PartSounds? _sounds;
 
-    /// <summary>Fields that name another part by its name; written as that part's path.</summary>
-    public Dictionary<string, string> PartFields { get; init; } = new();
-
-    /// <summary>
-    /// Fields that name an object by its path below this part ("" is the part itself), or below the gun's root when
-    /// the path starts with "/".
-    /// </summary>
-    public Dictionary<string, string> PathFields { get; init; } = new();
-
-    /// <summary>Fields that list objects by their paths, as <see cref="PathFields"/> does one.</summary>
-    public Dictionary<string, string[]> PathListFields { get; init; } = new();
-
-    /// <summary>
-    /// Position fields given as an offset (mm) from where the part rests, written as the position relative to its
-    /// parent (the bolt's pulled-back position, a sliding trigger's pulled one).
-    /// </summary>
-    public Dictionary<string, Vector3> RestOffsetFields { get; init; } = new();
+    /// <summary>What the part does in the game (a trigger's press, a bolt's cycle ...); absent for a part that only comes off.</summary>
+    public PartAction? Action { get; init; }
 
     /// <summary>The sound loaded on the part's own audio source (the muzzle's shot).</summary>
     public string? SourceClip { get; init; }
-
-    public List<Marker> Markers { get; init; } = new();
 
     /// <summary>Whether this part, or any part in it, has a path out (and so needs a clip, a player and sounds).</summary>
     public bool ComesOff => Exit.Count > 0;
@@ -131,16 +127,13 @@ internal sealed class GunDef
     public required int BulletMax { get; init; }
     public required float FireInterval { get; init; }
 
-    /// <summary>The family number of the catalogue (5 assault rifle, 1 pistol ...).</summary>
-    public required int GunType { get; init; }
+    /// <summary>The catalogue family the gun is shown in.</summary>
+    public required E_GunType GunType { get; init; }
 
     /// <summary>Pieces that never move, grouped by name under "Body".</summary>
     public List<Piece> Body { get; init; } = new();
 
     public List<PartDef> Parts { get; init; } = new();
-
-    /// <summary>What each part is called, by the part's name; every part the finger holds or that comes off has one.</summary>
-    public Dictionary<string, PartName> PartNames { get; init; } = new();
 
     /// <summary>The parts the help points at, in the order it points at them.</summary>
     public List<string> HelpOrder { get; init; } = new();
@@ -148,6 +141,6 @@ internal sealed class GunDef
     /// <summary>The point of gun space (mm) that becomes the template's origin.</summary>
     public Vector3 Centre { get; init; }
 
-    /// <summary>Templates the gun's fields name (casing, bullet hole), copied inactive under "Templates".</summary>
-    public List<(string Name, string Prefab)> Templates { get; init; } = new();
+    /// <summary>The case template the gun throws (or keeps, a revolver's); copied inactive under "Templates" with the bullet hole.</summary>
+    public required string CaseTemplate { get; init; }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json.Nodes;
 using static FieldKit.Tools.Guns.Finishes;
 
 namespace FieldKit.Tools.Guns;
@@ -13,42 +12,27 @@ namespace FieldKit.Tools.Guns;
 internal static class M1911A1
 {
     // The grip leans back 18° from the vertical.
-    private static readonly Vector2 GripDown = new(-MathF.Sin(18f * MathF.PI / 180f), -MathF.Cos(18f * MathF.PI / 180f));
+    private static readonly Vector2 GripDown = Lean.Back(18);
 
     public static GunDef Build() => new()
     {
         Id = "M1911A1",
         BulletMax = 7,
         FireInterval = 0.12f,
-        GunType = 1,
+        GunType = E_GunType.Pistol,
         Centre = new Vector3(0, -40, 85),
         Body = Frame(),
         Parts =
         [
             Magazine(), SlideStop(), SlideAssembly(), Trigger(), Hammer(), Safety(),
-            Fittings.Muzzle(new Vector3(0, 0, 192), "shot_m1911", new Fittings.Kick(0.045f,
+            .. HammerPistol.Lockwork(new(10, -19), new(-4, -12), Along(new(-6, -24), 30), 44, GripDown, 20, BluedWorn),
+            MuzzleAction.Part(new Vector3(0, 0, 192), "shot_m1911", new Kick(0.045f,
                 new Vector3(-2.5f, 0, 0), new Vector3(0, 0, -2), new Vector3(-8f, 0, 0), new Vector3(0, 4, -10), new Vector3(-5f, 0.8f, 0), new Vector3(0, 5, -15)), flashRange: 2f),
-            Fittings.Aim(new Vector3(0, 20, 183), new Fittings.RangeHold(Back: 650, Lift: 60, Left: 45), climb: 1.8f),
+            AimAction.Part(new Vector3(0, 20, 183), new RangeHold(Back: 650, Lift: 60, Left: 45), climb: 1.8f),
         ],
         HelpOrder = ["Magazine", "RecoilPlug", "SlideStop", "SlideAssembly", "RecoilSpring", "Bushing", "Barrel"],
-        PartNames = new()
-        {
-            ["Magazine"] = new("弹匣", "magazine"),
-            ["SlideStop"] = new("空仓挂机柄", "slide stop"),
-            ["SlideAssembly"] = new("套筒组件", "slide assembly"),
-            ["Slide"] = new("套筒", "slide"),
-            ["RecoilPlug"] = new("复进簧塞", "recoil spring plug"),
-            ["Bushing"] = new("枪管衬套", "barrel bushing"),
-            ["RecoilSpring"] = new("复进簧", "recoil spring"),
-            ["Barrel"] = new("枪管", "barrel"),
-            ["Trigger"] = new("扳机", "trigger"),
-            ["Hammer"] = new("击锤", "hammer"),
-            ["Safety"] = new("手动保险", "thumb safety"),
-        },
-        Templates = [("Casing", SharedPrefabs.CasingPath(Cartridge.Acp45)), ("BulletHole", SharedPrefabs.HolePath)],
+        CaseTemplate = SharedPrefabs.CasingPath(Cartridge.Acp45),
     };
-
-    private static readonly PartSounds PartNoise = new("part_in", "part_out");
 
     private static Vector2 Along(Vector2 from, float length) => from + GripDown * length;
 
@@ -100,29 +84,12 @@ internal static class M1911A1
 
     private static PartDef Magazine()
     {
-        var top0 = new Vector2(6, -14);
-        var top1 = new Vector2(38, -14);
-        var bottom0 = Along(top0, 112);
-        var bottom1 = Along(top1, 112);
-        var pieces = new List<Piece>
-        {
-            new("Body", Shape.Extrude(Outline.Start(top0.X, top0.Y).P(top1.X, top1.Y).P(bottom1.X, bottom1.Y).P(bottom0.X, bottom0.Y).Build(), 14, 1), Blued),
-            new("Base", Shape.Extrude(Outline.Start(bottom0.X - 1, bottom0.Y + 1).P(bottom1.X + 2, bottom1.Y + 1).P(bottom1.X + 2, bottom1.Y - 3)
-                .P(bottom0.X - 1, bottom0.Y - 3).Build(), 17, 0.8f), Blued),
-            new("Follower", Shape.Box(9, 2, 28), new Finish("follower", new(0.5f, 0.5f, 0.48f), 0.6f, 0.5f), new(0, -14.5f, 22)),
-        };
-        pieces.AddRange(Cartridge.Acp45.Round("TopRound", new Vector3(0, -8.5f, 6), new Vector3(2, 0, 0)));
-        var down = new Vector3(0, GripDown.Y, GripDown.X);
-        return new PartDef
-        {
-            Name = "Magazine",
-            Kind = PartKind.Clip,
-            Pieces = pieces,
-            NeededToFire = false,
-            Sounds = new PartSounds("mag_in", "mag_out"),
-            // Straight down the grip until clear of it, then out towards the player.
-            Exit = [new(0.3f, down * 120), new(0.58f, down * 120 + new Vector3(105, 30, 0))],
-        };
+        var box = new GripBox(new(6, -14), new(38, -14), GripDown, 112);
+        var floorplate = Outline.Start(box.RearBottom.X - 1, box.RearBottom.Y + 1).P(box.FrontBottom.X + 2, box.FrontBottom.Y + 1).P(box.FrontBottom.X + 2, box.FrontBottom.Y - 3)
+            .P(box.RearBottom.X - 1, box.RearBottom.Y - 3).Build();
+        // Straight down the grip until clear of it, then out towards the player.
+        return Magazines.InGrip(box, 14, 1, Blued, new("Base", Shape.Extrude(floorplate, 17, 0.8f), Blued),
+            Magazines.Follower(new(9, 2, 28), new(0.5f, 0.5f, 0.48f), 0.6f, 0.5f, new(0, -14.5f, 22)), Cartridge.Acp45.Round("TopRound", new Vector3(0, -8.5f, 6), new Vector3(2, 0, 0)), 120, 105);
     }
 
     private static PartDef SlideStop() => new()
@@ -137,7 +104,6 @@ internal static class M1911A1
         ],
         TouchBox = (new Vector3(-13, -26, 76), new Vector3(11, -12, 110)),
         After = ["RecoilPlug"],
-        Sounds = PartNoise,
         // Pushed out from the right, drawn off to the left, laid down under the trigger guard.
         Exit = [new(0.25f, new(-30, 0, 0)), new(0.5f, new(-30, -62, 0)), new(0.8f, new(105, -72, 6))],
     };
@@ -151,7 +117,6 @@ internal static class M1911A1
         TouchBox = (new Vector3(-12, 8, 110), new Vector3(12, 16, 190)),
         Parts = [Slide(), RecoilSpring(), Barrel()],
         After = ["SlideStop"],
-        Sounds = PartNoise,
         Exit = [new(0.35f, new(0, 0, 72)), new(0.55f, new(0, 22, 98)), new(0.85f, new(110, 28, 98))],
     };
 
@@ -176,21 +141,16 @@ internal static class M1911A1
         return new PartDef
         {
             Name = "Slide",
-            Kind = PartKind.PistolSlide,
             Removable = false,
             Pieces = pieces,
-            Parts = [RecoilPlug(), Bushing()],
+            Parts =
+            [
+                RecoilPlug(), Bushing(),
+                // The long spring-steel extractor lies in its tunnel in the slide's right wall: its own spring.
+                .. HammerPistol.InSlide(new Vector3(0, 0, 1), 56, 1.6f, [Internals.Fixed("Extractor", new Piece("Extractor", Shape.Box(2, 3, 62), BluedWorn, new(7, 5, 34)))]),
+            ],
             TouchBox = (new Vector3(-12, -12, 0), new Vector3(12, 18, 110)),
-            RestOffsetFields = { ["PosBolt"] = new Vector3(0, 0, -40) },
-            Fields =
-            {
-                ["BoltTime"] = PrefabJson.Number(0.11f),
-                ["BoltTimeAuto"] = PrefabJson.Number(0.04f),
-                ["AudioBolt"] = JsonValue.Create("Sounds/slide_pull"),
-                ["AudioBoltBack"] = JsonValue.Create("Sounds/slide_release"),
-            },
-            PathFields = { ["Bullet"] = "/Templates/Casing" },
-            Markers = Fittings.EjectionPorts(new Vector3(13, 6, 90), new Vector3(1.5f, 1.7f, -0.1f)).ToList(),
+            Action = CycleAction.Slide(40, 0.11f, 0.04f, new Ejection(new(13, 6, 90), new(1.5f, 1.7f, -0.1f))),
         };
     }
 
@@ -204,7 +164,6 @@ internal static class M1911A1
         ],
         TouchBox = (new Vector3(-6, -18, 180), new Vector3(6, -6, 194)),
         After = ["Magazine"],
-        Sounds = PartNoise,
         // Pressed in, held while the bushing turns, eased out forward.
         Exit = [new(0.12f, new(0, 0, -3)), new(0.4f, new(0, 0, 30)), new(0.7f, new(105, -16, 40))],
     };
@@ -223,7 +182,6 @@ internal static class M1911A1
         ],
         TouchBox = (new Vector3(-10.6f, -7, 178), new Vector3(10.6f, 10.6f, 192)),
         After = ["RecoilSpring"],
-        Sounds = PartNoise,
         // A quarter turn back, then out of the slide's front.
         Exit = [new(0.25f, default, new(0, 0, -85)), new(0.45f, new(0, 0, 16), new(0, 0, -85)), new(0.75f, new(100, -12, 24), new(0, 0, -85))],
     };
@@ -240,7 +198,6 @@ internal static class M1911A1
         ],
         TouchBox = (new Vector3(-6, -18, 104), new Vector3(6, -6, 178)),
         After = ["SlideAssembly"],
-        Sounds = PartNoise,
         Exit =
         [
             new(0.15f, default, new(-7, 0, 0), new Vector3(0, -12, 182)),
@@ -263,7 +220,6 @@ internal static class M1911A1
         ],
         TouchBox = (new Vector3(-7.5f, -7, 110), new Vector3(7.5f, 8, 178)),
         After = ["Bushing"],
-        Sounds = PartNoise,
         // Link swung forward, the chamber end drops, and the barrel leaves through the front of the slide.
         Exit =
         [
@@ -276,66 +232,43 @@ internal static class M1911A1
     private static PartDef Trigger() => new()
     {
         Name = "Trigger",
-        Kind = PartKind.Trigger,
-        Removable = false,
         Pieces =
         [
             new("Shoe", Shape.Extrude(Outline.Start(55, -26).P(61, -26).Q(63, -36, 61, -43).P(57, -43).Q(58, -35, 55, -30).Build(), 8, 1), Parkerised),
             new("Bow", Shape.Box(17, 2, 30), BluedWorn, new(0, -25, 40)),
         ],
         TouchBox = (new Vector3(-4, -44, 54), new Vector3(4, -26, 63)),
-        Fields =
-        {
-            ["TimeTrigger"] = PrefabJson.Number(0.06f),
-            ["WeaponTriggerIsRotateOfPos"] = JsonValue.Create(false),
-            ["AudioTrigger"] = JsonValue.Create("Sounds/trigger_pull"),
-            ["AudioTriggerEmpty"] = JsonValue.Create("Sounds/dry_click"),
-        },
         // The 1911's trigger slides straight back in the frame.
-        RestOffsetFields = { ["PosTrigger"] = new Vector3(0, 0, -4) },
+        Action = new TriggerAction(0.06f, new TriggerPull.Slide(new(0, 0, -4))),
     };
 
     private static PartDef Hammer() => new()
     {
         Name = "Hammer",
-        Kind = PartKind.Hammer,
         Origin = new Vector3(0, -12, -4),
-        Removable = false,
         Pieces =
         [
             new("Hammer", Shape.Extrude(Outline.Start(-9, -16).P(0, -16).P(-0.5f, -6).Q(-1, 3, -7, 8).P(-14, 12).P(-21, 13).Q(-24, 12, -22, 9)
                 .P(-14, 6).Q(-10, 2, -10, -6).Build(), 8, 0.8f), BluedWorn),
         ],
         TouchBox = (new Vector3(-5, -10, -25), new Vector3(5, 14, 0)),
-        Sounds = new PartSounds(null, null, null, null),
-        Fields =
-        {
-            // Cocked: the spur rocked back over the grip safety.
-            ["mRotateNomal"] = PrefabJson.Vector(new Vector3(-48, 0, 0)),
-            ["mTimeRotateNomal"] = PrefabJson.Number(0.12f),
-            ["mTimeRotateHammmerd"] = PrefabJson.Number(0.04f),
-        },
+        Sounds = Sound.Silent,
+        // Cocked: the spur rocked back over the grip safety.
+        Action = new HammerAction(new(-48, 0, 0), 0.04f) { Cocking = 0.12f },
     };
 
     private static PartDef Safety() => new()
     {
         Name = "Safety",
-        Kind = PartKind.Selector,
+        Called = new("手动保险", "thumb safety"),
         Origin = new Vector3(-11.4f, -17, 2),
-        Removable = false,
         Pieces =
         [
             new("Lever", Shape.Extrude(Outline.Start(-2, -12).Q(-6, -16, -2, -22).P(8, -22).P(30, -16).P(36, -14).P(36, -10).P(26, -9).P(8, -10).Build(), 2.4f, 0.5f), Parkerised, new(-11.4f, 0, 0)),
             new("Shelf", Shape.Box(4, 2, 9), Parkerised, new(-13.4f, -10.5f, 31)),
         ],
         TouchBox = (new Vector3(-16, -23, -4), new Vector3(-10, -8, 37)),
-        Fields =
-        {
-            // Up is safe; pressed down with the thumb, the pistol fires.
-            ["Modes"] = PrefabJson.Texts(["Lock", "HalfAuto"]),
-            ["ModesRotate"] = new JsonArray(PrefabJson.Vector(Vector3.Zero), PrefabJson.Vector(new Vector3(12, 0, 0))),
-            ["RotateTime"] = PrefabJson.Number(0.07f),
-            ["AudioModeChange"] = JsonValue.Create("Sounds/selector_click"),
-        },
+        // Up is safe; pressed down with the thumb, the pistol fires.
+        Action = SelectorAction.Safety(0.07f, new(12, 0, 0)),
     };
 }

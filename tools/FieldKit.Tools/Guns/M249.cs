@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json.Nodes;
 using static FieldKit.Tools.Guns.Finishes;
 
 namespace FieldKit.Tools.Guns;
@@ -48,36 +47,19 @@ internal static class M249
         Id = "M249",
         BulletMax = 200,
         FireInterval = 0.07f,
-        GunType = 4,
+        GunType = E_GunType.Mg,
         Centre = new Vector3(0, -40, 520),
         Body = Body(),
         Parts =
         [
             BeltBox(), FeedCover(), FeedTray(), Barrel(), ButtStock(), DriveSpring(), ChargingHandle(), TriggerGroup(),
-            Fittings.Muzzle(new Vector3(0, 0, 1041), "shot_m249", new Fittings.Kick(0.04f,
+            MuzzleAction.Part(new Vector3(0, 0, 1041), "shot_m249", new Kick(0.04f,
                 new Vector3(-0.6f, 0, 0), new Vector3(0, 0, -2), new Vector3(-1.6f, 0, 0), new Vector3(0, 1.5f, -9), new Vector3(-1.3f, 0.4f, 0), new Vector3(0, 2, -12)), flashRange: 2.6f),
-            Fittings.Aim(new Vector3(0, 50, 965), new Fittings.RangeHold(Back: 1350, Lift: 110, Left: 60), climb: 0.8f),
+            AimAction.Part(new Vector3(0, 50, 965), new RangeHold(Back: 1350, Lift: 110, Left: 60), climb: 0.8f),
         ],
         HelpOrder = ["BeltBox", "FeedCover", "FeedTray", "Barrel", "ButtStock", "DriveSpring", "BoltCarrier", "GasPiston", "TriggerGroup"],
-        PartNames = new()
-        {
-            ["BeltBox"] = new("弹链箱", "belt box"),
-            ["FeedCover"] = new("供弹盖", "feed cover"),
-            ["FeedTray"] = new("受弹板", "feed tray"),
-            ["Barrel"] = new("枪管", "barrel"),
-            ["ButtStock"] = new("枪托", "butt stock"),
-            ["DriveSpring"] = new("复进簧", "drive spring"),
-            ["ChargingHandle"] = new("拉机柄", "charging handle"),
-            ["BoltCarrier"] = new("枪机组件", "slide and bolt"),
-            ["GasPiston"] = new("活塞", "gas piston"),
-            ["TriggerGroup"] = new("击发机", "trigger group"),
-            ["Trigger"] = new("扳机", "trigger"),
-            ["Safety"] = new("保险", "safety"),
-        },
-        Templates = [("Casing", SharedPrefabs.CasingPath(Cartridge.Nato556)), ("BulletHole", SharedPrefabs.HolePath)],
+        CaseTemplate = SharedPrefabs.CasingPath(Cartridge.Nato556),
     };
-
-    private static readonly PartSounds PartNoise = new("part_in", "part_out");
 
     private static List<Piece> Body()
     {
@@ -145,9 +127,7 @@ internal static class M249
             Kind = PartKind.Clip,
             Origin = new Vector3(-39, -46, 474),
             Pieces = pieces,
-            NeededToFire = false,
             TouchBox = (new Vector3(-84, -192, 383), new Vector3(6, -46, 563)),
-            Sounds = new PartSounds("mag_in", "mag_out"),
             // The belt drawn out of the tray to the left, the box unclipped and lowered, brought out under the gun.
             Exit = [new(0.18f, new(-46, 0, 0)), new(0.42f, new(-46, -70, 0)), new(0.72f, new(30, -120, 0))],
         };
@@ -172,7 +152,7 @@ internal static class M249
             Origin = CoverHinge,
             Pieces = pieces,
             After = ["BeltBox"],
-            Sounds = new PartSounds("part_in", "part_out", Drop: null),
+            Sounds = Sound.Lever,
             // Latch pressed, swung up on the front hinge.
             Exit = [new(0.3f, default, new(72, 0, 0))],
         };
@@ -189,7 +169,6 @@ internal static class M249
             new("Groove", Shape.Box(46, 0.6f, 10), Finishes.Bore, new(-6, 35.1f, 424)),
         ],
         After = ["FeedCover"],
-        Sounds = PartNoise,
         // Lifted straight off the receiver and set aside.
         Exit = [new(0.25f, new(0, 40, 0)), new(0.55f, new(120, 40, 10))],
     };
@@ -224,7 +203,6 @@ internal static class M249
             // The handle the gunner pulls it by, and the barrel ahead of the handguard.
             TouchBox = (new Vector3(-12, -12, 580), new Vector3(12, 70, 1041)),
             After = ["FeedTray"],
-            Sounds = PartNoise,
             // Release pressed, lifted a little by the handle, drawn forward off the gas cylinder, set aside.
             Exit = [new(0.15f, new(0, 4, 0)), new(0.48f, new(0, 6, 100)), new(0.78f, new(130, 10, 110))],
         };
@@ -244,7 +222,6 @@ internal static class M249
         ],
         TouchBox = (new Vector3(-23, -98, 14), new Vector3(23, 26, 240)),
         After = ["Barrel"],
-        Sounds = PartNoise,
         // Its latch pressed, drawn down and back off the receiver's rear, laid down behind the gun.
         Exit = [new(0.25f, new(0, -6, -40)), new(0.6f, new(150, -40, -180))],
     };
@@ -262,7 +239,6 @@ internal static class M249
         // The buffer plate that shows in the open rear.
         TouchBox = (new Vector3(-18, -28, 250), new Vector3(18, 8, 300)),
         After = ["ButtStock"],
-        Sounds = PartNoise,
         // Pushed in and up off its seat, drawn out of the rear, let go under the gun.
         Exit = [new(0.12f, new(0, 0, 5)), new(0.26f, new(0, 8, 5)), new(0.55f, new(0, 10, -180)), new(0.82f, new(40, 0, -200))],
     };
@@ -271,7 +247,6 @@ internal static class M249
     private static PartDef ChargingHandle() => new()
     {
         Name = "ChargingHandle",
-        Kind = PartKind.Bolt,
         Removable = false,
         Origin = new Vector3(30, -12, 545),
         Pieces =
@@ -281,35 +256,25 @@ internal static class M249
         ],
         Parts = [BoltCarrier()],
         TouchBox = (new Vector3(26, -24, 527), new Vector3(60, -2, 562)),
-        RestOffsetFields = { ["PosBolt"] = new Vector3(0, 0, -HandleTravel) },
-        Fields =
-        {
-            ["BoltTime"] = PrefabJson.Number(0.15f),
-            ["BoltTimeAuto"] = PrefabJson.Number(0.03f),
-            ["AudioBolt"] = JsonValue.Create("Sounds/bolt_pull"),
-            ["AudioBoltBack"] = JsonValue.Create("Sounds/bolt_release"),
-        },
-        PathFields = { ["Bullet"] = "/Templates/Casing" },
         // Cases leave downwards through the port under the receiver when the slide is back; the point rides the handle.
-        Markers = Fittings.EjectionPorts(new Vector3(12, -46, 428 + HandleTravel), new Vector3(0.6f, -1.2f, 0.05f)).ToList(),
+        Action = CycleAction.Bolt(HandleTravel, 0.15f, 0.03f, new Ejection(new(12, -46, 428 + HandleTravel), new(0.6f, -1.2f, 0.05f))),
     };
 
     private static PartDef BoltCarrier() => new()
     {
         Name = "BoltCarrier",
+        Called = new("枪机组件", "slide and bolt"),
         Kind = PartKind.Assembly,
         Origin = new Vector3(0, -12, 472),
         Pieces =
         [
             new("Slide", Shape.Extrude(Outline.Start(420, -34).P(420, 6).P(424, 10).P(520, 10).P(524, 6).P(524, -34).Build(), 30, 2), BluedWorn),
             new("Bolt", Shape.Lathe(Outline.Start(0, 514).Ps(9.5f, 514, 10.5f, 518, 10.5f, 556, 9, 562, 0, 562).Build(), 20), BrightSteel),
-            new("Extractor", Shape.Box(2.2f, 3.5f, 20), Blued, new(10.2f, 3, 550)),
             new("CamPin", Shape.Cylinder(3.5f, 14, 12), BrightSteel, new(0, 10, 530), new(90, 0, 0)),
         ],
-        Parts = [GasPiston()],
+        Parts = [GasPiston(), .. BeltFed.InBolt(new Vector3(0, 0, 562), 8, new("Extractor", Shape.Box(2.2f, 3.5f, 20), Blued, new(10.2f, 3, 550)))],
         TouchBox = (new Vector3(-15, -34, 424), new Vector3(15, 10, 520)),
         After = ["DriveSpring"],
-        Sounds = PartNoise,
         // Drawn straight back out of the receiver's open rear, the piston out of the gas cylinder, laid down.
         Exit = [new(0.35f, new(0, 0, -260)), new(0.65f, new(0, 0, -600)), new(0.9f, new(190, -20, -560))],
     };
@@ -327,7 +292,6 @@ internal static class M249
         // The piston head and the rod ahead of the slide.
         TouchBox = (new Vector3(-10, -38, 620), new Vector3(10, -18, 848)),
         After = ["BoltCarrier"],
-        Sounds = PartNoise,
         // Its pin turned out, drawn forward off the slide (along it, whichever way the slide lies) and let go ahead of it.
         Exit = [new(0.16f, default, new(0, 0, 90)), new(0.42f, new(0, 0, 60), new(0, 0, 90)), new(0.7f, new(0, 0, 250), new(0, 0, 90))],
     };
@@ -344,11 +308,10 @@ internal static class M249
             new("Guard", Shape.Extrude(Outline.Start(318, -64).Q(326, -88, 350, -88).P(384, -84).Q(398, -78, 394, -56).P(386, -56)
                 .Q(388, -76, 380, -78).P(350, -81).Q(332, -81, 325, -62).Build(), 14, 1.5f), Parkerised),
         ],
-        Parts = [Trigger(), Safety()],
+        Parts = [Trigger(), Safety(), .. BeltFed.Lockwork(new LockworkPins(new(360, -46), new(340, -54), new(372, -36), 30, Parkerised))],
         // The grip: the trigger and the safety above it are for the finger too.
         TouchBox = (new Vector3(-16, -149, 258), new Vector3(16, -60, 326)),
         After = ["BoltCarrier"],
-        Sounds = PartNoise,
         // Its pins pushed out, the rear swung down about the front hook, unhooked and laid down below the gun.
         Exit =
         [
@@ -361,43 +324,26 @@ internal static class M249
     private static PartDef Trigger() => new()
     {
         Name = "Trigger",
-        Kind = PartKind.Trigger,
         Origin = new Vector3(0, -54, 340),
-        Removable = false,
         Pieces =
         [
             new("Blade", Shape.Extrude(Outline.Start(334, -56).P(345, -56).Q(349, -70, 345, -80).Q(342, -84, 338, -81).Q(339, -68, 334, -61).Build(), 8, 1.2f), BluedWorn),
         ],
         TouchBox = (new Vector3(-5, -84, 332), new Vector3(5, -58, 350)),
-        Fields =
-        {
-            ["TimeTrigger"] = PrefabJson.Number(0.07f),
-            ["WeaponTriggerIsRotateOfPos"] = JsonValue.Create(true),
-            ["RotateTrigger"] = PrefabJson.Vector(new Vector3(12, 0, 0)),
-            ["AudioTrigger"] = JsonValue.Create("Sounds/trigger_pull"),
-            ["AudioTriggerEmpty"] = JsonValue.Create("Sounds/dry_click"),
-        },
+        Action = new TriggerAction(0.07f, new TriggerPull.Turn(new(12, 0, 0))),
     };
 
     // Pushed from the left it stands out on the right: safe. Pushed from the right it shows its red band on the left: fire.
     private static PartDef Safety() => new()
     {
         Name = "Safety",
-        Kind = PartKind.Selector,
         Origin = new Vector3(0, -48, 362 + SafetyLever),
-        Removable = false,
         Pieces =
         [
             new("Button", Shape.Cylinder(4.5f, 46, 14), BluedWorn, new(3, -48, 362), new(0, 90, 0)),
             new("Band", Shape.Cylinder(4.6f, 3, 14), SafetyRed, new(-18.5f, -48, 362), new(0, 90, 0)),
         ],
         TouchBox = (new Vector3(-27, -54, 356), new Vector3(27, -42, 368)),
-        Fields =
-        {
-            ["Modes"] = PrefabJson.Texts(["Lock", "Auto"]),
-            ["ModesRotate"] = new JsonArray(PrefabJson.Vector(Vector3.Zero), PrefabJson.Vector(new Vector3(0, PushDegrees, 0))),
-            ["RotateTime"] = PrefabJson.Number(0.06f),
-            ["AudioModeChange"] = JsonValue.Create("Sounds/selector_click"),
-        },
+        Action = new SelectorAction(0.06f, new(E_GunMode.Lock, Vector3.Zero), new(E_GunMode.Auto, new(0, PushDegrees, 0))),
     };
 }

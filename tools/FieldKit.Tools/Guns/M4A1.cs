@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json.Nodes;
 using static FieldKit.Tools.Guns.Finishes;
 
 namespace FieldKit.Tools.Guns;
@@ -22,42 +21,28 @@ internal static class M4A1
 
     private const float Parting = -13;
 
+    // The hammer and trigger pins through the lower; the hammer leans to the firing pin's rear in the carrier.
+    private static readonly LockworkPins Lockwork = new(new(322, -30), new(345, -36), new(350, 0), 20, BluedWorn) { HammerReach = 26 };
+
     public static GunDef Build() => new()
     {
         Id = "M4A1",
         BulletMax = 30,
         FireInterval = 0.075f,
-        GunType = 5,
+        GunType = E_GunType.AssaultRifle,
         Centre = new Vector3(0, 0, 405),
         Body = Lower(),
         Parts =
         [
             Magazine(), RearPin(), FrontPin(), Upper(), Buffer(), Trigger(), Selector(),
-            Fittings.Muzzle(new Vector3(0, 0, 812), "shot_m4a1", new Fittings.Kick(0.04f,
+            .. Stoner.Lockwork(Lockwork),
+            MuzzleAction.Part(new Vector3(0, 0, 812), "shot_m4a1", new Kick(0.04f,
                 new Vector3(-0.8f, 0, 0), new Vector3(0, 0, -2), new Vector3(-2.2f, 0, 0), new Vector3(0, 1.5f, -9), new Vector3(-1.8f, 0.4f, 0), new Vector3(0, 2.5f, -13))),
-            Fittings.Aim(new Vector3(0, 58, 657), new Fittings.RangeHold(Back: 1100, Lift: 90, Left: 55), climb: 0.8f),
+            AimAction.Part(new Vector3(0, 58, 657), new RangeHold(Back: 1100, Lift: 90, Left: 55), climb: 0.8f),
         ],
         HelpOrder = ["Magazine", "RearPin", "FrontPin", "Upper", "BoltCarrier", "ChargingHandle", "RetainingPin", "FiringPin", "CamPin", "Bolt", "Buffer"],
-        PartNames = new()
-        {
-            ["Magazine"] = new("弹匣", "magazine"),
-            ["RearPin"] = new("后分解销", "rear takedown pin"),
-            ["FrontPin"] = new("前枢轴销", "front pivot pin"),
-            ["Upper"] = new("上机匣", "upper receiver"),
-            ["BoltCarrier"] = new("枪机框", "bolt carrier"),
-            ["RetainingPin"] = new("击针固定销", "firing pin retaining pin"),
-            ["FiringPin"] = new("击针", "firing pin"),
-            ["CamPin"] = new("凸轮销", "cam pin"),
-            ["Bolt"] = new("枪机", "bolt"),
-            ["ChargingHandle"] = new("拉机柄", "charging handle"),
-            ["Buffer"] = new("缓冲器", "buffer"),
-            ["Trigger"] = new("扳机", "trigger"),
-            ["Selector"] = new("快慢机", "selector"),
-        },
-        Templates = [("Casing", SharedPrefabs.CasingPath(Cartridge.Nato556)), ("BulletHole", SharedPrefabs.HolePath)],
+        CaseTemplate = SharedPrefabs.CasingPath(Cartridge.Nato556),
     };
-
-    private static readonly PartSounds PartNoise = new("part_in", "part_out");
 
     /// <summary>The lower receiver with the stock, the buffer tube and the grip: what stays on the bench.</summary>
     private static List<Piece> Lower()
@@ -87,8 +72,8 @@ internal static class M4A1
             new("MagRelease", Shape.Cylinder(4.5f, 3, 14), Anodised, new(13.2f, -33, 386), new(0, 90, 0)),
             new("MagReleaseGuard", Shape.Extrude(Outline.Start(377, -40).P(394, -40).P(392, -27).P(379, -27).Build(), 3, 0.5f), Anodised, new(12.5f, 0, 0)),
             new("BoltCatch", Shape.Extrude(Outline.Start(384, -16).P(396, -16).P(396, -36).P(388, -36).Build(), 3, 0.6f), Anodised, new(-13.2f, 0, 0)),
-            Fittings.Pin("HammerPin", 322, -30, 2.2f, 24.6f, BluedWorn),
-            Fittings.Pin("TriggerPin", 345, -36, 2.2f, 24.6f, BluedWorn),
+            Fittings.Pin("HammerPin", Lockwork.HammerPin.X, Lockwork.HammerPin.Y, 2.2f, 24.6f, BluedWorn),
+            Fittings.Pin("TriggerPin", Lockwork.TriggerPin.X, Lockwork.TriggerPin.Y, 2.2f, 24.6f, BluedWorn),
         };
         return body;
     }
@@ -112,8 +97,6 @@ internal static class M4A1
             Kind = PartKind.Clip,
             Origin = new Vector3(0, -40, 424),
             Pieces = pieces,
-            NeededToFire = false,
-            Sounds = new PartSounds("mag_in", "mag_out"),
             // Release pressed: straight down out of the well, then out towards the player.
             Exit = [new(0.3f, new(0, -110, 0)), new(0.58f, new(110, -120, 8))],
         };
@@ -132,7 +115,6 @@ internal static class M4A1
         ],
         TouchBox = (new Vector3(-14, -25, z - 6), new Vector3(15, -13, z + 6)),
         After = after.ToList(),
-        Sounds = PartNoise,
         Exit = [new(0.22f, new(24, 0, 0)), new(0.5f, new(70, -30, 0)), new(0.72f, new(95, -70, 0))],
     };
 
@@ -203,7 +185,6 @@ internal static class M4A1
             // The handguard and the front sight: the carrier and the charging handle are reached where they sit.
             TouchBox = (new Vector3(-31, -31, 476), new Vector3(31, 64, 680)),
             After = ["FrontPin"],
-            Sounds = PartNoise,
             // The rear swings up about the front pivot, then the upper is lifted off the lower and set down.
             Exit =
             [
@@ -217,7 +198,6 @@ internal static class M4A1
     private static PartDef BoltCarrier() => new()
     {
         Name = "BoltCarrier",
-        Kind = PartKind.Bolt,
         Origin = new Vector3(0, 0, 340),
         Pieces =
         [
@@ -230,17 +210,7 @@ internal static class M4A1
         Parts = [RetainingPin(), FiringPin(), CamPin(), Bolt()],
         After = ["Upper"],
         TouchBox = (new Vector3(-12.5f, -12.5f, 296), new Vector3(12.5f, 12, 423)),
-        Sounds = PartNoise,
-        RestOffsetFields = { ["PosBolt"] = new Vector3(0, 0, -85) },
-        Fields =
-        {
-            ["BoltTime"] = PrefabJson.Number(0.14f),
-            ["BoltTimeAuto"] = PrefabJson.Number(0.034f),
-            ["AudioBolt"] = JsonValue.Create("Sounds/bolt_pull"),
-            ["AudioBoltBack"] = JsonValue.Create("Sounds/bolt_release"),
-        },
-        PathFields = { ["Bullet"] = "/Templates/Casing" },
-        Markers = Fittings.EjectionPorts(new Vector3(15, 4, 372), new Vector3(1.6f, 1.1f, 0.1f)).ToList(),
+        Action = CycleAction.Bolt(85, 0.14f, 0.034f, new Ejection(new(15, 4, 372), new(1.6f, 1.1f, 0.1f))),
         // Drawn straight back out of the upper's rear, then laid beside it.
         Exit = [new(0.35f, new(0, 0, -190)), new(0.6f, new(130, 6, -200))],
     };
@@ -257,7 +227,6 @@ internal static class M4A1
         ],
         TouchBox = (new Vector3(-17, -4, 265), new Vector3(-9, 4, 275)),
         After = ["BoltCarrier"],
-        Sounds = PartNoise,
         Exit = [new(0.2f, new(-22, 0, 0)), new(0.45f, new(-30, -14, 0))],
     };
 
@@ -271,7 +240,6 @@ internal static class M4A1
         ],
         TouchBox = (new Vector3(-4, -4, 250), new Vector3(4, 4, 262)),
         After = ["RetainingPin"],
-        Sounds = PartNoise,
         // Drops out of the carrier's rear.
         Exit = [new(0.3f, new(0, 0, -120)), new(0.55f, new(0, -10, -140))],
     };
@@ -288,7 +256,6 @@ internal static class M4A1
         ],
         TouchBox = (new Vector3(-5, 6, 357), new Vector3(5, 17, 367)),
         After = ["FiringPin"],
-        Sounds = PartNoise,
         // A quarter turn, lifted out of the top of the carrier.
         Exit = [new(0.15f, default, new(0, 90, 0)), new(0.4f, new(0, 28, 0), new(0, 90, 0)), new(0.62f, new(24, 34, 0))],
     };
@@ -297,16 +264,16 @@ internal static class M4A1
     {
         Name = "Bolt",
         Kind = PartKind.Assembly,
+        Origin = new Vector3(0, 0, 398.75f),
         Pieces =
         [
             new("Body", Shape.Lathe(Outline.Start(0, 360).Ps(7.7f, 360, 7.7f, 420, 6.4f, 422, 6.4f, 428, 0, 428).Build(), 20), BrightSteel),
             new("Lugs", Shape.Lathe(Outline.Start(0, 428).Ps(9.5f, 428, 9.5f, 436, 8.5f, 437.5f, 0, 437.5f).Build(), 7), BrightSteel),
-            new("Extractor", Shape.Box(3, 3, 22), Parkerised, new(7.5f, 4, 426)),
             new("GasRings", Shape.Tube(8, 7, 5, 16), Parkerised, new(0, 0, 384)),
         ],
+        Parts = [.. Stoner.InBolt(new("Extractor", Shape.Box(3, 3, 22), Parkerised, new(7.5f, 4, 426)))],
         TouchBox = (new Vector3(-9.5f, -9.5f, 424), new Vector3(9.5f, 9.5f, 438)),
         After = ["CamPin"],
-        Sounds = PartNoise,
         // Drawn forward out of the carrier.
         Exit = [new(0.3f, new(0, 0, 80)), new(0.55f, new(45, -4, 96))],
     };
@@ -323,7 +290,6 @@ internal static class M4A1
         ],
         TouchBox = (new Vector3(-27, 14, 260), new Vector3(22, 26, 277)),
         After = ["BoltCarrier"],
-        Sounds = PartNoise,
         // Back to the cut-out in the upper, then down out of its channel and away.
         Exit = [new(0.2f, new(0, 0, -26)), new(0.4f, new(0, -12, -30)), new(0.7f, new(40, -16, -130))],
     };
@@ -339,7 +305,6 @@ internal static class M4A1
         ],
         TouchBox = (new Vector3(-13, -13, 200), new Vector3(13, 13, 258)),
         After = ["Upper"],
-        Sounds = PartNoise,
         // Retainer pressed: the buffer springs forward out of the tube, the spring following it.
         Exit = [new(0.3f, new(0, 0, 205)), new(0.55f, new(50, 16, 215))],
     };
@@ -347,30 +312,19 @@ internal static class M4A1
     private static PartDef Trigger() => new()
     {
         Name = "Trigger",
-        Kind = PartKind.Trigger,
         Origin = new Vector3(0, -36, 345),
-        Removable = false,
         Pieces =
         [
             new("Blade", Shape.Extrude(Outline.Start(340, -42).P(350, -42).Q(354, -52, 352, -60).Q(350, -62, 347, -61).Q(347, -52, 340, -46).Build(), 6, 1.2f), Parkerised),
         ],
         TouchBox = (new Vector3(-4, -62, 338), new Vector3(4, -44, 355)),
-        Fields =
-        {
-            ["TimeTrigger"] = PrefabJson.Number(0.07f),
-            ["WeaponTriggerIsRotateOfPos"] = JsonValue.Create(true),
-            ["RotateTrigger"] = PrefabJson.Vector(new Vector3(13, 0, 0)),
-            ["AudioTrigger"] = JsonValue.Create("Sounds/trigger_pull"),
-            ["AudioTriggerEmpty"] = JsonValue.Create("Sounds/dry_click"),
-        },
+        Action = new TriggerAction(0.07f, new TriggerPull.Turn(new(13, 0, 0))),
     };
 
     private static PartDef Selector() => new()
     {
         Name = "Selector",
-        Kind = PartKind.Selector,
         Origin = new Vector3(0, -28, 302),
-        Removable = false,
         Pieces =
         [
             // The lever on the left, the shaft's indicator on the right.
@@ -380,13 +334,7 @@ internal static class M4A1
             new("Indicator", Shape.Box(1.4f, 2, 8), BrightSteel, new(13.3f, -28, 306)),
         ],
         TouchBox = (new Vector3(-16, -35, 295), new Vector3(14, -21, 324)),
-        Fields =
-        {
-            // Forward is safe; a quarter turn up fires single shots; on back, automatic.
-            ["Modes"] = PrefabJson.Texts(["Lock", "HalfAuto", "Auto"]),
-            ["ModesRotate"] = new JsonArray(PrefabJson.Vector(Vector3.Zero), PrefabJson.Vector(new Vector3(-90, 0, 0)), PrefabJson.Vector(new Vector3(-172, 0, 0))),
-            ["RotateTime"] = PrefabJson.Number(0.1f),
-            ["AudioModeChange"] = JsonValue.Create("Sounds/selector_click"),
-        },
+        // Forward is safe; a quarter turn up fires single shots; on back, automatic.
+        Action = new SelectorAction(0.1f, new(E_GunMode.Lock, Vector3.Zero), new(E_GunMode.HalfAuto, new(-90, 0, 0)), new(E_GunMode.Auto, new(-172, 0, 0))),
     };
 }

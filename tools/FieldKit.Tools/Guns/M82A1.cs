@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json.Nodes;
 using static FieldKit.Tools.Guns.Finishes;
 
 namespace FieldKit.Tools.Guns;
@@ -18,8 +17,6 @@ internal static class M82A1
     // Manganese-phosphated steel, black-grey and dull; the lower's and the brake's coatings a shade apart.
     private static readonly Finish Phosphate = new("phosphate", new(0.17f, 0.175f, 0.17f), 0.7f, 0.6f);
     private static readonly Finish Coated = new("black coating", new(0.105f, 0.11f, 0.115f), 0.55f, 0.5f);
-    private static readonly Finish Anodised = new("black anodised", new(0.085f, 0.088f, 0.093f), 0.45f, 0.42f);
-    private static readonly Finish Lens = new("coated lens", new(0.10f, 0.16f, 0.24f), 0.9f, 0.08f);
     private static readonly Finish Pad = new("recoil pad", new(0.07f, 0.07f, 0.07f), 0f, 0.92f);
 
     private const float UpperRear = 250;
@@ -32,43 +29,27 @@ internal static class M82A1
     private const float ScopeAxis = 98;
 
     // The grip leans back 16°.
-    private static readonly Vector2 GripDown = new(-MathF.Sin(16f * MathF.PI / 180f), -MathF.Cos(16f * MathF.PI / 180f));
+    private static readonly Vector2 GripDown = Lean.Back(16);
 
     public static GunDef Build() => new()
     {
         Id = "M82A1",
         BulletMax = 10,
         FireInterval = 0.3f,
-        GunType = 6,
+        GunType = E_GunType.Snipe,
         Centre = new Vector3(0, -40, 720),
         Body = Upper(),
         Parts =
         [
-            Magazine(), LockPin("RearPin", 274, ["Magazine"], -140), LockPin("FrontPin", 604, ["RearPin"], 44), Lower(), BoltCarrier(), BarrelSpring(),
+            Magazine(), LockPin("RearPin", new("后锁销", "rear lock pin"), 274, ["Magazine"], -140), LockPin("FrontPin", new("前锁销", "front lock pin"), 604, ["RearPin"], 44), Lower(), BoltCarrier(), BarrelSpring(),
             MuzzleBrake(), Bipod(),
-            Fittings.Muzzle(new Vector3(0, 0, Muzzle + 150), "shot_m82a1", new Fittings.Kick(0.07f,
+            MuzzleAction.Part(new Vector3(0, 0, Muzzle + 150), "shot_m82a1", new Kick(0.07f,
                 new Vector3(-1f, 0, 0), new Vector3(0, 0, -4), new Vector3(-3f, 0, 0), new Vector3(0, 3, -26), new Vector3(-2.6f, 0.4f, 0), new Vector3(0, 4, -34)), flashRange: 3.5f),
-            Fittings.Aim(new Vector3(0, ScopeAxis, 640), new Fittings.RangeHold(Back: 1200, Lift: 90, Left: 55), climb: 0.6f),
+            AimAction.Part(new Vector3(0, ScopeAxis, 640), new RangeHold(Back: 1200, Lift: 90, Left: 55), climb: 0.6f),
         ],
         HelpOrder = ["Magazine", "RearPin", "FrontPin", "Lower", "BoltCarrier", "Bolt", "BarrelSpring", "MuzzleBrake", "Bipod"],
-        PartNames = new()
-        {
-            ["Magazine"] = new("弹匣", "magazine"),
-            ["RearPin"] = new("后锁销", "rear lock pin"),
-            ["FrontPin"] = new("前锁销", "front lock pin"),
-            ["Lower"] = new("下机匣", "lower receiver"),
-            ["Trigger"] = new("扳机", "trigger"),
-            ["Safety"] = new("保险", "safety"),
-            ["BoltCarrier"] = new("枪机框", "bolt carrier"),
-            ["Bolt"] = new("枪机", "bolt"),
-            ["BarrelSpring"] = new("枪管复进簧", "barrel spring"),
-            ["MuzzleBrake"] = new("枪口制退器", "muzzle brake"),
-            ["Bipod"] = new("两脚架", "bipod"),
-        },
-        Templates = [("Casing", SharedPrefabs.CasingPath(Cartridge.Bmg50)), ("BulletHole", SharedPrefabs.HolePath)],
+        CaseTemplate = SharedPrefabs.CasingPath(Cartridge.Bmg50),
     };
-
-    private static readonly PartSounds PartNoise = new("part_in", "part_out");
 
     /// <summary>The upper receiver and all it carries that never comes off: the gun's fixed body.</summary>
     private static List<Piece> Upper()
@@ -116,11 +97,11 @@ internal static class M82A1
     // A 10-power scope in its rings on the rail.
     private static IEnumerable<Piece> Scope()
     {
-        yield return new("ScopeTube", Shape.Lathe(Outline.Start(0, 250).Ps(19, 250, 21, 254, 21, 290, 15, 310, 15, 390, 18, 394, 18, 434, 15, 438, 15, 510, 23, 534, 26, 540, 26, 590, 24, 594, 0, 594).Build(), 32), Anodised, new(0, ScopeAxis, 0));
+        yield return new("ScopeTube", Shape.Lathe(Outline.Start(0, 250).Ps(19, 250, 21, 254, 21, 290, 15, 310, 15, 390, 18, 394, 18, 434, 15, 438, 15, 510, 23, 534, 26, 540, 26, 590, 24, 594, 0, 594).Build(), 32), BlackAnodised, new(0, ScopeAxis, 0));
         yield return new("ScopeOcular", Shape.Cylinder(16, 0.6f, 24), Lens, new(0, ScopeAxis, 249.8f));
         yield return new("ScopeObjective", Shape.Cylinder(23, 0.6f, 28), Lens, new(0, ScopeAxis, 594.2f));
-        yield return new("ScopeElevation", Shape.Cylinder(11, 16, 24), Anodised, new(0, ScopeAxis + 25, 414), new(90, 0, 0));
-        yield return new("ScopeWindage", Shape.Cylinder(10, 14, 24), Anodised, new(24, ScopeAxis, 414), new(0, 90, 0));
+        yield return new("ScopeElevation", Shape.Cylinder(11, 16, 24), BlackAnodised, new(0, ScopeAxis + 25, 414), new(90, 0, 0));
+        yield return new("ScopeWindage", Shape.Cylinder(10, 14, 24), BlackAnodised, new(24, ScopeAxis, 414), new(0, 90, 0));
         foreach (var (name, z) in new[] { ("ScopeRingRear", 350f), ("ScopeRingFront", 476f) })
         {
             yield return new(name, Shape.Tube(18.5f, 15, 14, 28), Coated, new(0, ScopeAxis, z));
@@ -142,17 +123,16 @@ internal static class M82A1
             Name = "Magazine",
             Kind = PartKind.Clip,
             Pieces = pieces,
-            NeededToFire = false,
-            Sounds = new PartSounds("mag_in", "mag_out"),
             // Its catch pressed, straight down out of the well, then out beside the rifle.
             Exit = [new(0.3f, new(0, -150, 0)), new(0.6f, new(120, -120, 0))],
         };
     }
 
     // A lock pin across the receivers, pushed out from the left and drawn to the right; set down clear of the rest.
-    private static PartDef LockPin(string name, float z, List<string> after, float setDownAlong) => new()
+    private static PartDef LockPin(string name, PartName called, float z, List<string> after, float setDownAlong) => new()
     {
         Name = name,
+        Called = called,
         Kind = PartKind.Assembly,
         Origin = new Vector3(0, -14, z),
         Pieces =
@@ -163,7 +143,6 @@ internal static class M82A1
         ],
         TouchBox = (new Vector3(-UpperHalf - 2, -21, z - 7), new Vector3(UpperHalf + 10, -7, z + 7)),
         After = after,
-        Sounds = PartNoise,
         Exit = [new(0.3f, new(70, 0, 0)), new(0.6f, new(110, -30, setDownAlong))],
     };
 
@@ -193,11 +172,10 @@ internal static class M82A1
             Kind = PartKind.Assembly,
             Origin = new Vector3(0, -14, 604),
             Pieces = pieces,
-            Parts = [Trigger(), Safety()],
+            Parts = [Trigger(), Safety(), .. RecoilHeavy.Lockwork(new LockworkPins(new(370, -32), new(392, -40), new(514, 0), 30, Phosphate) { HammerReach = 26 })],
             // The butt: the lower's own box would cover the pins and the trigger it carries.
             TouchBox = (new Vector3(-LowerHalf, -120, 30), new Vector3(LowerHalf, 44, UpperRear - 10)),
             After = ["FrontPin"],
-            Sounds = PartNoise,
             // The rear tipped down off the upper about the front lug, then drawn down off it and set down beside.
             Exit =
             [
@@ -211,30 +189,20 @@ internal static class M82A1
     private static PartDef Trigger() => new()
     {
         Name = "Trigger",
-        Kind = PartKind.Trigger,
         Origin = new Vector3(0, -40, 392),
-        Removable = false,
         Pieces =
         [
             new("Blade", Shape.Extrude(Outline.Start(386, -54).P(396, -54).Q(400, -70, 396, -82).Q(393, -84, 390, -81).Q(391, -68, 386, -58).Build(), 8, 1.2f), Coated),
         ],
         TouchBox = (new Vector3(-5, -84, 384), new Vector3(5, -54, 401)),
-        Fields =
-        {
-            ["TimeTrigger"] = PrefabJson.Number(0.08f),
-            ["RotateTrigger"] = PrefabJson.Vector(new Vector3(12, 0, 0)),
-            ["AudioTrigger"] = JsonValue.Create("Sounds/trigger_pull"),
-            ["AudioTriggerEmpty"] = JsonValue.Create("Sounds/dry_click"),
-        },
+        Action = new TriggerAction(0.08f, new TriggerPull.Turn(new(12, 0, 0))),
     };
 
     // The safety on the lower's left, over the grip: up is safe, forward fires.
     private static PartDef Safety() => new()
     {
         Name = "Safety",
-        Kind = PartKind.Selector,
         Origin = new Vector3(-LowerHalf - 1.4f, -40, 330),
-        Removable = false,
         Pieces =
         [
             new("Lever", Shape.Extrude(Outline.Start(326, -36).Q(330, -32, 334, -36).P(350, -33).P(351, -30).P(347, -29).P(330, -30).Q(324, -31, 326, -36).Build(), 2.6f, 0.5f), Coated, new(-LowerHalf - 1.4f, -4, 0)),
@@ -242,20 +210,13 @@ internal static class M82A1
         ],
         // The bench shows the right side: the finger works the lever through the lower, at its spindle's end.
         TouchBox = (new Vector3(-LowerHalf - 3, -46, 322), new Vector3(LowerHalf + 2, -30, 352)),
-        Fields =
-        {
-            ["Modes"] = PrefabJson.Texts(["Lock", "HalfAuto"]),
-            ["ModesRotate"] = new JsonArray(PrefabJson.Vector(Vector3.Zero), PrefabJson.Vector(new Vector3(60, 0, 0))),
-            ["RotateTime"] = PrefabJson.Number(0.09f),
-            ["AudioModeChange"] = JsonValue.Create("Sounds/selector_click"),
-        },
+        Action = SelectorAction.Safety(0.09f, new(60, 0, 0)),
     };
 
     // The bolt carrier riding in the upper, its charging handle out through the right wall.
     private static PartDef BoltCarrier() => new()
     {
         Name = "BoltCarrier",
-        Kind = PartKind.Bolt,
         Origin = new Vector3(0, 6, 420),
         Pieces =
         [
@@ -268,17 +229,7 @@ internal static class M82A1
         After = ["Lower"],
         // The charging handle: the carrier itself is out of reach inside the upper.
         TouchBox = (new Vector3(UpperHalf, -8, 414), new Vector3(UpperHalf + 32, 24, 446)),
-        Sounds = PartNoise,
-        RestOffsetFields = { ["PosBolt"] = new Vector3(0, 0, -120) },
-        Fields =
-        {
-            ["BoltTime"] = PrefabJson.Number(0.18f),
-            ["BoltTimeAuto"] = PrefabJson.Number(0.06f),
-            ["AudioBolt"] = JsonValue.Create("Sounds/bolt_pull"),
-            ["AudioBoltBack"] = JsonValue.Create("Sounds/bolt_release"),
-        },
-        PathFields = { ["Bullet"] = "/Templates/Casing" },
-        Markers = Fittings.EjectionPorts(new Vector3(UpperHalf + 6, 10, 540), new Vector3(1.8f, 1.2f, -0.2f)).ToList(),
+        Action = CycleAction.Bolt(120, 0.18f, 0.06f, new Ejection(new(UpperHalf + 6, 10, 540), new(1.8f, 1.2f, -0.2f))),
         // Drawn back out of the upper's rear, then set down beside the rifle.
         Exit = [new(0.4f, new(0, 0, -300)), new(0.55f, new(0, -50, -300)), new(0.85f, new(110, -60, -140))],
     };
@@ -293,11 +244,10 @@ internal static class M82A1
             new("Body", Shape.Cylinder(15, 56, 24), BrightSteel, new(0, 0, 540)),
             new("Lugs", Shape.Tube(19, 14, 12, 8), BrightSteel, new(0, 0, 562)),
             new("Face", Shape.Cylinder(12, 1, 20), Phosphate, new(0, 0, 568.6f)),
-            new("Extractor", Shape.Box(4, 5, 22), Phosphate, new(14, 6, 556)),
         ],
+        Parts = [.. RecoilHeavy.InBolt(Internals.FiringPin(new Vector3(0, 0, 514), 54, 2.2f), new("Extractor", Shape.Box(4, 5, 22), Phosphate, new(14, 6, 556)))],
         TouchBox = (new Vector3(-19, -8, 530), new Vector3(19, 19, 570)),
         After = ["BoltCarrier"],
-        Sounds = PartNoise,
         // Its cam pin out, turned and drawn forward out of the carrier, and laid beside it.
         Exit = [new(0.25f, default, new(0, 0, 40)), new(0.5f, new(0, 0, 70), new(0, 0, 40)), new(0.8f, new(56, 0, 90), new(0, 0, 40))],
     };
@@ -316,7 +266,6 @@ internal static class M82A1
         ],
         TouchBox = (new Vector3(-15, -26, 606), new Vector3(15, -13, 844)),
         After = ["BoltCarrier"],
-        Sounds = PartNoise,
         // Out of the upper's open underside, then set down beside the rifle.
         Exit = [new(0.3f, new(0, -56, 0)), new(0.6f, new(110, -70, 110))],
     };
@@ -345,7 +294,6 @@ internal static class M82A1
             Pieces = pieces,
             After = ["BarrelSpring"],
             NeededToFire = false,
-            Sounds = PartNoise,
             // Its lock undone, unscrewed off the barrel, then set down beside it.
             Exit = [new(0.35f, new(0, 0, 30), new(0, 0, -540)), new(0.65f, new(110, -30, 40), new(0, 0, -540))],
         };
@@ -367,7 +315,6 @@ internal static class M82A1
         ],
         After = ["MuzzleBrake"],
         NeededToFire = false,
-        Sounds = PartNoise,
         // Its pin drawn, the bipod dropped off the mount and set down beside the rifle.
         Exit = [new(0.3f, new(0, -30, 0)), new(0.6f, new(190, -40, 0))],
     };

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json.Nodes;
 using static FieldKit.Tools.Guns.Finishes;
 
 namespace FieldKit.Tools.Guns;
@@ -23,33 +22,20 @@ internal static class Mosin9130
         Id = "Mosin9130",
         BulletMax = 5,
         FireInterval = 1.5f,
-        GunType = 0,
+        GunType = E_GunType.Rifle,
         Centre = new Vector3(0, 0, 580),
         Body = Body(),
         Parts =
         [
             Bayonet(), CleaningRod(), Floorplate(), Bolt(), Trigger(),
-            Fittings.Muzzle(new Vector3(0, 0, 1232), "shot_mosin", new Fittings.Kick(0.06f,
+            .. BoltAction.Lockwork(new(402, -30), new(292, -10), 26, Blued),
+            MuzzleAction.Part(new Vector3(0, 0, 1232), "shot_mosin", new Kick(0.06f,
                 new Vector3(-1.8f, 0, 0), new Vector3(0, 0, -4), new Vector3(-4.5f, 0, 0), new Vector3(0, 3, -18), new Vector3(-3.6f, 0.5f, 0), new Vector3(0, 4, -24)), flashRange: 3f),
-            Fittings.Aim(new Vector3(0, 22, 1212), new Fittings.RangeHold(Back: 1600, Lift: 100, Left: 60), climb: 1.4f),
+            AimAction.Part(new Vector3(0, 22, 1212), new RangeHold(Back: 1600, Lift: 100, Left: 60), climb: 1.4f),
         ],
         HelpOrder = ["Bayonet", "CleaningRod", "Floorplate", "Bolt", "BoltHead", "ConnectingBar", "FiringPin"],
-        PartNames = new()
-        {
-            ["Bayonet"] = new("刺刀", "bayonet"),
-            ["CleaningRod"] = new("通条", "cleaning rod"),
-            ["Floorplate"] = new("弹仓底板", "floorplate"),
-            ["Bolt"] = new("枪机", "bolt"),
-            ["BoltHead"] = new("机头", "bolt head"),
-            ["ConnectingBar"] = new("连接杆", "connecting bar"),
-            ["FiringPin"] = new("击针", "firing pin"),
-            ["CockingPiece"] = new("击针尾帽", "cocking piece"),
-            ["Trigger"] = new("扳机", "trigger"),
-        },
-        Templates = [("Casing", SharedPrefabs.CasingPath(Cartridge.Rimmed762x54)), ("BulletHole", SharedPrefabs.HolePath)],
+        CaseTemplate = SharedPrefabs.CasingPath(Cartridge.Rimmed762x54),
     };
-
-    private static readonly PartSounds PartNoise = new("part_in", "part_out");
 
     private static List<Piece> Body()
     {
@@ -109,7 +95,6 @@ internal static class Mosin9130
             Pieces = pieces,
             TouchBox = (new Vector3(4, -18, 1262), new Vector3(22, 0, 1692)),
             NeededToFire = false,
-            Sounds = PartNoise,
             // Ring turned, the socket turned off the front sight's stud, drawn forward off the muzzle, laid alongside.
             Exit =
             [
@@ -131,7 +116,6 @@ internal static class Mosin9130
         TouchBox = (new Vector3(-5, -21, 1146), new Vector3(5, -11, 1174)),
         After = ["Bayonet"],
         NeededToFire = false,
-        Sounds = PartNoise,
         // Unscrewed from its stop in the stock, drawn forward under the muzzle and laid by.
         Exit =
         [
@@ -153,8 +137,6 @@ internal static class Mosin9130
             new("FollowerSpring", Shape.Box(8, 1.4f, 62), SpringSteel, new(0, -50, 490), new(20, 0, 0)),
         ],
         TouchBox = (new Vector3(-13, -78, 448), new Vector3(13, -64, 524)),
-        NeededToFire = false,
-        Sounds = new PartSounds("mag_in", "mag_out"),
         // The latch pressed: the plate swings down about its front hinge, the rounds drop, the plate and follower
         // come off the hinge.
         Exit =
@@ -168,7 +150,6 @@ internal static class Mosin9130
     private static PartDef Bolt() => new()
     {
         Name = "Bolt",
-        Kind = PartKind.Bolt,
         Origin = new Vector3(0, 0, 400),
         Pieces =
         [
@@ -180,17 +161,7 @@ internal static class Mosin9130
         Parts = [Head(), ConnectingBar(), FiringPin(), CockingPiece()],
         After = ["Floorplate"],
         TouchBox = (new Vector3(-9.5f, -17, 298), new Vector3(64, 10, 466)),
-        Sounds = PartNoise,
-        RestOffsetFields = { ["PosBolt"] = new Vector3(0, 0, -92) },
-        Fields =
-        {
-            ["BoltTime"] = PrefabJson.Number(0.26f),
-            ["BoltTimeAuto"] = PrefabJson.Number(0.22f),
-            ["AudioBolt"] = JsonValue.Create("Sounds/bolt_pull"),
-            ["AudioBoltBack"] = JsonValue.Create("Sounds/bolt_release"),
-        },
-        PathFields = { ["Bullet"] = "/Templates/Casing" },
-        Markers = Fittings.EjectionPorts(new Vector3(10, 16, 440), new Vector3(0.9f, 1.6f, -0.3f)).ToList(),
+        Action = CycleAction.Bolt(92, 0.26f, 0.22f, new Ejection(new(10, 16, 440), new(0.9f, 1.6f, -0.3f))),
         // Handle turned up, the bolt slid out of the receiver's rear with the trigger held, laid alongside.
         Exit =
         [
@@ -204,16 +175,16 @@ internal static class Mosin9130
     {
         Name = "BoltHead",
         Kind = PartKind.Assembly,
+        Origin = new Vector3(0, 0, 485),
         Pieces =
         [
             new("Head", Shape.Lathe(Outline.Start(0, 468).Ps(9.5f, 468, 9.5f, 500, 8, 502, 0, 502).Build(), 20), BrightSteel),
             new("LugRight", Shape.Box(4, 7, 14), BrightSteel, new(11, 0, 492)),
             new("LugLeft", Shape.Box(4, 7, 14), BrightSteel, new(-11, 0, 492)),
-            new("Extractor", Shape.Box(2.6f, 3.4f, 24), Blued, new(6.5f, 7.5f, 486)),
         ],
+        Parts = [Internals.Fixed("Extractor", new Piece("Extractor", Shape.Box(2.6f, 3.4f, 24), Blued, new(6.5f, 7.5f, 486)))],
         TouchBox = (new Vector3(-13, -10, 470), new Vector3(13, 10, 502)),
         After = ["Bolt"],
-        Sounds = PartNoise,
         Exit = [new(0.25f, new(0, 0, 40)), new(0.5f, new(40, -4, 60))],
     };
 
@@ -228,7 +199,6 @@ internal static class Mosin9130
         ],
         TouchBox = (new Vector3(-15, -7, 330), new Vector3(-9.6f, 1, 474)),
         After = ["BoltHead"],
-        Sounds = PartNoise,
         Exit = [new(0.25f, new(0, 0, 30)), new(0.5f, new(-36, -6, 40))],
     };
 
@@ -239,11 +209,10 @@ internal static class Mosin9130
         Pieces =
         [
             new("Pin", Shape.Lathe(Outline.Start(0, 300).Ps(3, 300, 3, 468, 1.6f, 472, 1.1f, 478, 0, 478).Build(), 12), BrightSteel),
-            new("Mainspring", Shape.Lathe(Outline.Spring(5.2f, 1.1f, 322, 440, 3.6f), 14), SpringSteel),
         ],
+        Parts = [BoltAction.Mainspring(new("Mainspring", Shape.Lathe(Outline.Spring(5.2f, 1.1f, 322, 440, 3.6f), 14), SpringSteel))],
         TouchBox = (new Vector3(-4, -4, 466), new Vector3(4, 4, 480)),
         After = ["ConnectingBar"],
-        Sounds = PartNoise,
         // Unscrewed from the cocking piece, drawn out of the front of the bolt body.
         Exit = [new(0.35f, new(0, 0, 190)), new(0.6f, new(34, -6, 210))],
     };
@@ -252,9 +221,7 @@ internal static class Mosin9130
     private static PartDef CockingPiece() => new()
     {
         Name = "CockingPiece",
-        Kind = PartKind.Selector,
         Origin = new Vector3(0, 0, 280),
-        Removable = false,
         Pieces =
         [
             new("Knob", Shape.Lathe(Outline.Start(0, 262).Ps(10, 262, 11.5f, 264, 11.5f, 284, 9, 290, 6, 292, 0, 292).Build(), 20), BluedWorn),
@@ -262,34 +229,19 @@ internal static class Mosin9130
             new("Hook", Shape.Box(7, 9, 12), BluedWorn, new(0, 13, 286)),
         ],
         TouchBox = (new Vector3(-12, -12, 260), new Vector3(12, 18, 292)),
-        Fields =
-        {
-            // Safe: the hook turned up over the receiver; a turn to the right frees the bolt and the sear.
-            ["Modes"] = PrefabJson.Texts(["Lock", "HalfAuto"]),
-            ["ModesRotate"] = new JsonArray(PrefabJson.Vector(Vector3.Zero), PrefabJson.Vector(new Vector3(0, 0, -42))),
-            ["RotateTime"] = PrefabJson.Number(0.12f),
-            ["AudioModeChange"] = JsonValue.Create("Sounds/selector_click"),
-        },
+        // Safe: the hook turned up over the receiver; a turn to the right frees the bolt and the sear.
+        Action = SelectorAction.Safety(0.12f, new(0, 0, -42)),
     };
 
     private static PartDef Trigger() => new()
     {
         Name = "Trigger",
-        Kind = PartKind.Trigger,
         Origin = new Vector3(0, -30, 402),
-        Removable = false,
         Pieces =
         [
             new("Blade", Shape.Extrude(Outline.Start(398, -32).P(406, -32).Q(410, -44, 406, -54).Q(403, -56, 401, -54).Q(403, -44, 398, -36).Build(), 6, 1.2f), Blued),
         ],
         TouchBox = (new Vector3(-4, -56, 396), new Vector3(4, -34, 410)),
-        Fields =
-        {
-            ["TimeTrigger"] = PrefabJson.Number(0.1f),
-            ["WeaponTriggerIsRotateOfPos"] = JsonValue.Create(true),
-            ["RotateTrigger"] = PrefabJson.Vector(new Vector3(14, 0, 0)),
-            ["AudioTrigger"] = JsonValue.Create("Sounds/trigger_pull"),
-            ["AudioTriggerEmpty"] = JsonValue.Create("Sounds/dry_click"),
-        },
+        Action = new TriggerAction(0.1f, new TriggerPull.Turn(new(14, 0, 0))),
     };
 }

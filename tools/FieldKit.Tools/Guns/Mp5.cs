@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json.Nodes;
 using static FieldKit.Tools.Guns.Finishes;
 
 namespace FieldKit.Tools.Guns;
@@ -32,37 +31,19 @@ internal static class Mp5
         Id = "MP5",
         BulletMax = 30,
         FireInterval = 0.075f,
-        GunType = 3,
+        GunType = E_GunType.Smg,
         Centre = new Vector3(0, -20, 340),
         Body = Body(),
         Parts =
         [
             Magazine(), CockingHandle(), StockPin(), ButtStock(), HousingPin(), TriggerGroup(), BoltCarrier(), HandguardPin(), Handguard(),
-            Fittings.Muzzle(new Vector3(0, 0, 680), "shot_mp5", new Fittings.Kick(0.04f,
+            MuzzleAction.Part(new Vector3(0, 0, 680), "shot_mp5", new Kick(0.04f,
                 new Vector3(-0.8f, 0, 0), new Vector3(0, 0, -2), new Vector3(-2f, 0, 0), new Vector3(0, 1.5f, -8), new Vector3(-1.6f, 0.3f, 0), new Vector3(0, 2, -11)), flashRange: 2f),
-            Fittings.Aim(new Vector3(0, 46, 604), new Fittings.RangeHold(Back: 1000, Lift: 90, Left: 55), climb: 0.7f),
+            AimAction.Part(new Vector3(0, 46, 604), new RangeHold(Back: 1000, Lift: 90, Left: 55), climb: 0.7f),
         ],
         HelpOrder = ["Magazine", "CockingHandle", "StockPin", "ButtStock", "HousingPin", "TriggerGroup", "BoltCarrier", "HandguardPin", "Handguard", "BoltHead", "LockingPiece"],
-        PartNames = new()
-        {
-            ["Magazine"] = new("弹匣", "magazine"),
-            ["CockingHandle"] = new("拉机柄", "cocking handle"),
-            ["StockPin"] = new("枪托销", "stock pin"),
-            ["ButtStock"] = new("枪托", "butt stock"),
-            ["HousingPin"] = new("击发机座销", "trigger housing pin"),
-            ["TriggerGroup"] = new("击发机", "trigger group"),
-            ["Trigger"] = new("扳机", "trigger"),
-            ["Selector"] = new("快慢机", "selector"),
-            ["BoltCarrier"] = new("枪机框", "bolt carrier"),
-            ["BoltHead"] = new("机头", "bolt head"),
-            ["LockingPiece"] = new("闭锁块", "locking piece"),
-            ["HandguardPin"] = new("护木销", "handguard pin"),
-            ["Handguard"] = new("护木", "handguard"),
-        },
-        Templates = [("Casing", SharedPrefabs.CasingPath(Cartridge.Parabellum)), ("BulletHole", SharedPrefabs.HolePath)],
+        CaseTemplate = SharedPrefabs.CasingPath(Cartridge.Parabellum),
     };
-
-    private static readonly PartSounds PartNoise = new("part_in", "part_out");
 
     private static List<Piece> Body()
     {
@@ -140,8 +121,6 @@ internal static class Mp5
             Kind = PartKind.Clip,
             Origin = new Vector3(0, -22, 420),
             Pieces = pieces,
-            NeededToFire = false,
-            Sounds = new PartSounds("mag_in", "mag_out"),
             // Paddle pressed, straight down out of the well, then out towards the player.
             Exit = [new(0.28f, new(0, -56, 3)), new(0.58f, new(110, -60, 24), new(-6, 0, 0))],
         };
@@ -184,7 +163,6 @@ internal static class Mp5
         ],
         TouchBox = (new Vector3(-24, 0, 207), new Vector3(24, 12, 219)),
         After = ["CockingHandle"],
-        Sounds = PartNoise,
         // Pushed out from the left, drawn out to the right and let go beside the gun.
         Exit = [new(0.22f, new(30, 0, 0)), new(0.5f, new(70, -20, 0))],
     };
@@ -205,7 +183,6 @@ internal static class Mp5
         ],
         TouchBox = (new Vector3(-21, -86, 20), new Vector3(21, 26, 190)),
         After = ["StockPin"],
-        Sounds = PartNoise,
         // Drawn straight back off the end cap, then laid down behind the gun.
         Exit = [new(0.3f, new(0, 0, -40)), new(0.62f, new(110, -40, -70))],
     };
@@ -221,7 +198,6 @@ internal static class Mp5
         ],
         TouchBox = (new Vector3(-22, -37, 222), new Vector3(22, -25, 234)),
         After = ["ButtStock"],
-        Sounds = PartNoise,
         Exit = [new(0.22f, new(30, 0, 0)), new(0.5f, new(70, -30, 0))],
     };
 
@@ -253,11 +229,10 @@ internal static class Mp5
             Name = "TriggerGroup",
             Kind = PartKind.Assembly,
             Pieces = pieces,
-            Parts = [Trigger(), Selector()],
+            Parts = [Trigger(), Selector(), .. RollerDelayed.Lockwork(new LockworkPins(new(312, -27), new(330, -34), new(380, 0), 20, BluedWorn) { HammerReach = 22 })],
             // The grip: the trigger and the levers above it are for the finger too.
             TouchBox = (new Vector3(-16, -148, 214), new Vector3(16, -44, 292)),
             After = ["HousingPin"],
-            Sounds = PartNoise,
             // Its rear swung down about the front hook, unhooked, and laid down below the gun.
             Exit =
             [
@@ -271,22 +246,13 @@ internal static class Mp5
     private static PartDef Trigger() => new()
     {
         Name = "Trigger",
-        Kind = PartKind.Trigger,
         Origin = new Vector3(0, -34, 330),
-        Removable = false,
         Pieces =
         [
             new("Blade", Shape.Extrude(Outline.Start(325, -38).P(336, -38).Q(341, -52, 337, -63).Q(334, -67, 330, -64).Q(331, -50, 325, -43).Build(), 7, 1.2f), Enamel),
         ],
         TouchBox = (new Vector3(-5, -66, 324), new Vector3(5, -40, 342)),
-        Fields =
-        {
-            ["TimeTrigger"] = PrefabJson.Number(0.07f),
-            ["WeaponTriggerIsRotateOfPos"] = JsonValue.Create(true),
-            ["RotateTrigger"] = PrefabJson.Vector(new Vector3(12, 0, 0)),
-            ["AudioTrigger"] = JsonValue.Create("Sounds/trigger_pull"),
-            ["AudioTriggerEmpty"] = JsonValue.Create("Sounds/dry_click"),
-        },
+        Action = new TriggerAction(0.07f, new TriggerPull.Turn(new(12, 0, 0))),
     };
 
     private static PartDef Selector()
@@ -296,9 +262,7 @@ internal static class Mp5
         return new PartDef
         {
             Name = "Selector",
-            Kind = PartKind.Selector,
             Origin = new Vector3(0, -30, 292),
-            Removable = false,
             Pieces =
             [
                 new("LeverLeft", Shape.Extrude(lever, 2.4f, 0.5f), BluedWorn, new(-19.4f, 0, 0)),
@@ -306,20 +270,13 @@ internal static class Mp5
                 new("Axle", Shape.Cylinder(3, 41, 12), BluedWorn, new(0, -30, 292), new(0, 90, 0)),
             ],
             TouchBox = (new Vector3(-21, -38, 268), new Vector3(21, -12, 299)),
-            Fields =
-            {
-                ["Modes"] = PrefabJson.Texts(["Lock", "HalfAuto", "Auto"]),
-                ["ModesRotate"] = new JsonArray(PrefabJson.Vector(Vector3.Zero), PrefabJson.Vector(new Vector3(-45, 0, 0)), PrefabJson.Vector(new Vector3(-90, 0, 0))),
-                ["RotateTime"] = PrefabJson.Number(0.1f),
-                ["AudioModeChange"] = JsonValue.Create("Sounds/selector_click"),
-            },
+            Action = new SelectorAction(0.1f, new(E_GunMode.Lock, Vector3.Zero), new(E_GunMode.HalfAuto, new(-45, 0, 0)), new(E_GunMode.Auto, new(-90, 0, 0))),
         };
     }
 
     private static PartDef BoltCarrier() => new()
     {
         Name = "BoltCarrier",
-        Kind = PartKind.Bolt,
         Origin = new Vector3(0, 6, 340),
         Pieces =
         [
@@ -331,18 +288,8 @@ internal static class Mp5
         ],
         Parts = [BoltHead()],
         TouchBox = (new Vector3(8, -4, 356), new Vector3(21, 24, 398)),
-        Sounds = PartNoise,
-        RestOffsetFields = { ["PosBolt"] = new Vector3(0, 0, -BoltTravel) },
-        Fields =
-        {
-            ["BoltTime"] = PrefabJson.Number(0.13f),
-            ["BoltTimeAuto"] = PrefabJson.Number(0.03f),
-            ["AudioBolt"] = JsonValue.Create("Sounds/bolt_pull"),
-            ["AudioBoltBack"] = JsonValue.Create("Sounds/bolt_release"),
-        },
-        PathFields = { ["Bullet"] = "/Templates/Casing" },
         // The case leaves at the port when the carrier is back: the ejection point rides the carrier, so it sits that far ahead.
-        Markers = Fittings.EjectionPorts(new Vector3(20, 10, 404 + BoltTravel), new Vector3(1.4f, 1.1f, 0.1f)).ToList(),
+        Action = CycleAction.Bolt(BoltTravel, 0.13f, 0.03f, new Ejection(new(20, 10, 404 + BoltTravel), new(1.4f, 1.1f, 0.1f))),
         After = ["TriggerGroup"],
         // Drawn straight back out of the receiver's open rear, nose and all, then laid down behind the gun.
         Exit = [new(0.35f, new(0, 0, -200)), new(0.62f, new(0, 0, -400)), new(0.9f, new(190, -30, -330))],
@@ -358,13 +305,11 @@ internal static class Mp5
             new("Head", Shape.Lathe(Outline.Start(0, 404).Ps(10, 404, 12, 406, 12, 428, 10.5f, 431, 0, 431).Build(), 22), BrightSteel),
             new("RollerRight", Shape.Cylinder(3.5f, 12, 12), BrightSteel, new(12.5f, 0, 414), new(90, 0, 0)),
             new("RollerLeft", Shape.Cylinder(3.5f, 12, 12), BrightSteel, new(-12.5f, 0, 414), new(90, 0, 0)),
-            new("Extractor", Shape.Box(2.4f, 3.5f, 18), Blued, new(11.2f, 4, 422)),
             new("Face", Shape.Cylinder(5, 0.6f, 12), Finishes.Bore, new(0, 0, 431)),
         ],
-        Parts = [LockingPiece()],
+        Parts = [LockingPiece(), .. RollerDelayed.InBoltHead(new("Extractor", Shape.Box(2.4f, 3.5f, 18), Blued, new(11.2f, 4, 422)))],
         TouchBox = (new Vector3(-14, -12, 406), new Vector3(14, 12, 432)),
         After = ["BoltCarrier"],
-        Sounds = PartNoise,
         // Turned a quarter in the carrier's face, drawn forward off the locking piece and let go ahead of the carrier's
         // nose (along the carrier, whichever way it lies).
         Exit =
@@ -384,11 +329,10 @@ internal static class Mp5
         [
             new("Wedge", Shape.Extrude(Outline.Start(396, -7).P(404, -7).P(412, -3).P(412, 3).P(404, 7).P(396, 7).Build(), 14, 1), BrightSteel),
             new("Stem", Shape.Cylinder(4, 30, 12), BrightSteel, new(0, 0, 382)),
-            new("FiringPin", Shape.Cylinder(1.6f, 18, 8), BrightSteel, new(0, 0, 404)),
         ],
+        Parts = [.. RollerDelayed.InLockingPiece(new("FiringPin", Shape.Cylinder(1.6f, 18, 8), BrightSteel, new(0, 0, 404)), 384)],
         TouchBox = (new Vector3(-8, -8, 395), new Vector3(8, 8, 414)),
         After = ["BoltHead"],
-        Sounds = PartNoise,
         // Turned a quarter and drawn forward out of the carrier, let go ahead of its nose.
         Exit =
         [
@@ -409,7 +353,6 @@ internal static class Mp5
         ],
         TouchBox = (new Vector3(-26, -20, 473), new Vector3(26, -8, 485)),
         After = ["Magazine"],
-        Sounds = PartNoise,
         Exit = [new(0.22f, new(34, 0, 0)), new(0.5f, new(70, -30, 0))],
     };
 
@@ -431,7 +374,6 @@ internal static class Mp5
             Kind = PartKind.Assembly,
             Pieces = pieces,
             After = ["HandguardPin"],
-            Sounds = PartNoise,
             // Its rear dropped off the receiver, then drawn down clear of the sight plate, forward off the barrel, and laid down.
             Exit =
             [

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json.Nodes;
 using static FieldKit.Tools.Guns.Finishes;
 
 namespace FieldKit.Tools.Guns;
@@ -44,36 +43,21 @@ internal static class Python357
         Id = "Python357",
         BulletMax = 6,
         FireInterval = 0.25f,
-        GunType = 2,
+        GunType = E_GunType.Revolver,
         Centre = new Vector3(0, -45, 115),
         Body = Frame(),
         Parts =
         [
             Cylinder(), CraneScrew(), SidePlateScrew("SidePlateScrewFront", new(45, -37)), SidePlateScrew("SidePlateScrewRear", new(20, -27)),
             SidePlate(), Hand(), Hammer(), Trigger(), Safety(),
-            Fittings.Muzzle(new Vector3(0, 0, 244), "shot_python357", new Fittings.Kick(0.05f,
+            .. Revolver.Lockwork(new(44, -38), new(56, -32.5f), OnGrip(18, 6), OnGrip(68, 6), FrameRight - FrameLeft, CaseHardened),
+            MuzzleAction.Part(new Vector3(0, 0, 244), "shot_python357", new Kick(0.05f,
                 new Vector3(-3f, 0, 0), new Vector3(0, 0, -2), new Vector3(-11f, 0, 0), new Vector3(0, 5, -11), new Vector3(-6.5f, 1f, 0), new Vector3(0, 6, -16)), flashRange: 2.2f),
-            Fittings.Aim(new Vector3(0, 21, 236), new Fittings.RangeHold(Back: 700, Lift: 65, Left: 45), climb: 2.2f),
+            AimAction.Part(new Vector3(0, 21, 236), new RangeHold(Back: 700, Lift: 65, Left: 45), climb: 2.2f),
         ],
         HelpOrder = ["Cylinder", "CraneScrew", "CylinderAndCrane", "EjectorRod", "SidePlateScrewFront", "SidePlateScrewRear", "SidePlate"],
-        PartNames = new()
-        {
-            ["Cylinder"] = new("转轮", "cylinder"),
-            ["CylinderAndCrane"] = new("转轮与摆臂", "cylinder and crane"),
-            ["EjectorRod"] = new("退壳杆", "ejector rod"),
-            ["CraneScrew"] = new("摆臂螺钉", "crane screw"),
-            ["SidePlateScrewFront"] = new("侧板前螺钉", "front side-plate screw"),
-            ["SidePlateScrewRear"] = new("侧板后螺钉", "rear side-plate screw"),
-            ["SidePlate"] = new("侧板", "side plate"),
-            ["Hand"] = new("推爪", "hand"),
-            ["Hammer"] = new("击锤", "hammer"),
-            ["Trigger"] = new("扳机", "trigger"),
-            ["Safety"] = new("保险", "safety"),
-        },
-        Templates = [("Casing", SharedPrefabs.KeptCasePath), ("BulletHole", SharedPrefabs.HolePath)],
+        CaseTemplate = SharedPrefabs.KeptCasePath,
     };
-
-    private static readonly PartSounds PartNoise = new("part_in", "part_out");
 
     private static List<Piece> Frame()
     {
@@ -125,7 +109,7 @@ internal static class Python357
     }
 
     // The grip leans back 14° from the vertical, from the top of the backstrap under the hammer.
-    private static readonly Vector2 GripDown = new(-MathF.Sin(14f * MathF.PI / 180f), -MathF.Cos(14f * MathF.PI / 180f));
+    private static readonly Vector2 GripDown = Lean.Back(14);
     private static readonly Vector2 GripForward = new(-GripDown.Y, GripDown.X);
     private static readonly Vector2 BackstrapTop = new(13, -30);
     private const float GripLength = 90;
@@ -232,11 +216,10 @@ internal static class Python357
             Kind = PartKind.Assembly,
             Origin = centre + new Vector3(0, 0, (CylinderRear + CylinderFront) / 2),
             Pieces = pieces,
-            Parts = [EjectorRod()],
+            Parts = [EjectorRod(), Revolver.Ejector(centre + new Vector3(0, 0, CylinderRear), 7, CaseHardened)],
             // The crane's arm and tube in front of the cylinder.
             TouchBox = (new Vector3(-13, -38, CylinderFront + 0.5f), new Vector3(5, -7, 102)),
             After = ["CraneScrew"],
-            Sounds = PartNoise,
             // The crane's pivot drawn forward out of the frame, the cylinder turned upright and set down beside the gun.
             Exit =
             [
@@ -289,7 +272,6 @@ internal static class Python357
         ],
         TouchBox = (new Vector3(-4.5f, CylinderAxis - 4.5f, CylinderFront + 12), new Vector3(4.5f, CylinderAxis + 4.5f, CylinderFront + 86)),
         After = ["CylinderAndCrane"],
-        Sounds = PartNoise,
         // Unscrewed (a left-hand thread) and drawn forward out of the crane tube, then laid down beside it.
         Exit =
         [
@@ -312,7 +294,6 @@ internal static class Python357
         ],
         TouchBox = (new Vector3(FrameRight - 0.5f, -42, 93.5f), new Vector3(FrameRight + 2.5f, -35, 100.5f)),
         After = ["Cylinder"],
-        Sounds = PartNoise,
         // Turned out of the frame's right side, then dropped.
         Exit = [new(0.35f, new(11, 0, 0), new(1080, 0, 0)), new(0.6f, new(70, -12, 6), new(1080, 0, 0))],
     };
@@ -331,7 +312,6 @@ internal static class Python357
         // The bench shows the gun's right side: the finger reaches the screw through the frame as well as from the left.
         TouchBox = (new Vector3(FrameLeft - 2.2f, zy.Y - 3.5f, zy.X - 3.5f), new Vector3(FrameRight + 0.5f, zy.Y + 3.5f, zy.X + 3.5f)),
         After = ["EjectorRod"],
-        Sounds = PartNoise,
         Exit = [new(0.35f, new(-9, 0, 0), new(-1080, 0, 0)), new(0.6f, new(-60, -14, 0), new(-1080, 0, 0))],
     };
 
@@ -348,7 +328,6 @@ internal static class Python357
         // The plate's face: the screws in it stand proud of it, so the finger finds them first.
         TouchBox = (new Vector3(FrameLeft, -43.5f, 11), new Vector3(LockworkFace, 10.5f, 49.5f)),
         After = ["SidePlateScrewFront", "SidePlateScrewRear"],
-        Sounds = PartNoise,
         // Tapped loose and lifted off the frame's left side.
         Exit = [new(0.25f, new(-4, 0, 0)), new(0.6f, new(-70, -10, 0), new(0, 0, 8))],
     };
@@ -357,29 +336,18 @@ internal static class Python357
     private static PartDef Hand() => new()
     {
         Name = "Hand",
-        Kind = PartKind.PistolSlide,
         Removable = false,
         Touchable = false,
         Pieces = [new("Hand", Shape.Extrude(Outline.Start(44, -30).P(47, -30).P(48.5f, -12).P(47, -9).P(45.5f, -12).Build(), 1.4f, 0.3f), CaseHardened, new(LockworkFace - 0.7f, 0, 0))],
-        RestOffsetFields = { ["PosBolt"] = new Vector3(0, 3, 0) },
-        Fields =
-        {
-            ["BoltTime"] = PrefabJson.Number(0.12f),
-            ["BoltTimeAuto"] = PrefabJson.Number(0.05f),
-            ["AudioBolt"] = JsonValue.Create("Sounds/hammer_cock"),
-            ["AudioBoltBack"] = JsonValue.Create("Sounds/trigger_reset"),
-        },
-        PathFields = { ["Bullet"] = "/Templates/Casing" },
         // The case stays in its chamber: the ports only say where the fired chamber is.
-        Markers = Fittings.EjectionPorts(new Vector3(0, 0, CylinderRear + 10), Vector3.Zero).ToList(),
+        Action = new CycleAction(new(0, 3, 0), 0.12f, 0.05f, new Ejection(new(0, 0, CylinderRear + 10), Vector3.Zero)) { IsSlide = true, Sounds = new("hammer_cock", "trigger_reset") },
     };
 
     private static PartDef Hammer() => new()
     {
         Name = "Hammer",
-        Kind = PartKind.Hammer,
         Origin = new Vector3(0, -14, 28),
-        Removable = false,
+        Parts = [Revolver.FiringPinOnHammer(new Vector3(0, 0, 49), 8)],
         Pieces =
         [
             new("Hammer", Shape.Extrude(Outline.Start(35, -21).Q(43, -10, 47, 0).P(47, 4).P(43, 9).Q(30, 14, 20, 17.5f).Q(10, 21, 4, 19).Q(0, 17, 3, 12)
@@ -389,34 +357,21 @@ internal static class Python357
             new("SpurPad", Shape.Extrude(Outline.Start(18, 17).Q(10, 20.4f, 4.5f, 18.8f).P(5, 17).Q(10, 18.5f, 17, 15.5f).Build(), 9.5f, 0.5f), CaseHardened),
         ],
         TouchBox = (new Vector3(-5, 10, 4), new Vector3(5, 28, 30)),
-        Sounds = new PartSounds(null, null, null, null),
-        Fields =
-        {
-            // Cocked: the spur rocked back over the grip's top.
-            ["mRotateNomal"] = PrefabJson.Vector(new Vector3(-42, 0, 0)),
-            ["mTimeRotateNomal"] = PrefabJson.Number(0.12f),
-            ["mTimeRotateHammmerd"] = PrefabJson.Number(0.035f),
-        },
+        Sounds = Sound.Silent,
+        // Cocked: the spur rocked back over the grip's top.
+        Action = new HammerAction(new(-42, 0, 0), 0.035f) { Cocking = 0.12f },
     };
 
     private static PartDef Trigger() => new()
     {
         Name = "Trigger",
-        Kind = PartKind.Trigger,
         Origin = new Vector3(0, -38, 58),
-        Removable = false,
         Pieces =
         [
             new("Blade", Shape.Extrude(Outline.Start(54, -42).P(63, -42).Q(67, -54, 63, -66).Q(61, -68, 58.5f, -66).Q(60, -54, 54, -46).Build(), 8, 1.2f), CaseHardened),
         ],
         TouchBox = (new Vector3(-4, -67, 54), new Vector3(4, -44, 66)),
-        Fields =
-        {
-            ["TimeTrigger"] = PrefabJson.Number(0.11f),
-            ["RotateTrigger"] = PrefabJson.Vector(new Vector3(20, 0, 0)),
-            ["AudioTrigger"] = JsonValue.Create("Sounds/trigger_pull"),
-            ["AudioTriggerEmpty"] = JsonValue.Create("Sounds/dry_click"),
-        },
+        Action = new TriggerAction(0.11f, new TriggerPull.Turn(new(20, 0, 0))),
     };
 
     // The Colt's own "safety": the hammer block in the lockwork, down out of the hammer's way only while the
@@ -424,17 +379,9 @@ internal static class Python357
     private static PartDef Safety() => new()
     {
         Name = "Safety",
-        Kind = PartKind.Selector,
         Origin = new Vector3(LockworkFace - 0.7f, -5, 40),
-        Removable = false,
         Touchable = false,
         Pieces = [new("Block", Shape.Extrude(Outline.Start(38, -12).P(41, -12).P(42.5f, 4).P(40, 6).P(38.5f, 2).Build(), 1.2f, 0.3f), CaseHardened, new(LockworkFace - 0.7f, 0, 0))],
-        Fields =
-        {
-            ["Modes"] = PrefabJson.Texts(["Lock", "HalfAuto"]),
-            ["ModesRotate"] = new JsonArray(PrefabJson.Vector(Vector3.Zero), PrefabJson.Vector(new Vector3(6, 0, 0))),
-            ["RotateTime"] = PrefabJson.Number(0.06f),
-            ["AudioModeChange"] = JsonValue.Create("Sounds/selector_click"),
-        },
+        Action = SelectorAction.Safety(0.06f, new(6, 0, 0)),
     };
 }

@@ -27,7 +27,7 @@ internal static class ShowcaseScene
         float pistolX = -0.12f;
         foreach (var gun in guns)
         {
-            bool pistol = gun.GunType is 1 or 2;
+            bool pistol = gun.GunType is E_GunType.Pistol or E_GunType.Revolver;
             var at = pistol ? new Vector3(pistolX, 1.03f, -0.32f) : new Vector3(0, 1.18f, 0.1f);
             if (pistol) pistolX += 0.3f;
             var copy = new JsonObject { ["prefab"] = "Guns/" + gun.Id, ["name"] = gun.Id, ["position"] = PrefabJson.Vector(at), ["rotation"] = PrefabJson.Vector(new Vector3(0, 90, 0)) };

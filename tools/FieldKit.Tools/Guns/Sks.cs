@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json.Nodes;
 using static FieldKit.Tools.Guns.Finishes;
 
 namespace FieldKit.Tools.Guns;
@@ -23,36 +22,19 @@ internal static class Sks
         Id = "SKS",
         BulletMax = 10,
         FireInterval = 0.15f,
-        GunType = 0,
+        GunType = E_GunType.Rifle,
         Centre = new Vector3(0, 0, 520),
         Body = Body(),
         Parts =
         [
             Magazine(), TakedownLatch(), ReceiverCover(), RecoilSpring(), BoltCarrier(), GasTube(), TriggerGroup(), Bayonet(), CleaningRod(),
-            Fittings.Muzzle(new Vector3(0, 0, 1020), "shot_sks", new Fittings.Kick(0.05f,
+            MuzzleAction.Part(new Vector3(0, 0, 1020), "shot_sks", new Kick(0.05f,
                 new Vector3(-1.2f, 0, 0), new Vector3(0, 0, -3), new Vector3(-3f, 0, 0), new Vector3(0, 2, -12), new Vector3(-2.4f, 0.4f, 0), new Vector3(0, 3, -18))),
-            Fittings.Aim(new Vector3(0, 27, 1000), new Fittings.RangeHold(Back: 1400, Lift: 95, Left: 60), climb: 1f),
+            AimAction.Part(new Vector3(0, 27, 1000), new RangeHold(Back: 1400, Lift: 95, Left: 60), climb: 1f),
         ],
         HelpOrder = ["Magazine", "TakedownLatch", "ReceiverCover", "RecoilSpring", "BoltCarrier", "Bolt", "GasTube", "TriggerGroup", "Bayonet", "CleaningRod"],
-        PartNames = new()
-        {
-            ["Magazine"] = new("弹仓", "magazine"),
-            ["TakedownLatch"] = new("分解杆", "takedown latch"),
-            ["ReceiverCover"] = new("机匣盖", "receiver cover"),
-            ["RecoilSpring"] = new("复进簧", "recoil spring"),
-            ["BoltCarrier"] = new("枪机框", "bolt carrier"),
-            ["Bolt"] = new("枪机", "bolt"),
-            ["GasTube"] = new("导气管", "gas tube"),
-            ["TriggerGroup"] = new("击发机", "trigger group"),
-            ["Trigger"] = new("扳机", "trigger"),
-            ["Safety"] = new("保险", "safety"),
-            ["Bayonet"] = new("刺刀", "bayonet"),
-            ["CleaningRod"] = new("通条", "cleaning rod"),
-        },
-        Templates = [("Casing", SharedPrefabs.CasingPath(Cartridge.Soviet762)), ("BulletHole", SharedPrefabs.HolePath)],
+        CaseTemplate = SharedPrefabs.CasingPath(Cartridge.Soviet762),
     };
-
-    private static readonly PartSounds PartNoise = new("part_in", "part_out");
 
     private static List<Piece> Body()
     {
@@ -94,6 +76,7 @@ internal static class Sks
     private static PartDef Magazine() => new()
     {
         Name = "Magazine",
+        Called = new("弹仓", "magazine"),
         Kind = PartKind.Clip,
         Origin = new Vector3(0, -36, 500),
         Pieces =
@@ -103,9 +86,7 @@ internal static class Sks
             new("Lip", Shape.Extrude(Outline.Start(428, -70).P(496, -66).P(494, -74).P(440, -80).Q(430, -78, 428, -70).Build(), 22, 1f), BluedWorn),
             new("Follower", Shape.Box(12, 3, 64), BluedWorn, new(0, -19, 462)),
         ],
-        NeededToFire = false,
         TouchBox = (new Vector3(-11, -80, 424), new Vector3(11, -37, 504)),
-        Sounds = new PartSounds("mag_in", "mag_out"),
         // The catch pressed, the box swings open about its front hinge (the rounds fall out), then off the hinge.
         Exit =
         [
@@ -127,7 +108,6 @@ internal static class Sks
         ],
         TouchBox = (new Vector3(10, 2, 337), new Vector3(20, 16, 375)),
         After = ["Magazine"],
-        Sounds = PartNoise,
         // Turned up a quarter, then drawn out of the receiver to the right.
         Exit =
         [
@@ -147,7 +127,6 @@ internal static class Sks
             new("RearCurl", Shape.Box(29, 12, 6), Blued, new(0, 16, 343)),
         ],
         After = ["TakedownLatch"],
-        Sounds = PartNoise,
         // Drawn back off the receiver's rails, lifted and set down.
         Exit = [new(0.25f, new(0, 0, -26)), new(0.5f, new(0, 34, -44)), new(0.8f, new(150, 44, -44))],
     };
@@ -167,7 +146,6 @@ internal static class Sks
         ],
         TouchBox = (new Vector3(-7, 8, 346), new Vector3(7, 20, 470)),
         After = ["ReceiverCover"],
-        Sounds = PartNoise,
         // Pushed forward off its stop, the rear lifted, drawn back out of the carrier.
         Exit =
         [
@@ -181,7 +159,6 @@ internal static class Sks
     private static PartDef BoltCarrier() => new()
     {
         Name = "BoltCarrier",
-        Kind = PartKind.Bolt,
         Origin = new Vector3(0, 6, 480),
         Pieces =
         [
@@ -193,17 +170,7 @@ internal static class Sks
         Parts = [Bolt()],
         After = ["RecoilSpring"],
         TouchBox = (new Vector3(-10, 12, 400), new Vector3(32, 23, 548)),
-        Sounds = PartNoise,
-        RestOffsetFields = { ["PosBolt"] = new Vector3(0, 0, -80) },
-        Fields =
-        {
-            ["BoltTime"] = PrefabJson.Number(0.14f),
-            ["BoltTimeAuto"] = PrefabJson.Number(0.045f),
-            ["AudioBolt"] = JsonValue.Create("Sounds/bolt_pull"),
-            ["AudioBoltBack"] = JsonValue.Create("Sounds/bolt_release"),
-        },
-        PathFields = { ["Bullet"] = "/Templates/Casing" },
-        Markers = Fittings.EjectionPorts(new Vector3(15, 12, 470), new Vector3(1.4f, 1.8f, -0.2f)).ToList(),
+        Action = CycleAction.Bolt(80, 0.14f, 0.045f, new Ejection(new(15, 12, 470), new(1.4f, 1.8f, -0.2f))),
         // Pulled fully back, the front lifted out of the receiver, taken out.
         Exit = [new(0.3f, new(0, 0, -70)), new(0.5f, new(0, 30, -76), new(-6, 0, 0)), new(0.8f, new(210, 40, -76))],
     };
@@ -215,12 +182,10 @@ internal static class Sks
         Pieces =
         [
             new("Body", Shape.Extrude(Outline.Start(466, -9).P(556, -9).P(556, 8).P(500, 8).P(494, 12).P(470, 12).P(466, 6).Build(), 18, 1.5f), BrightSteel),
-            new("Extractor", Shape.Box(2.4f, 4, 20), Blued, new(9.4f, 4, 544)),
-            new("FiringPin", Shape.Cylinder(2.4f, 10, 10), BrightSteel, new(0, 0, 462)),
         ],
+        Parts = [.. GasCarbine.InBolt(new("FiringPin", Shape.Cylinder(2.4f, 10, 10), BrightSteel, new(0, 0, 462)), new("Extractor", Shape.Box(2.4f, 4, 20), Blued, new(9.4f, 4, 544)))],
         TouchBox = (new Vector3(-9, -9, 466), new Vector3(9, 3, 556)),
         After = ["BoltCarrier"],
-        Sounds = PartNoise,
         // Its rear tipped down out of the carrier's lugs, drawn forward, laid by.
         Exit = [new(0.2f, default, new(-8, 0, 0)), new(0.45f, new(0, -16, 24), new(-8, 0, 0)), new(0.7f, new(50, -18, 30))],
     };
@@ -240,7 +205,6 @@ internal static class Sks
             Kind = PartKind.Assembly,
             Pieces = pieces,
             After = ["BoltCarrier"],
-            Sounds = PartNoise,
             // Lock lever up, the rear lifted about the gas block, drawn back off the gas cylinder.
             Exit =
             [
@@ -263,12 +227,10 @@ internal static class Sks
             new("Guard", Shape.Extrude(Outline.Start(338, -36).Q(336, -66, 352, -70).P(412, -70).Q(424, -68, 424, -50).P(424, -36)
                 .P(419, -36).P(419, -50).Q(418, -64, 410, -65).P(354, -65).Q(342, -63, 343, -36).Build(), 13, 1.2f), Blued),
             new("Catch", Shape.Extrude(Outline.Start(420, -36).P(428, -36).P(430, -66).P(424, -70).P(420, -58).Build(), 10, 1f), BluedWorn),
-            new("Hammer", Shape.Box(10, 14, 12), BluedWorn, new(0, -20, 352)),
         ],
-        Parts = [Trigger(), Safety()],
+        Parts = [Trigger(), Safety(), .. GasCarbine.Lockwork(new LockworkPins(new(352, -26), new(396, -34), new(457, 0), 16, BluedWorn) { HammerReach = 24 })],
         TouchBox = (new Vector3(-7, -72, 336), new Vector3(7, -64, 426)),
         After = ["BoltCarrier"],
-        Sounds = PartNoise,
         // Safety on, the guard's rear pressed down and forward off its catch, the group down out of the stock.
         Exit =
         [
@@ -281,30 +243,19 @@ internal static class Sks
     private static PartDef Trigger() => new()
     {
         Name = "Trigger",
-        Kind = PartKind.Trigger,
         Origin = new Vector3(0, -34, 396),
-        Removable = false,
         Pieces =
         [
             new("Blade", Shape.Extrude(Outline.Start(391, -36).P(400, -36).Q(402, -48, 398, -60).Q(395, -62, 393, -60).Q(395, -48, 391, -40).Build(), 6, 1.2f), Blued),
         ],
         TouchBox = (new Vector3(-4, -62, 389), new Vector3(4, -40, 403)),
-        Fields =
-        {
-            ["TimeTrigger"] = PrefabJson.Number(0.08f),
-            ["WeaponTriggerIsRotateOfPos"] = JsonValue.Create(true),
-            ["RotateTrigger"] = PrefabJson.Vector(new Vector3(12, 0, 0)),
-            ["AudioTrigger"] = JsonValue.Create("Sounds/trigger_pull"),
-            ["AudioTriggerEmpty"] = JsonValue.Create("Sounds/dry_click"),
-        },
+        Action = new TriggerAction(0.08f, new TriggerPull.Turn(new(12, 0, 0))),
     };
 
     private static PartDef Safety() => new()
     {
         Name = "Safety",
-        Kind = PartKind.Selector,
         Origin = new Vector3(0, -38, 352),
-        Removable = false,
         Pieces =
         [
             // Behind the trigger in the guard: forward it blocks the trigger, rocked back and down it frees it.
@@ -312,13 +263,7 @@ internal static class Sks
             new("Pivot", Shape.Cylinder(2.4f, 14, 10), BluedWorn, new(0, -38, 352), new(0, 90, 0)),
         ],
         TouchBox = (new Vector3(-5, -61, 347), new Vector3(5, -40, 362)),
-        Fields =
-        {
-            ["Modes"] = PrefabJson.Texts(["Lock", "HalfAuto"]),
-            ["ModesRotate"] = new JsonArray(PrefabJson.Vector(Vector3.Zero), PrefabJson.Vector(new Vector3(-24, 0, 0))),
-            ["RotateTime"] = PrefabJson.Number(0.08f),
-            ["AudioModeChange"] = JsonValue.Create("Sounds/selector_click"),
-        },
+        Action = SelectorAction.Safety(0.08f, new(-24, 0, 0)),
     };
 
     private static PartDef Bayonet() => new()
@@ -337,7 +282,6 @@ internal static class Sks
         TouchBox = (new Vector3(-8, -33, 664), new Vector3(8, -12, 930)),
         After = [],
         NeededToFire = false,
-        Sounds = PartNoise,
         // Swung down off the fore-end about its hinge, the hinge screw out, slid off the lug.
         Exit =
         [
@@ -358,7 +302,6 @@ internal static class Sks
         TouchBox = (new Vector3(3, -18, 860), new Vector3(13, -8, 990)),
         After = ["Bayonet"],
         NeededToFire = false,
-        Sounds = PartNoise,
         // Its head sprung out of the lug's notch, drawn forward out of the stock, laid by.
         Exit =
         [

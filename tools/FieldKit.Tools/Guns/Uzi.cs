@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json.Nodes;
 using static FieldKit.Tools.Guns.Finishes;
 
 namespace FieldKit.Tools.Guns;
@@ -25,33 +24,19 @@ internal static class Uzi
         Id = "Uzi",
         BulletMax = 32,
         FireInterval = 0.1f,
-        GunType = 3,
+        GunType = E_GunType.Smg,
         Centre = new Vector3(0, -40, 220),
         Body = Body(),
         Parts =
         [
             Magazine(), TopCover(), Bolt(), BarrelNut(), Barrel(), TriggerGroup(),
-            Fittings.Muzzle(new Vector3(0, 0, 460), "shot_uzi", new Fittings.Kick(0.045f,
+            MuzzleAction.Part(new Vector3(0, 0, 460), "shot_uzi", new Kick(0.045f,
                 new Vector3(-1f, 0, 0), new Vector3(0, 0, -2), new Vector3(-3f, 0, 0), new Vector3(0, 2, -9), new Vector3(-2.2f, 0.5f, 0), new Vector3(0, 3, -13)), flashRange: 2f),
-            Fittings.Aim(new Vector3(0, 47, 294), new Fittings.RangeHold(Back: 800, Lift: 80, Left: 50), climb: 1.1f),
+            AimAction.Part(new Vector3(0, 47, 294), new RangeHold(Back: 800, Lift: 80, Left: 50), climb: 1.1f),
         ],
         HelpOrder = ["Magazine", "TopCover", "Bolt", "RecoilSpring", "BarrelNut", "Barrel", "TriggerGroup"],
-        PartNames = new()
-        {
-            ["Magazine"] = new("弹匣", "magazine"),
-            ["TopCover"] = new("机匣盖", "top cover"),
-            ["Bolt"] = new("枪机", "bolt"),
-            ["RecoilSpring"] = new("复进簧", "recoil spring"),
-            ["BarrelNut"] = new("枪管螺帽", "barrel nut"),
-            ["Barrel"] = new("枪管", "barrel"),
-            ["TriggerGroup"] = new("击发机", "trigger group"),
-            ["Trigger"] = new("扳机", "trigger"),
-            ["Selector"] = new("快慢机", "selector"),
-        },
-        Templates = [("Casing", SharedPrefabs.CasingPath(Cartridge.Parabellum)), ("BulletHole", SharedPrefabs.HolePath)],
+        CaseTemplate = SharedPrefabs.CasingPath(Cartridge.Parabellum),
     };
-
-    private static readonly PartSounds PartNoise = new("part_in", "part_out");
 
     private static List<Piece> Body()
     {
@@ -109,10 +94,8 @@ internal static class Uzi
             Kind = PartKind.Clip,
             Origin = new Vector3(0, -20, 141),
             Pieces = pieces,
-            NeededToFire = false,
             // What sticks out below the grip is what the finger finds.
             TouchBox = (new Vector3(-12, -252, 120), new Vector3(12, -132, 162)),
-            Sounds = new PartSounds("mag_in", "mag_out"),
             // Heel catch pressed, straight down out of the grip, then out towards the player.
             Exit = [new(0.32f, new(0, -120, 0)), new(0.6f, new(110, -110, 14), new(-8, 0, 0))],
         };
@@ -136,7 +119,6 @@ internal static class Uzi
             Pieces = pieces,
             TouchBox = (new Vector3(-26, 27, 36), new Vector3(26, 36, 240)),
             After = ["Magazine"],
-            Sounds = PartNoise,
             // Catch pressed, the rear lifted about the front hook, drawn back out from under the front sight, set aside.
             Exit =
             [
@@ -150,7 +132,6 @@ internal static class Uzi
     private static PartDef Bolt() => new()
     {
         Name = "Bolt",
-        Kind = PartKind.Bolt,
         Origin = new Vector3(0, 0, 185),
         Pieces =
         [
@@ -160,22 +141,11 @@ internal static class Uzi
             new("CockingNotch", Shape.Box(8, 0.6f, 14), Finishes.Bore, new(0, 22.2f, 246)),
             new("ReliefCutRight", Shape.Box(0.6f, 6, 120), Finishes.Bore, new(22.1f, -12, 170)),
             new("ReliefCutLeft", Shape.Box(0.6f, 6, 120), Finishes.Bore, new(-22.1f, -12, 170)),
-            new("Extractor", Shape.Box(1.5f, 5, 20), Blued, new(22.3f, 8, 206)),
         ],
-        Parts = [RecoilSpring()],
+        Parts = [RecoilSpring(), .. OpenBolt.InBolt(new Vector3(0, 0, 252), 6, new("Extractor", Shape.Box(1.5f, 5, 20), Blued, new(22.3f, 8, 206)))],
         TouchBox = (new Vector3(19, -4, 180), new Vector3(28, 22, 236)),
-        Sounds = PartNoise,
-        RestOffsetFields = { ["PosBolt"] = new Vector3(0, 0, -BoltTravel) },
-        Fields =
-        {
-            ["BoltTime"] = PrefabJson.Number(0.14f),
-            ["BoltTimeAuto"] = PrefabJson.Number(0.045f),
-            ["AudioBolt"] = JsonValue.Create("Sounds/bolt_pull"),
-            ["AudioBoltBack"] = JsonValue.Create("Sounds/bolt_release"),
-        },
-        PathFields = { ["Bullet"] = "/Templates/Casing" },
         // The case leaves at the port when the bolt is back: the ejection point rides the bolt, so it sits that far ahead.
-        Markers = Fittings.EjectionPorts(new Vector3(26, 10, 208 + BoltTravel), new Vector3(1.5f, 1.2f, 0)).ToList(),
+        Action = CycleAction.Bolt(BoltTravel, 0.14f, 0.045f, new Ejection(new(26, 10, 208 + BoltTravel), new(1.5f, 1.2f, 0))),
         After = ["TopCover"],
         // Drawn back to the rear cap, lifted out of the open top, set down beside the gun.
         Exit = [new(0.28f, new(0, 0, -82)), new(0.52f, new(0, 70, -90)), new(0.82f, new(110, 60, -200))],
@@ -194,7 +164,6 @@ internal static class Uzi
         // The part of it that shows behind the bolt.
         TouchBox = (new Vector3(-11, -10, 2), new Vector3(11, 14, 98)),
         After = ["Bolt"],
-        Sounds = PartNoise,
         // Drawn back out of the bolt's bore and let go behind it (along it, whichever way the bolt lies).
         Exit = [new(0.3f, new(0, 0, -100)), new(0.5f, new(0, 6, -160)), new(0.75f, new(0, 6, -200))],
     };
@@ -217,7 +186,6 @@ internal static class Uzi
             Origin = new Vector3(0, 0, 326),
             Pieces = pieces,
             After = ["Bolt"],
-            Sounds = PartNoise,
             // Unscrewed off the receiver's thread, then slid forward off the barrel.
             Exit =
             [
@@ -239,7 +207,6 @@ internal static class Uzi
         // The part that shows in front of the nut.
         TouchBox = (new Vector3(-11, -11, 342), new Vector3(11, 11, 440)),
         After = ["BarrelNut"],
-        Sounds = PartNoise,
         // Drawn forward out of the receiver and laid down beside the gun.
         Exit = [new(0.45f, new(0, 0, 280)), new(0.75f, new(110, -20, 290))],
     };
@@ -265,11 +232,10 @@ internal static class Uzi
             Name = "TriggerGroup",
             Kind = PartKind.Assembly,
             Pieces = pieces,
-            Parts = [Trigger(), Selector()],
+            Parts = [Trigger(), Selector(), .. OpenBolt.Lockwork(new LockworkPins(new(200, -28), new(192, -34), new(214, -21), 30, BluedWorn))],
             // The grip, below the trigger guard's top and behind it.
             TouchBox = (new Vector3(-18, -142, 104), new Vector3(18, -46, 170)),
             After = ["Barrel"],
-            Sounds = PartNoise,
             // Eased forward off its catch, pulled down out of the receiver's floor, laid down below the gun.
             Exit = [new(0.18f, new(0, -4, 6)), new(0.45f, new(0, -60, 6)), new(0.75f, new(110, -80, 120))],
         };
@@ -278,43 +244,26 @@ internal static class Uzi
     private static PartDef Trigger() => new()
     {
         Name = "Trigger",
-        Kind = PartKind.Trigger,
         Origin = new Vector3(0, -34, 192),
-        Removable = false,
         Pieces =
         [
             new("Blade", Shape.Extrude(Outline.Start(186, -37).P(197, -37).Q(200, -52, 196, -64).Q(193, -67, 190, -64).Q(191, -50, 186, -42).Build(), 8, 1.2f), BluedWorn),
         ],
         TouchBox = (new Vector3(-5, -66, 184), new Vector3(5, -40, 201)),
-        Fields =
-        {
-            ["TimeTrigger"] = PrefabJson.Number(0.08f),
-            ["WeaponTriggerIsRotateOfPos"] = JsonValue.Create(true),
-            ["RotateTrigger"] = PrefabJson.Vector(new Vector3(13, 0, 0)),
-            ["AudioTrigger"] = JsonValue.Create("Sounds/trigger_pull"),
-            ["AudioTriggerEmpty"] = JsonValue.Create("Sounds/dry_click"),
-        },
+        Action = new TriggerAction(0.08f, new TriggerPull.Turn(new(13, 0, 0))),
     };
 
     // The slide on the grip frame's left, above the grip: back is safe, a notch forward semi, forward again auto.
     private static PartDef Selector() => new()
     {
         Name = "Selector",
-        Kind = PartKind.Selector,
         Origin = new Vector3(-26, -25 + SelectorLever, 148),
-        Removable = false,
         Pieces =
         [
             new("Slide", Shape.Extrude(Outline.Start(142, -29).P(154, -29).P(154, -21).P(143, -21).Build(), 4, 0.8f), BluedWorn, new(-26.5f, 0, 0)),
             new("Ridges", Shape.Box(1, 5, 1.6f), Parkerised, new(-28.8f, -25, 148)),
         ],
         TouchBox = (new Vector3(-30, -30, 140), new Vector3(-24, -20, 156)),
-        Fields =
-        {
-            ["Modes"] = PrefabJson.Texts(["Lock", "HalfAuto", "Auto"]),
-            ["ModesRotate"] = new JsonArray(PrefabJson.Vector(Vector3.Zero), PrefabJson.Vector(new Vector3(-NotchDegrees, 0, 0)), PrefabJson.Vector(new Vector3(-2 * NotchDegrees, 0, 0))),
-            ["RotateTime"] = PrefabJson.Number(0.08f),
-            ["AudioModeChange"] = JsonValue.Create("Sounds/selector_click"),
-        },
+        Action = new SelectorAction(0.08f, new(E_GunMode.Lock, Vector3.Zero), new(E_GunMode.HalfAuto, new(-NotchDegrees, 0, 0)), new(E_GunMode.Auto, new(-2 * NotchDegrees, 0, 0))),
     };
 }
