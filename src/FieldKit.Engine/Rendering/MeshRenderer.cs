@@ -19,6 +19,12 @@ public sealed partial class MeshRenderer : Component
     /// </summary>
     public Color SeeThroughTint = Color.Clear;
 
+    /// <summary>
+    /// Whether the mesh is drawn only as its <see cref="SeeThroughTint"/>, not as a surface: what it covers shows
+    /// through it, its outline still there (a cut-away view of a casing and what it holds).
+    /// </summary>
+    public bool SeeThroughOnly;
+
     /// <summary>Whether the mesh is drawn through what covers it (<see cref="SeeThroughTint"/> shows).</summary>
     public bool IsSeeThrough => SeeThroughTint.A > 0f;
 

@@ -29,7 +29,8 @@ public static class GunPartTint
     private static void SetUnder(Transform at, Color tint, Transform? except)
     {
         if (at == except || at.SceneObject.Name == GunPart.OutlineName) return;
-        if (at.SceneObject.GetComponent<MeshRenderer>() is { } renderer) renderer.SeeThroughTint = tint;
+        // A casing drawn as an outline (the x-ray view) keeps its outline when a mark comes off it.
+        if (at.SceneObject.GetComponent<MeshRenderer>() is { } renderer) renderer.SeeThroughTint = tint.A == 0f && renderer.SeeThroughOnly ? GunXRay.Outline : tint;
         for (int i = 0; i < at.ChildCount; i++) SetUnder(at.GetChild(i), tint, except);
     }
 }

@@ -10,7 +10,7 @@ public static class BenchTexts
     public static readonly BenchText OnTheMat = new("✓", "✓");
 
     /// <summary>A slow-motion step on its control: "1/4".</summary>
-    public static readonly BenchText SlowStepFormat = new("慢放 1/{0}", "Slow 1/{0}");
+    public static readonly BenchText SlowStepFormat = new("1/{0}", "1/{0}");
 
     /// <summary>The control's text for a slow-motion step below full speed.</summary>
     public static string SlowStep(float share) =>

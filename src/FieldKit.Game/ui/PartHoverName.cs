@@ -65,7 +65,8 @@ public sealed class PartHoverName : Component
         float nearestDistance = float.MaxValue;
         foreach (var piece in mPieces)
         {
-            if (!piece.IsAlive() || !piece.IsActiveAndEnabled) continue;
+            // A casing drawn as an outline (the x-ray view) lets the pointer through to what it holds.
+            if (!piece.IsAlive() || !piece.IsActiveAndEnabled || piece.SeeThroughOnly) continue;
             if (piece.Raycast(ray, nearestDistance, out float distance)) (nearest, nearestDistance) = (piece, distance);
         }
         return nearest == null ? null : NamedAbove(nearest.Transform);

@@ -170,6 +170,7 @@ public sealed partial class ViewGame : UiView, IUiEscape
         mStateLine?.Show(mGun);
         mHoverName?.Follow(mGun);
         ResetSlowStep();
+        ShowXRay();
         StartMoments();
         FollowSteps(fresh: true);
         OnBulletChange();
@@ -209,6 +210,7 @@ public sealed partial class ViewGame : UiView, IUiEscape
         CheckMoments();
         Mat?.OnPartChange(part);
         mPartsList?.Refresh();
+        ShowXRay();
         OnChallengeGunChange();
     }
 

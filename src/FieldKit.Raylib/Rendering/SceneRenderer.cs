@@ -64,11 +64,12 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
             float depth = Vector3.Dot(r.Transform.Position - eye, forward);
+            if (r.IsSeeThrough) _seeThrough.Add(r, -depth);
+            if (r.SeeThroughOnly && r.IsSeeThrough) continue;
             // Opaque nearest first, so hidden parts of the big surfaces behind fail the depth test before shading;
             // blended farthest first (negated keys sort that way).
             if (r.Material.IsTransparent) _transparent.Add(r, -depth);
             else _opaque.Add(r, depth);
-            if (r.IsSeeThrough) _seeThrough.Add(r, -depth);
         }
         _opaque.Sort();
         for (int i = 0; i < _opaque.Count; i++) DrawRenderer(_opaque[i]);

@@ -107,7 +107,7 @@ public sealed class BenchLearningTests : IDisposable
             mBench.Key(Key.M);
             Assert.Equal(speed, clock.TimeScale, 3);
         }
-        Assert.Equal("慢放 1/4", mBench.Child("BtnSlow/Label").GetComponent<Text>()!.Value);
+        Assert.Equal("1/4", mBench.Child("BtnSlow/Label").GetComponent<Text>()!.Value);
         Assert.Equal(0.8f, UserInfo.Instance.AnimSpeed);
 
         // The settings' slider moves the speed the step slows.

@@ -138,6 +138,7 @@ internal sealed class GunBuilder
         }
         if (name.Chinese.Length == 0 || name.English.Length == 0) throw new InvalidOperationException($"{_gun.Id}: part {part.Name} needs both its Chinese and its English name");
         ComponentTypes.AddTo(node, "GunPartName").Set("Chinese", name.Chinese).Set("English", name.English);
+        if (PartNames.IsCasing(part)) ComponentTypes.AddTo(node, "GunCasing");
     }
 
     private static bool NeedsAudio(PartKind kind) => kind is PartKind.Bolt or PartKind.PistolSlide or PartKind.Trigger or PartKind.Hammer or PartKind.Selector or PartKind.Muzzle;

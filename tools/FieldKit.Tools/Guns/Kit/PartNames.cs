@@ -84,8 +84,20 @@ internal static class PartNames
         ["TriggerGroup"] = new("击发机", "trigger group"),
         ["TriggerSafety"] = new("扳机保险", "trigger safety"),
         ["TriggerSpring"] = new("扳机簧", "trigger spring"),
-        ["Upper"] = new("上机匣", "upper receiver"),        ["AutoSear"] = new("自动阻铁", "auto sear"),
+        ["Upper"] = new("上机匣", "upper receiver"),
+        ["AutoSear"] = new("自动阻铁", "auto sear"),
     };
+
+    // The casings of a gun: covers, slides, stocks, handguards and receivers, which the x-ray view draws as outlines
+    // so the works inside them show. The gun's own body (receiver or frame, barrel) is a casing too.
+    private static readonly HashSet<string> Casings =
+    [
+        "ButtStock", "DustCover", "FeedCover", "GasTube", "Handguard", "Lower", "ReceiverCover", "SidePlate", "Slide",
+        "SlideAssembly", "Stock", "TopCover", "Upper",
+    ];
+
+    /// <summary>Whether the x-ray view draws the part as an outline.</summary>
+    public static bool IsCasing(PartDef part) => Casings.Contains(part.Name);
 
     /// <summary>The part's name: its own, else the kit's for its part name; null for a part the bench never names.</summary>
     public static PartName? Of(PartDef part) => part.Called ?? ByPart.GetValueOrDefault(part.Name);
