@@ -21,6 +21,10 @@ internal static class Program
                 return GunsCommand.Run(rest);
             case "levels":
                 return LevelsCommand.Run(rest);
+            case "check-mod":
+                return CheckModCommand.Run(rest);
+            case "export-gun":
+                return ExportGunCommand.Run(rest);
             default:
                 Console.Error.WriteLine(command.Length == 0 ? "No command given." : $"Unknown command '{command}'.");
                 Console.Error.WriteLine("Commands:");
@@ -29,6 +33,8 @@ internal static class Program
                 Console.Error.WriteLine("  font                  rebuild the font subsets in content/Fonts/ from the game's texts");
                 Console.Error.WriteLine("  " + LevelsCommand.Usage);
                 Console.Error.WriteLine("  guns                  build the gun templates into content/Guns/ and check that they load");
+                Console.Error.WriteLine("  " + CheckModCommand.Usage);
+                Console.Error.WriteLine("  " + ExportGunCommand.Usage);
                 return 2;
         }
     }

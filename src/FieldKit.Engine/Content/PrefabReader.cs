@@ -77,6 +77,7 @@ internal sealed class PrefabReader
             if (e.TryGetProperty("components", out _) || e.TryGetProperty("children", out _))
                 throw Error(path, "a prefab copy takes only name, tag, layer, active and pose overrides");
             var name = ReadString(prefabPath, path + ".prefab");
+            if (_library.PathProblem(name) is { } refused) throw Error(path + ".prefab", refused);
             var cycle = _library.CycleThrough(name);
             if (cycle != null) throw Error(path + ".prefab", "a cycle of prefabs, each copying the next: " + cycle);
             var template = _library.LoadPrefabOrThrow(name);
