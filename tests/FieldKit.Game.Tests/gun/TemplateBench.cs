@@ -21,7 +21,12 @@ internal sealed class TemplateBench : IDisposable
 
     private int mFingerId;
 
-    public TemplateBench(string id)
+    public TemplateBench(string id) : this(engine => engine.Content.LoadPrefabOrThrow("Guns/" + id)) { }
+
+    /// <summary>A bench for a template read elsewhere (a mod's gun).</summary>
+    public TemplateBench(SceneObject template) : this(_ => template) { }
+
+    private TemplateBench(Func<FieldKit.Engine.Engine, SceneObject> templateOf)
     {
         GameRun.Reset();
         Host = new HeadlessHost(ContentLibrary.FindRoot());
@@ -43,7 +48,7 @@ internal sealed class TemplateBench : IDisposable
         Selector = selector.AddComponent<TouchSelector>();
         selector.AddComponent<GunPartPicker>();
 
-        var template = Engine.Content.LoadPrefabOrThrow("Guns/" + id);
+        var template = templateOf(Engine);
         Gun = Engine.Instantiate(template, Holder.Transform).GetComponent<Gun>()!;
         Gun.GunPlace = E_GunPlace.Assembly;
         Host.Step();
