@@ -1,5 +1,4 @@
 using FieldKit.Engine;
-using FieldKit.Tools.Mods;
 
 namespace FieldKit.Tools;
 

@@ -1,6 +1,5 @@
 using System.Text.Json.Nodes;
 using FieldKit.Engine;
-using FieldKit.Tools.Mods;
 
 namespace FieldKit.Game.Tests.Mods;
 

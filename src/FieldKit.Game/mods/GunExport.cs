@@ -1,12 +1,9 @@
 using System.Text.Json.Nodes;
-using FieldKit.Engine;
-
-namespace FieldKit.Tools.Mods;
-
 /// <summary>
 /// A shipped gun written out as a mod folder to start from: its manifest, its catalogue entry under a new id, its
 /// template, its range levels if it has any, and its shot sound as the mod's own (the other sounds and the shared
-/// casings stay named from the shipped folders, which a mod may read).
+/// casings stay named from the shipped folders, which a mod may read). The export-gun tool writes one; the mod
+/// tests and the start-up benchmark make theirs with it.
 /// </summary>
 public static class GunExport
 {
