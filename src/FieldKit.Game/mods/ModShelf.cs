@@ -11,6 +11,9 @@ public sealed class ModShelf
 {
     private static ModShelf? mInstance;
 
+    // How many mods are checked at once.
+    private static readonly int CheckThreads = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
+
     private volatile bool mDone = true;
     private List<ModVerdict> mVerdicts = new();
 
@@ -63,20 +66,25 @@ public sealed class ModShelf
     public static List<ModVerdict> CheckAll(string folder, ContentLibrary shipped, IReadOnlyCollection<string> shippedIds, string gameVersion)
     {
         var folders = Directory.EnumerateDirectories(folder).Order(StringComparer.Ordinal).ToList();
-        var verdicts = new List<ModVerdict>();
-        for (int i = 0; i < folders.Count; i++)
+        var verdicts = new ModVerdict[folders.Count];
+        int read = Math.Min(folders.Count, ModLimits.MaxMods);
+        // Each check runs in an engine of its own, so a few threads of their own share the mods out.
+        int next = -1;
+        void Work()
         {
-            if (i < ModLimits.MaxMods)
-            {
-                verdicts.Add(ModCheck.Check(folders[i], shipped, gameVersion));
-                continue;
-            }
+            for (int i; (i = Interlocked.Increment(ref next)) < read;) verdicts[i] = CheckOne(folders[i], shipped, gameVersion);
+        }
+        var workers = Enumerable.Range(0, Math.Min(read, CheckThreads)).Select(_ => new Thread(Work) { IsBackground = true, Name = "Mod check" }).ToList();
+        foreach (var w in workers) w.Start();
+        foreach (var w in workers) w.Join();
+        for (int i = read; i < folders.Count; i++)
+        {
             var over = new ModVerdict(Path.GetFullPath(folders[i]));
             over.Problems.Add(new(over.Name, "$", $"only {ModLimits.MaxMods} mods are read, the first by folder name; this is mod {i + 1}"));
-            verdicts.Add(over);
+            verdicts[i] = over;
         }
         RefuseClashes(verdicts, shippedIds);
-        return verdicts;
+        return [.. verdicts];
     }
 
     /// <summary>
@@ -95,7 +103,19 @@ public sealed class ModShelf
         return verdict;
     }
 
-    private static void RefuseClashes(List<ModVerdict> verdicts, IReadOnlyCollection<string> shippedIds)
+    // A mod is outside input: whatever its check throws refuses that mod alone, and the game goes on.
+    private static ModVerdict CheckOne(string folder, ContentLibrary shipped, string gameVersion)
+    {
+        try { return ModCheck.Check(folder, shipped, gameVersion); }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            var failed = new ModVerdict(Path.GetFullPath(folder));
+            failed.Problems.Add(new(failed.Name, "$", $"the check failed: {e.GetType().Name}: {e.Message}"));
+            return failed;
+        }
+    }
+
+    private static void RefuseClashes(IReadOnlyList<ModVerdict> verdicts, IReadOnlyCollection<string> shippedIds)
     {
         // Ids that differ only in case would share a level folder on some disks: they clash too.
         foreach (var v in verdicts)
