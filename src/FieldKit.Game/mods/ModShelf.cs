@@ -48,7 +48,12 @@ public sealed class ModShelf
         mDone = false;
         var thread = new Thread(() =>
         {
-            try { mVerdicts = CheckAll(folder, shipped, shippedIds, gameVersion); }
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            try
+            {
+                mVerdicts = CheckAll(folder, shipped, shippedIds, gameVersion);
+                Log.Info($"Mods: {mVerdicts.Count} checked in {clock.Elapsed.TotalSeconds:F2} s, {CheckThreads} at a time");
+            }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Log.Error($"Mods: the folder {folder} could not be read, no mod is loaded: {e.Message}");

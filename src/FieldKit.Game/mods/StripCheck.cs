@@ -8,6 +8,10 @@ using System.Numerics;
 /// </summary>
 public static class StripCheck
 {
+    // The longest a part's clip may take, in frames, and the time a part let go takes to land on the desk.
+    private const int MoveFrames = 96;
+    private const float LandSeconds = 0.4f;
+
     /// <summary>What stops the gun on the bench being played, as (JSON path, problem) pairs; empty when it plays.</summary>
     public static List<(string JsonPath, string Problem)> Run(StripBench bench)
     {
@@ -87,7 +91,9 @@ public static class StripCheck
     {
         var (finger, move) = StripFinger.Gesture(gun, part, on);
         var missed = bench.Drag(finger, move);
-        bench.Settle();
+        // Till the part's clip has carried it off (or on), then a moment for a part let go to land.
+        bench.Host.RunUntil(() => part.isAssenbly == on, MoveFrames);
+        bench.Settle(LandSeconds);
         if (missed == null && part.isAssenbly == on) return true;
         string what = on ? "go back on" : "come off";
         problems.Add((path, $"{part.Name} does not {what} by its drag ({Direction(move)} on {finger.Name}){(missed != null ? ": " + missed : "")}"));

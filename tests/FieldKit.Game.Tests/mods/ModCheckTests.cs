@@ -42,6 +42,18 @@ public sealed class ModCheckTests
         bench.AssertNoFailures();
     }
 
+    [Theory]
+    [MemberData(nameof(GunTemplateTests.Guns), MemberType = typeof(GunTemplateTests))]
+    public void Every_shipped_gun_passes_the_bench_check_a_mod_gets(string id)
+    {
+        GameRun.Reset();
+        var template = Shipped.LoadPrefabOrThrow("Guns/" + id);
+
+        Assert.Empty(GunRules.Check(template, id));
+        Assert.Empty(StripCheckEngine.Run(Shipped.Root, template));
+        GameRun.Reset();
+    }
+
     public static TheoryData<string, string> Broken => new()
     {
         { "unknown field", "Template.json: $.children[1].components[0].Bogus: GunClip has no data field 'Bogus'" },
