@@ -46,6 +46,12 @@ public sealed class ContentLibrary
     /// <summary>The content folder.</summary>
     public string Root { get; }
 
+    /// <summary>
+    /// The most objects one file may make, copies of other templates counted whole (null: no limit). A file read
+    /// from outside sets one, so copies of copies cannot multiply past it while it is read.
+    /// </summary>
+    public int? MaxObjects { get; init; }
+
     /// <summary>Whether a resource path lies in a folder this library takes from the one it shares (always ignoring case, as some disks do).</summary>
     public bool IsShared(string path) =>
         _shared != null && _sharedFolders.Any(f => path.Replace('\\', '/').StartsWith(f, StringComparison.OrdinalIgnoreCase));

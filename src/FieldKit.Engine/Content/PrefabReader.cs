@@ -24,6 +24,7 @@ internal sealed class PrefabReader
     private readonly ContentLibrary _library;
     private readonly string _file;
     private readonly List<Action<SceneObject>> _fixups = new();
+    private int _objects;
 
     public PrefabReader(ContentLibrary library, string file)
     {
@@ -81,9 +82,14 @@ internal sealed class PrefabReader
             var cycle = _library.CycleThrough(name);
             if (cycle != null) throw Error(path + ".prefab", "a cycle of prefabs, each copying the next: " + cycle);
             var template = _library.LoadPrefabOrThrow(name);
+            Count(path, CountTree(template));
             o = Cloner.Clone(template);
         }
-        else o = new SceneObject("");
+        else
+        {
+            Count(path, 1);
+            o = new SceneObject("");
+        }
 
         if (e.TryGetProperty("name", out var n)) o.Name = ReadString(n, path + ".name");
         else if (!e.TryGetProperty("prefab", out _)) throw Error(path, "an object needs a \"name\"");
@@ -108,6 +114,19 @@ internal sealed class PrefabReader
                 ReadObject(c, $"{path}.children[{i++}]").Transform.AttachDetached(o.Transform);
         }
         return o;
+    }
+
+    private void Count(string path, int objects)
+    {
+        _objects += objects;
+        if (_objects > _library.MaxObjects) throw Error(path, $"the file makes more than {_library.MaxObjects} objects, copies counted whole");
+    }
+
+    private static int CountTree(SceneObject o)
+    {
+        int n = 1;
+        for (int i = 0; i < o.Transform.ChildCount; i++) n += CountTree(o.Transform.GetChild(i).SceneObject);
+        return n;
     }
 
     private int ReadLayer(JsonElement e, string path)

@@ -4,7 +4,7 @@ using FieldKit.Engine.Rendering;
 /// <summary>
 /// The rules a gun template must keep before it is tried on the bench, read from the template itself: a Gun on its
 /// top object, prerequisites that name parts of the same gun with no part waiting on itself round a cycle, a help
-/// order that names parts of the gun, once each, and sizes within the limits. (Which parts come off is a part's own
+/// order that names parts of the gun, once each, and shapes within the limits (the object count is the reader's). (Which parts come off is a part's own
 /// choice when it wakes, so whether the order names all of them is for the bench to find.)
 /// </summary>
 public static class GunRules
@@ -13,13 +13,18 @@ public static class GunRules
     public static List<ContentException> Check(SceneObject template, string file)
     {
         var problems = new List<ContentException>();
-        int objects = 0, vertices = 0;
-        foreach (var o in Tree(template))
+        // A shape's vertices grow with its segments and its points: one that could not keep within the limit is
+        // refused before it is built.
+        var meshes = Tree(template).SelectMany(o => o.GetComponents<MeshRenderer>()).ToList();
+        foreach (var mesh in meshes)
         {
-            objects++;
-            foreach (var mesh in o.GetComponents<MeshRenderer>()) vertices += mesh.Geometry.Positions.Length;
+            var shape = mesh.Mesh;
+            long rough = (long)Math.Max(shape.Segments, 1) * (shape.Profile.Count + shape.Outline.Count + 4);
+            if (shape.Segments > ModLimits.MaxSegments || rough > ModLimits.MaxVertices)
+                problems.Add(new(file, PathOf(template, mesh) + ".Mesh", $"{shape.Segments} segments over {shape.Profile.Count + shape.Outline.Count} points: a shape has at most {ModLimits.MaxSegments} segments and {ModLimits.MaxVertices} vertices"));
         }
-        if (objects > ModLimits.MaxParts) problems.Add(new(file, "$", $"the template holds {objects} objects; a gun may have at most {ModLimits.MaxParts}"));
+        if (problems.Count > 0) return problems;
+        int vertices = meshes.Sum(m => m.Geometry.Positions.Length);
         if (vertices > ModLimits.MaxVertices) problems.Add(new(file, "$", $"the template draws {vertices} vertices; a gun may draw at most {ModLimits.MaxVertices}"));
 
         var gun = template.GetComponent<Gun>();

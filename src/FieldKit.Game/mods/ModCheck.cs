@@ -32,7 +32,7 @@ public static class ModCheck
         if (entry.id != verdict.Manifest.id)
             problems.Add(new(ModLimits.EntryFile, "$.id", $"\"{entry.id}\" is not the manifest's id \"{verdict.Manifest.id}\""));
 
-        var library = new ContentLibrary(verdict.Folder, shipped, ModLimits.SharedFolders);
+        var library = new ContentLibrary(verdict.Folder, shipped, ModLimits.SharedFolders) { MaxObjects = ModLimits.MaxParts };
         verdict.Library = library;
         if (entry.modePath.Length == 0) problems.Add(new(ModLimits.EntryFile, "$.modePath", "a gun needs the path of its template in the mod's folder"));
         else if (library.IsShared(entry.modePath)) problems.Add(new(ModLimits.EntryFile, "$.modePath", $"'{entry.modePath}' is a shipped resource; a mod's template is its own"));

@@ -31,6 +31,9 @@ public static class ModLimits
     /// <summary>The most objects a gun template may hold.</summary>
     public const int MaxParts = 400;
 
+    /// <summary>The most segments round one shape of a gun (the shipped guns use at most 48).</summary>
+    public const int MaxSegments = 256;
+
     /// <summary>The most mesh vertices a gun template may draw.</summary>
     public const int MaxVertices = 200_000;
 }

@@ -50,7 +50,7 @@ public sealed class ModStartUpTests : IDisposable
     }
 
     [Fact]
-    public void A_mod_gun_stored_as_current_is_current_again_and_gone_it_gives_way_for_the_run_only()
+    public void A_mod_gun_stored_as_current_is_current_again_and_gone_it_gives_way_for_the_run_only_with_its_progress_kept()
     {
         var glock = mMods.Export("Glock17", "glock");
         mWorld.Prefs.SetString("GunCurrent", "Glock17_mod");
@@ -60,11 +60,20 @@ public sealed class ModStartUpTests : IDisposable
         Assert.Equal(0, ModShelf.Instance.RefusedCount);
         Assert.Null(UiManage.Instance!.CurrentView!.SceneObject.Find("Notice")!.GetComponent<TimedNotice>()!.Showing);
 
-        Directory.Delete(glock, recursive: true);
+        UserInfo.Instance.WatchGunVideo("Glock17_mod");
+        var backup = Path.Combine(mMods.Root, "..", "glock-away");
+        Directory.Move(glock, backup);
         mWorld.Restart();
         BootToMain();
         Assert.Equal("AK47", UserInfo.Instance.GunCurrent);
         Assert.Equal("Glock17_mod", mWorld.Prefs.GetString("GunCurrent"));
+        Assert.NotNull(UserInfo.Instance.GetGunSave("Glock17_mod"));
+
+        Directory.Move(backup, glock);
+        mWorld.Restart();
+        BootToMain();
+        Assert.Equal("Glock17_mod", UserInfo.Instance.GunCurrent);
+        Assert.NotNull(UserInfo.Instance.GetGunSave("Glock17_mod"));
         Assert.Empty(mWorld.Engine.Failures);
     }
 
