@@ -74,7 +74,6 @@ public sealed class FolderOverContentTests : IDisposable
         mOwn.Write("P0.json", """{ "name": "P0" }""");
         for (int level = 1; level <= 4; level++)
             mOwn.Write($"P{level}.json", $$"""{ "name": "P{{level}}", "children": [ {{string.Join(", ", Enumerable.Repeat($$"""{ "prefab": "P{{level - 1}}" }""", 5))}} ] }""");
-        _ = new HeadlessHost(mShipped.Root);
 
         Assert.Equal(1 + 5 * (1 + 5 * (1 + 5)), CountOf(Own(maxObjects: 400).LoadPrefabOrThrow("P3")));
         var e = Assert.Throws<ContentException>(() => Own(maxObjects: 400).LoadPrefabOrThrow("P4"));
