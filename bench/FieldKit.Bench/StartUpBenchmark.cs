@@ -22,6 +22,12 @@ internal static partial class StartUpBenchmark
             double sinceProcess = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
             Console.WriteLine($"shipped catalogue ({ConfigManage.Instance.GetGunConfigCount()} guns), paced at 60 fps: Main open at {game:F3} s of game time, {real:F3} s real, {sinceProcess:F3} s after process start");
 
+            var mods = Path.Combine(prefsFolder, "m", ModLimits.FolderName);
+            foreach (var gun in new[] { "AK47", "Glock17", "M1911A1", "M4A1", "MP5", "Uzi", "SKS", "Mosin9130", "Python357", "DesertEagle" })
+                GunExport.Write(ContentLibrary.FindRoot(), gun, Path.Combine(mods, gun));
+            var (gm, rm) = Boot(ContentLibrary.FindRoot(), Path.Combine(prefsFolder, "m", "a.dat"), paced: true);
+            Console.WriteLine($"shipped catalogue + {ModShelf.Instance.Verdicts.Count(v => v.IsValid)} valid mods, paced at 60 fps: Main open at {gm:F3} s of game time, {rm:F3} s real");
+
             if (RaylibHost.HasDisplay) Launched();
             else Console.WriteLine("launched in a window: skipped, no display (run under xvfb-run -a)");
 

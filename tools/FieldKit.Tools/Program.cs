@@ -23,6 +23,10 @@ internal static class Program
                 return LevelsCommand.Run(rest);
             case "targets":
                 return TargetsCommand.Run(rest);
+            case "check-mod":
+                return CheckModCommand.Run(rest);
+            case "export-gun":
+                return ExportGunCommand.Run(rest);
             default:
                 Console.Error.WriteLine(command.Length == 0 ? "No command given." : $"Unknown command '{command}'.");
                 Console.Error.WriteLine("Commands:");
@@ -32,6 +36,8 @@ internal static class Program
                 Console.Error.WriteLine("  " + LevelsCommand.Usage);
                 Console.Error.WriteLine("  " + TargetsCommand.Usage);
                 Console.Error.WriteLine("  guns                  build the gun templates into content/Guns/ and check that they load");
+                Console.Error.WriteLine("  " + CheckModCommand.Usage);
+                Console.Error.WriteLine("  " + ExportGunCommand.Usage);
                 return 2;
         }
     }

@@ -17,6 +17,9 @@ public sealed class ContentLibrary
     private readonly ConcurrentDictionary<string, Task<SceneObject>> _sceneReads = new();
     private readonly ConcurrentDictionary<string, object> _assets = new();
     private JsonElement? _settings;
+    private readonly ContentLibrary? _shared;
+    private readonly string[] _sharedFolders = [];
+    private volatile (string Prefix, ContentLibrary Library, string Folder)[] _mounts = [];
 
     // The prefabs being read on this thread, outermost first: a copy of one of them inside another is a cycle.
     [ThreadStatic] private static List<(ContentLibrary Library, string Path)>? t_reading;
@@ -28,8 +31,37 @@ public sealed class ContentLibrary
         Root = Path.GetFullPath(root);
     }
 
+    /// <summary>
+    /// A library over a folder of its own that takes some folders, read-only, from another library: a resource path
+    /// under one of <paramref name="sharedFolders"/> ("Sounds/") always comes from <paramref name="shared"/>, so the
+    /// folder cannot put a file of its own in place of one of those; every other path stays inside the folder, whose
+    /// links are never followed.
+    /// </summary>
+    public ContentLibrary(string root, ContentLibrary shared, params string[] sharedFolders) : this(root)
+    {
+        _shared = shared;
+        _sharedFolders = sharedFolders;
+    }
+
     /// <summary>The content folder.</summary>
     public string Root { get; }
+
+    /// <summary>
+    /// The most objects one file may make, copies of other templates counted whole (null: no limit). A file read
+    /// from outside sets one, so copies of copies cannot multiply past it while it is read.
+    /// </summary>
+    public int? MaxObjects { get; init; }
+
+    /// <summary>Whether a resource path lies in a folder this library takes from the one it shares (always ignoring case, as some disks do).</summary>
+    public bool IsShared(string path) =>
+        _shared != null && _sharedFolders.Any(f => path.Replace('\\', '/').StartsWith(f, StringComparison.OrdinalIgnoreCase));
+
+    /// <summary>
+    /// Lends a folder of another library to this one under a path prefix ("Level/Scenes_001/Mk2/"): a resource path
+    /// with that prefix that this library does not hold itself is looked for in <paramref name="folder"/> of
+    /// <paramref name="library"/>. What this library holds always comes first.
+    /// </summary>
+    public void Mount(string prefix, ContentLibrary library, string folder) => _mounts = [.. _mounts, (prefix, library, folder)];
 
     /// <summary>
     /// The content folder of this checkout or installation: FIELDKIT_CONTENT if set, else the first
@@ -50,13 +82,29 @@ public sealed class ContentLibrary
     /// <summary>The full path of a resource file, or null when none exists with a known extension.</summary>
     public string? FindFile(string path, params string[] extensions)
     {
+        if (IsShared(path)) return _shared!.FindFile(path, extensions);
         if (!IsSafePath(path)) return null;
         foreach (var ext in extensions)
         {
             var full = Path.Combine(Root, path + ext);
-            if (File.Exists(full)) return full;
+            if (File.Exists(full)) return _shared == null || ContainedPath.IsInside(Root, full) ? full : null;
         }
+        foreach (var (prefix, library, folder) in _mounts)
+            if (path.StartsWith(prefix, StringComparison.Ordinal)) return library.FindFile(folder + path[prefix.Length..], extensions);
         return null;
+    }
+
+    /// <summary>
+    /// Why a resource path named in data may not be read, or null when it may: an absolute path, a "..", or, in a
+    /// library that shares folders, a link or a way out of its folder.
+    /// </summary>
+    public string? PathProblem(string path)
+    {
+        if (IsShared(path)) return _shared!.PathProblem(path);
+        if (path.Length == 0) return "the path is empty";
+        if (Path.IsPathRooted(path) || path.StartsWith('/') || path.StartsWith('\\')) return $"'{path}' is an absolute path; resource paths are relative to the content folder";
+        if (path.Split('/', '\\').Any(s => s == "..")) return $"'{path}' climbs out with '..'; resource paths stay inside the content folder";
+        return _shared == null ? null : ContainedPath.Problem(Root, path);
     }
 
     // Resource paths come from data; they never leave the content folder.
@@ -192,7 +240,7 @@ public sealed class ContentLibrary
     private JsonElement ParseFile(string path, out string file)
     {
         file = path;
-        var full = FindFile(path, ".json") ?? throw new ContentException(path, "$", "no such resource in the content folder");
+        var full = FindFile(path, ".json") ?? throw new ContentException(path, "$", PathProblem(path) ?? "no such resource in the content folder");
         JsonElement root;
         try
         {

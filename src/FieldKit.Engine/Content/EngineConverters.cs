@@ -10,7 +10,9 @@ internal static class EngineConverters
         ContentConverters.Register<AudioClip>((e, c) =>
         {
             if (e.ValueKind != JsonValueKind.String) throw c.Error("a sound is its resource path, like \"Sounds/shot_ak47\"");
-            return AudioClip.Load(c.Library, e.GetString()!) ?? throw c.Error($"no sound '{e.GetString()}' in the content folder");
+            var path = e.GetString()!;
+            if (c.Library.PathProblem(path) is { } refused) throw c.Error(refused);
+            return AudioClip.Load(c.Library, path) ?? throw c.Error($"no sound '{path}' in the content folder");
         });
     }
 }

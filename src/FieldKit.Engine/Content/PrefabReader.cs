@@ -26,6 +26,7 @@ internal sealed class PrefabReader
     private readonly ContentLibrary _library;
     private readonly string _file;
     private readonly List<Action<SceneObject>> _fixups = new();
+    private int _objects;
 
     public PrefabReader(ContentLibrary library, string file)
     {
@@ -79,14 +80,20 @@ internal sealed class PrefabReader
             if (e.TryGetProperty("components", out _))
                 throw Error(path, "a prefab copy takes name, tag, layer, active, pose, set and children, not components");
             var name = ReadString(prefabPath, path + ".prefab");
+            if (_library.PathProblem(name) is { } refused) throw Error(path + ".prefab", refused);
             var cycle = _library.CycleThrough(name);
             if (cycle != null) throw Error(path + ".prefab", "a cycle of prefabs, each copying the next: " + cycle);
             var template = _library.LoadPrefabOrThrow(name);
+            Count(path, CountTree(template));
             o = Cloner.Clone(template);
             if (e.TryGetProperty("set", out var set)) SetCopyFields(o, set, path + ".set");
         }
         else if (e.TryGetProperty("set", out _)) throw Error(path + ".set", "only a prefab copy sets fields of its components");
-        else o = new SceneObject("");
+        else
+        {
+            Count(path, 1);
+            o = new SceneObject("");
+        }
 
         if (e.TryGetProperty("name", out var n)) o.Name = ReadString(n, path + ".name");
         else if (!e.TryGetProperty("prefab", out _)) throw Error(path, "an object needs a \"name\"");
@@ -131,6 +138,19 @@ internal sealed class PrefabReader
             if (entry.Value.TryGetProperty("type", out _)) throw Error(epath + ".type", "the key names the component; its fields follow");
             SetComponentFields(c, entry.Value, epath);
         }
+    }
+
+    private void Count(string path, int objects)
+    {
+        _objects += objects;
+        if (_objects > _library.MaxObjects) throw Error(path, $"the file makes more than {_library.MaxObjects} objects, copies counted whole");
+    }
+
+    private static int CountTree(SceneObject o)
+    {
+        int n = 1;
+        for (int i = 0; i < o.Transform.ChildCount; i++) n += CountTree(o.Transform.GetChild(i).SceneObject);
+        return n;
     }
 
     private int ReadLayer(JsonElement e, string path)

@@ -19,9 +19,12 @@ public sealed class Application
     /// <summary>Raised once when the application quits, before the store's last flush.</summary>
     public event Action? Quitting;
 
-    /// <summary>The application's version text.</summary>
-    public string Version { get; set; } =
+    /// <summary>The version the game was built as (the build's one Version property), without its source suffix.</summary>
+    public static string BuiltVersion { get; } =
         typeof(Application).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "1.0.0";
+
+    /// <summary>The application's version text.</summary>
+    public string Version { get; set; } = BuiltVersion;
 
     /// <summary>Tells the game that the application went to the background or came back.</summary>
     public void SetPaused(bool paused)

@@ -25,6 +25,9 @@ public sealed partial class PreferenceStore : IDisposable
         writer.Start();
     }
 
+    /// <summary>The full path of the file the store is saved at (the game keeps its other files beside it).</summary>
+    public string FilePath => file.FullPath;
+
     /// <summary>The int stored under <paramref name="key"/>, or <paramref name="defaultValue"/> if absent or stored as another type.</summary>
     public int GetInt(string key, int defaultValue = 0) =>
         TryGet(key, PreferenceKind.Int, out PreferenceEntry entry) ? entry.Bits : defaultValue;

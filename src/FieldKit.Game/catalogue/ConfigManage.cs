@@ -66,6 +66,9 @@ public sealed class ConfigManage
         }
     }
 
+    /// <summary>Adds a gun after the ones read, as a checked mod's gun joins the catalogue at start-up.</summary>
+    public void AddGun(ConfigGun gun) => mConfigGuns = [.. mConfigGuns, gun];
+
     /// <summary>The first entry with this id, or null; a null id is logged.</summary>
     public ConfigGun? GetGunConfig(string? id)
     {

@@ -10,7 +10,9 @@ namespace MyPool;
 /// </summary>
 public sealed class Pool
 {
-    private static SceneObject? _PoolBase;
+    // Per thread: the mod check works guns in an engine of its own on its own thread, and its pools must not take
+    // the game's "PoolBase" (nor the game's theirs).
+    [ThreadStatic] private static SceneObject? _PoolBase;
 
     private object? mObj;
 

@@ -20,22 +20,40 @@ public sealed class ResManage : Singleton<ResManage>
     }
 
     /// <summary>
-    /// Loads one catalogue entry's template every 0.05 seconds, so the start screen keeps drawing, then calls
-    /// <paramref name="onSuccess"/>. A path that finds no template is kept as no template.
+    /// Loads one catalogue entry's template every 0.05 seconds, so the start screen keeps drawing, while the player's
+    /// mods are checked beside it; then the valid mods' guns join the catalogue and <paramref name="onSuccess"/> is
+    /// called. A path that finds no template is kept as no template.
     /// </summary>
     public IEnumerator LoadRes(Action? onSuccess)
     {
         yield return null;
-        var pause = new WaitForSeconds(0.05f);
+        var engine = Engine.Current;
         var catalogue = ConfigManage.Instance;
-        for (int index = 0; index < catalogue.GetGunConfigCount(); index++)
+        var mods = ModShelf.Instance;
+        mods.StartChecking(ModShelf.FolderOf(engine), engine.Content, catalogue.ConfigGuns.Select(g => g.id).ToArray(), engine.Application.Version);
+        var pause = new WaitForSeconds(0.05f);
+        int shipped = catalogue.GetGunConfigCount();
+        for (int index = 0; index < shipped; index++)
         {
             var entry = catalogue.GetGunConfigByIndex(index);
             if (entry != null) Add(entry);
             LoadedCount = index + 1;
             yield return pause;
         }
+        while (!mods.IsDone) yield return null;
+        foreach (var mod in mods.TakeAccepted()) AddMod(mod, engine.Content);
+        LoadedCount = catalogue.GetGunConfigCount();
+        UserInfo.Instance.TakeStoredGun();
         onSuccess?.Invoke();
+    }
+
+    // A checked mod's gun: its entry after the shipped ones, its template as read, its levels where the range looks.
+    private void AddMod(ModVerdict mod, ContentLibrary content)
+    {
+        var entry = mod.Entry!;
+        ConfigManage.Instance.AddGun(entry);
+        mRes.Add(entry.id, mod.Template);
+        if (mod.HasLevels) content.Mount(LevelManager.GetConfigPath(GunScene.Range, entry.id)[..^"LevelConfig".Length], mod.Library!, ModLimits.LevelsFolder + "/");
     }
 
     private void Add(ConfigGun entry)

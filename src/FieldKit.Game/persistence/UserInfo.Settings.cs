@@ -46,6 +46,18 @@ public sealed partial class UserInfo
         return defaultValue;
     }
 
+    /// <summary>
+    /// Guns joined the catalogue after the profile was read (the player's mods): a stored current gun among them,
+    /// stood in for until now, is the current gun again (or, locked, the next unlocked one).
+    /// </summary>
+    public void TakeStoredGun()
+    {
+        var stored = DataManage.Instance.GetData(DataManage.Key.GunCurrent, mGunCurrent);
+        if (stored == mGunCurrent || ConfigManage.Instance.GetGunConfig(stored) == null) return;
+        mGunCurrent = stored;
+        CheckCurGun();
+    }
+
     // A current gun the catalogue does not hold (a mod taken out, a damaged entry) leaves the bench and the range
     // with no gun: the first unlocked one stands in for this run. The stored choice stays, so the gun is current
     // again once it is back.

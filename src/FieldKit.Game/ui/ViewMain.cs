@@ -36,8 +36,18 @@ public sealed partial class ViewMain : UiView
         }
         base.Open(animType, onOpen);
         RefreshSlots();
+        TellRefusedMods();
         var ads = AdManager.Instance;
         if (ads.IsAlive()) ads.ShowNative(AdScene.Native_Main_2);
+    }
+
+    // Once a run, the first time home shows: how many of the player's mods were refused, and where to read why.
+    private void TellRefusedMods()
+    {
+        var mods = ModShelf.Instance;
+        if (mods.RefusedShown || mods.RefusedCount == 0) return;
+        mods.RefusedShown = true;
+        SceneObject.Find("Notice")?.GetComponent<TimedNotice>()?.ShowNotice(ModTexts.RefusedNotice(mods.RefusedCount));
     }
 
     public override void OnOpen()

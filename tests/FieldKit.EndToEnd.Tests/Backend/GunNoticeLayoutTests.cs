@@ -73,6 +73,7 @@ public sealed class GunNoticeLayoutTests
         yield return GunTexts.Rebuilt(3599);
         var guns = JsonNode.Parse(File.ReadAllText(System.IO.Path.Combine(ContentLibrary.FindRoot(), "config", "weapon.json")))!["guns"]!.AsArray();
         foreach (var gun in guns) yield return GunTexts.Unlocked((string)gun!["name"]!);
+        yield return ModTexts.RefusedNotice(ModLimits.MaxMods);
     }
 
     private static void Check(UiBase window, SceneObject pill, Text label, string text, Rect screen, List<string> faults)

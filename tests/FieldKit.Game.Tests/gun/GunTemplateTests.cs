@@ -24,6 +24,12 @@ public sealed class GunTemplateTests
     public void Strips_fully_by_the_help_order_and_goes_back_together(string id)
     {
         using var bench = new TemplateBench(id);
+        StripAndRebuild(bench);
+    }
+
+    /// <summary>Strips a gun on the bench by its help order, each part as a player drags it, and puts it back together.</summary>
+    internal static void StripAndRebuild(TemplateBench bench)
+    {
         var gun = bench.Gun;
         Assert.True(gun.IsAssembly());
         Assert.NotEmpty(gun.GunHelpOrder);
