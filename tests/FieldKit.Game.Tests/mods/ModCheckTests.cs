@@ -65,7 +65,8 @@ public sealed class ModCheckTests
         { "a template path climbing out", "gun.json: $.modePath: 'Audio/../../Outside.json' climbs out with '..'" },
         { "a link", "Audio/extra.wav: $: a link; links are not followed" },
         { "an oversize sound", "Audio/big.wav: $: 2097153 bytes; a sound may have at most 2097152" },
-        { "too many objects", "Template.json: $.children[241]: the file makes more than 400 objects, copies counted whole" },
+        // The fillers come first, so the object that passes the limit is the same whatever the gun holds.
+        { "too many objects", "Template.json: $.children[0].children[398]: the file makes more than 400 objects, copies counted whole" },
         { "a shape of too many segments", "Template.json: $.children[0].children[0].components[0].Mesh: 100000 segments over 35 points: a shape has at most 256 segments" },
         { "an oversize template", "Template.json: $: 4194305 bytes; a file may have at most 4194304" },
         { "a damaged sound", "Audio/shot_glock17.wav: $: the sound does not decode: the 'data' chunk runs past the end of the file" },
@@ -172,7 +173,9 @@ public sealed class ModCheckTests
             case "too many objects":
                 ModFolder.Edit(folder, template, t =>
                 {
-                    for (int i = 0; i < ModLimits.MaxParts; i++) t["children"]!.AsArray().Add(new JsonObject { ["name"] = "Filler" + i });
+                    var fillers = new JsonArray();
+                    for (int i = 0; i < ModLimits.MaxParts; i++) fillers.Add(new JsonObject { ["name"] = "Filler" + i });
+                    t["children"]!.AsArray().Insert(0, new JsonObject { ["name"] = "Fillers", ["children"] = fillers });
                 });
                 break;
             case "a shape of too many segments":
