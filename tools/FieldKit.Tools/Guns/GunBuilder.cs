@@ -40,6 +40,7 @@ internal sealed class GunBuilder
         PartKind.PistolSlide => "GunBolt_Pistol",
         PartKind.Trigger => "GunTrigger",
         PartKind.Hammer => "GunHammer",
+        PartKind.InternalHammer => "GunInternalHammer",
         PartKind.Selector => "GunInsurance",
         PartKind.Aim => "GunAnim",
         PartKind.Muzzle => "GunShootEffect",

@@ -29,6 +29,8 @@ internal enum PartKind
     Trigger,
     /// <summary>The hammer or striker (<c>GunHammer</c>).</summary>
     Hammer,
+    /// <summary>A hammer inside the receiver that the bolt cocks and the shot drops (<c>GunInternalHammer</c>).</summary>
+    InternalHammer,
     /// <summary>The safety and fire-mode selector (<c>GunInsurance</c>).</summary>
     Selector,
     /// <summary>The aim point (<c>GunAnim</c>).</summary>

@@ -48,9 +48,16 @@ internal static class Internals
     public static Piece Rod(string name, Vector3 rear, float length, float radius, Finish finish) =>
         new(name, Shape.Cylinder(radius, length, 10), finish, rear + new Vector3(0, 0, length / 2));
 
-    /// <summary>A hammer on its pin: a plate from the pin up to its head, which stands behind the firing pin.</summary>
+    /// <summary>
+    /// A hammer on its pin: a plate from the pin up to its head, which stands behind the firing pin. It turns on the
+    /// pin through the shot cycle, so its origin is the pin.
+    /// </summary>
     public static PartDef Hammer(Vector2 pin, Vector2 head, float thick, float width, Finish finish) =>
-        Fixed("Hammer", Plate("Hammer", pin, head, thick, width, finish));
+        Fixed("Hammer", Plate("Hammer", pin, head, thick, width, finish)) with
+        {
+            Origin = new Vector3(0, pin.Y, pin.X),
+            Action = new InternalHammerAction(),
+        };
 
     /// <summary>The sear: a short lever on its pin whose nose holds the hammer (or the bolt) back.</summary>
     public static PartDef Sear(Vector2 pin, Vector2 nose, float width, Finish finish) => Fixed("Sear", Plate("Sear", pin, nose, 3.5f, width, finish));
