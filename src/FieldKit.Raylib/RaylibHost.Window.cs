@@ -18,7 +18,10 @@ public sealed partial class RaylibHost
         SetConfigFlags(flags);
         RaylibMessages.IntoLog();
         InitWindow(_options.Width, _options.Height, _options.Title);
+        RaylibMessages.WindowOpened();
         if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is OpenGL 3.3 available?).");
+        _engine.Graphics.Renderer = RaylibMessages.Renderer;
+        _engine.Graphics.Pinned = _options.Quality;
         SetWindowMinSize(320, 180);
         // Escape belongs to the game (it closes dialogs), not to raylib's quit.
         SetExitKey(KeyboardKey.Null);

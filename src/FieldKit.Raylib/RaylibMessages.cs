@@ -8,16 +8,25 @@ namespace FieldKit.Raylib;
 
 /// <summary>
 /// raylib's own messages (its warnings and errors: a shader that does not compile, a sound device that does not
-/// open) go into the game's log at their level instead of straight to standard output.
+/// open) go into the game's log at their level instead of straight to standard output. While the window opens its
+/// information lines come too: they describe the GPU, and name the GL renderer.
 /// </summary>
 internal static unsafe class RaylibMessages
 {
-    /// <summary>Sends raylib's messages from now on to the log.</summary>
+    private const string RendererLine = "> Renderer:";
+
+    /// <summary>The GL renderer string raylib reported when the window opened; empty before.</summary>
+    public static string Renderer { get; private set; } = "";
+
+    /// <summary>Sends raylib's messages from now on to the log, information lines included until <see cref="WindowOpened"/>.</summary>
     public static void IntoLog()
     {
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetTraceLogLevel(TraceLogLevel.Info);
         SetTraceLogCallback(&Write);
     }
+
+    /// <summary>From now on only raylib's warnings and errors are logged (it tells every texture and mesh it loads).</summary>
+    public static void WindowOpened() => SetTraceLogLevel(TraceLogLevel.Warning);
 
     // Called by raylib, possibly from its audio thread; nothing may escape into native code.
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
@@ -25,7 +34,10 @@ internal static unsafe class RaylibMessages
     {
         try
         {
-            string message = "raylib: " + Logging.GetLogMessage((nint)format, (nint)arguments);
+            string text = Logging.GetLogMessage((nint)format, (nint)arguments);
+            int renderer = text.IndexOf(RendererLine, StringComparison.Ordinal);
+            if (renderer >= 0) Renderer = text[(renderer + RendererLine.Length)..].Trim();
+            string message = "raylib: " + text;
             switch ((TraceLogLevel)level)
             {
                 case <= TraceLogLevel.Info: Log.Info(message); break;
