@@ -26,9 +26,11 @@ internal sealed class LitShader : IDisposable
     private readonly int _lightClip, _shadowMap, _shadowTexel;
     private readonly int _surfaceKind, _partMin, _partMax, _partAxes, _markingRect;
 
+    // raylib's white texel, which the material holds until a marking takes its place.
+    private readonly Texture2D _plain;
+
     public LitShader(GraphicsQuality quality)
     {
-        Quality = quality;
         Shader = LoadShaderFromMemory(ReadSource("lit.vert.glsl"), FragmentSource(quality));
         if (!IsShaderValid(Shader))
             throw new InvalidOperationException("The lit shader did not compile or link; the driver's message is in raylib's output above. The window needs OpenGL 3.3.");
@@ -61,15 +63,8 @@ internal sealed class LitShader : IDisposable
         _markingRect = Location("markingRect");
         Material = LoadMaterialDefault();
         Material.Shader = Shader;
-        _white = DefaultTexture();
+        _plain = DiffuseTexture();
     }
-
-    private readonly Texture2D _white;
-
-    private unsafe Texture2D DefaultTexture() => Material.Maps[(int)MaterialMapIndex.Diffuse].Texture;
-
-    /// <summary>The quality it was compiled for.</summary>
-    public GraphicsQuality Quality { get; }
 
     /// <summary>The compiled program.</summary>
     public Shader Shader { get; }
@@ -119,11 +114,17 @@ internal sealed class LitShader : IDisposable
         Set(_partMax, max);
         Set(_partAxes, new Vector3(axes.Long, axes.Middle, axes.Thin));
         SetShaderValue(Shader, _markingRect, marking.Id == 0 ? Vector4.Zero : PartAxes.MarkingRect(min, max, axes, marking.Width, marking.Height), ShaderUniformDataType.Vec4);
-        Material.Maps[(int)MaterialMapIndex.Diffuse].Texture = marking.Id == 0 ? _white : marking;
+        Material.Maps[(int)MaterialMapIndex.Diffuse].Texture = marking.Id == 0 ? _plain : marking;
     }
 
-    // Unloading the material frees its maps and the shader it holds.
-    public void Dispose() => UnloadMaterial(Material);
+    private unsafe Texture2D DiffuseTexture() => Material.Maps[(int)MaterialMapIndex.Diffuse].Texture;
+
+    // Unloading the material frees its maps and the shader it holds: the marking textures are not its own to free.
+    public unsafe void Dispose()
+    {
+        Material.Maps[(int)MaterialMapIndex.Diffuse].Texture = _plain;
+        UnloadMaterial(Material);
+    }
 
     private void Set(int location, Vector3 value) => SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
 

@@ -23,6 +23,11 @@ internal sealed class ShadowMap : IDisposable
     // that the shadows near the player turned to mush.
     private const float Distance = 40f;
 
+    // Texels wider than this (metres) cannot show a held gun's own shadows; what is nearer the eye than NearEye is
+    // then left out of the map.
+    private const float CoarseTexel = 0.005f;
+    private const float NearEye = 2.5f;
+
     private static readonly Camera3D Placeholder = new(new Vector3(0, 0, 1), Vector3.Zero, Vector3.UnitY, 45f, CameraProjection.Perspective);
 
     private readonly Shader _depthShader;
@@ -88,25 +93,12 @@ internal sealed class ShadowMap : IDisposable
         var up = MathF.Abs(forward.Y) > 0.95f ? Vector3.UnitX : Vector3.UnitY;
         var right = Vector3.Normalize(Vector3.Cross(up, forward));
         up = Vector3.Cross(forward, right);
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        _count = 0;
-        for (int i = 0; i < renderers.Count; i++)
-        {
-            var r = renderers[i];
-            if (!r.CastShadow || (cullingMask & (1 << r.SceneObject.Layer)) == 0 || r.Material.IsTransparent) continue;
-            var g = r.Geometry;
-            Frustum.WorldBox(g.BoundsMin, g.BoundsMax, r.Transform.LocalToWorld, out var centre, out var extents);
-            if (Vector3.DistanceSquared(centre, eye) > Distance * Distance || !ShadowMayShow(centre, extents, forward, view)) continue;
-            // The box in light space: along right, up and the light's travel.
-            var c = new Vector3(Vector3.Dot(centre, right), Vector3.Dot(centre, up), Vector3.Dot(centre, forward));
-            var e = new Vector3(Spread(extents, right), Spread(extents, up), Spread(extents, forward));
-            min = Vector3.Min(min, c - e);
-            max = Vector3.Max(max, c + e);
-            if (_count == _casters.Length) Array.Resize(ref _casters, _count * 2);
-            _casters[_count++] = r;
-        }
-        if (_count == 0) return false;
+        if (!Gather(renderers, cullingMask, view, eye, right, up, forward, false, out var min, out var max)) return false;
+        // A map spread over a range's far targets is far too coarse for the gun held at the eye, which would only
+        // blotch itself: then what is near the eye casts nothing, and the targets keep their shadows.
+        if (MathF.Max(max.X - min.X, max.Y - min.Y) / Size > CoarseTexel &&
+            !Gather(renderers, cullingMask, view, eye, right, up, forward, true, out min, out max))
+            Gather(renderers, cullingMask, view, eye, right, up, forward, false, out min, out max);
 
         // A square map, so a texel is as wide as it is tall, with a texel's margin so no caster touches its edge.
         float side = MathF.Max(max.X - min.X, max.Y - min.Y);
@@ -123,6 +115,31 @@ internal sealed class ShadowMap : IDisposable
         TexelSize = texel;
         Active = true;
         return true;
+    }
+
+    // The casters whose shadows may show, and their box in light space (along right, up and the light's travel).
+    private bool Gather(List<MeshRenderer> renderers, int cullingMask, in Frustum view, Vector3 eye, Vector3 right, Vector3 up, Vector3 forward,
+        bool skipNear, out Vector3 min, out Vector3 max)
+    {
+        min = new Vector3(float.MaxValue);
+        max = new Vector3(float.MinValue);
+        _count = 0;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.CastShadow || (cullingMask & (1 << r.SceneObject.Layer)) == 0 || r.Material.IsTransparent) continue;
+            var g = r.Geometry;
+            Frustum.WorldBox(g.BoundsMin, g.BoundsMax, r.Transform.LocalToWorld, out var centre, out var extents);
+            float distance = Vector3.DistanceSquared(centre, eye);
+            if (distance > Distance * Distance || (skipNear && distance < NearEye * NearEye) || !ShadowMayShow(centre, extents, forward, view)) continue;
+            var c = new Vector3(Vector3.Dot(centre, right), Vector3.Dot(centre, up), Vector3.Dot(centre, forward));
+            var e = new Vector3(Spread(extents, right), Spread(extents, up), Spread(extents, forward));
+            min = Vector3.Min(min, c - e);
+            max = Vector3.Max(max, c + e);
+            if (_count == _casters.Length) Array.Resize(ref _casters, _count * 2);
+            _casters[_count++] = r;
+        }
+        return _count > 0;
     }
 
     /// <summary>The casters the last <see cref="Fit"/> found.</summary>

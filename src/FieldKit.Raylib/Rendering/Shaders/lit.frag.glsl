@@ -162,7 +162,10 @@ float marking(vec3 p, vec3 localNormal)
     if (abs(side) < 0.7) return 0.0;
     vec2 at = (vec2(p[int(partAxes.x)], p[int(partAxes.y)]) - markingRect.xy) / markingRect.zw;
     if (abs(at.x) >= 1.0 || abs(at.y) >= 1.0) return 0.0;
-    if (side < 0.0) at.x = -at.x;
+    // Seen from outside, one side reads along the part's long axis and the other against it; which is which turns
+    // over when the part's axes, longest to thinnest, run in the other cyclic order than x, y, z.
+    bool cyclic = int(mod(partAxes.y - partAxes.x + 3.0, 3.0)) == 1;
+    if ((side > 0.0) == cyclic) at.x = -at.x;
     return texture(texture0, vec2(at.x * 0.5 + 0.5, 0.5 - at.y * 0.5)).a;
 }
 
