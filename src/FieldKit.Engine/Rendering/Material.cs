@@ -19,8 +19,8 @@ public sealed class Material
     public SurfaceKind Surface;
 
     /// <summary>
-    /// A short text engraved on both flat sides of the mesh (its local X faces), centred on them; empty for none.
-    /// Latin letters, digits and punctuation.
+    /// A short text engraved on both flat sides of the mesh (the faces across its thinnest extent), centred on them and
+    /// reading along its longest; empty for none. Latin letters, digits and punctuation.
     /// </summary>
     public string Marking = "";
 

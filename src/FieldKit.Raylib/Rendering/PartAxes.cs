@@ -12,12 +12,11 @@ internal static class PartAxes
     private const float MarkingLength = 0.6f;
     private const float MarkingHeight = 0.45f;
 
-    /// <summary>The indices (0 x, 1 y, 2 z) of a box's sides, longest to thinnest.</summary>
+    /// <summary>The indices (0 x, 1 y, 2 z) of a box's sides, longest to thinnest; ties go to the earlier axis as the longer.</summary>
     public static (int Long, int Middle, int Thin) Of(Vector3 size)
     {
         int longest = size.X >= size.Y ? (size.X >= size.Z ? 0 : 2) : (size.Y >= size.Z ? 1 : 2);
         int thinnest = size.X < size.Y ? (size.X < size.Z ? 0 : 2) : (size.Y < size.Z ? 1 : 2);
-        if (thinnest == longest) thinnest = (longest + 2) % 3;
         return (longest, 3 - longest - thinnest, thinnest);
     }
 

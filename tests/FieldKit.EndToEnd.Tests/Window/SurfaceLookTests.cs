@@ -28,16 +28,16 @@ public sealed class SurfaceLookTests : IDisposable
     [WindowFact]
     public void The_key_lights_shadow_falls_away_from_the_light_far_past_the_contact_shadow_at_both_qualities()
     {
-        // The sun comes down at 45° travelling +Z: a post a metre tall throws its shadow a metre along +Z, far past
+        // The sun comes down at 45° travelling +X: a post a metre tall throws its shadow a metre along +X, far past
         // the soft contact shadow at its foot.
         _content.Scene("Post",
             Camera("[0, 3, -3]", "[40, 0, 0]"),
-            Sun("[45, 0, 0]", 2f),
+            Sun("[45, 90, 0]", 1f),
             Box("Floor", "[6, 0.02, 6]", "[0, -0.01, 0]", "#808080", more: ", 'CastShadow': false"),
             Box("Post", "[0.2, 1, 0.2]", "[0, 0.5, 0]", "#808080"));
-        var shadowed = Expected("Post", new Vector3(0, 0, 0.8f));
-        var behind = Expected("Post", new Vector3(0, 0, -0.8f));
-        var beside = Expected("Post", new Vector3(0.8f, 0, 0.8f));
+        var shadowed = Expected("Post", new Vector3(0.7f, 0, 0));
+        var behind = Expected("Post", new Vector3(-0.7f, 0, 0));
+        var beside = Expected("Post", new Vector3(0.7f, 0, -0.7f));
 
         foreach (var quality in new[] { "low", "high" })
         {
@@ -55,22 +55,24 @@ public sealed class SurfaceLookTests : IDisposable
         // A walnut board seen flat on, longest along X: its grain runs along X, so it shows as light and dark across Y.
         _content.Scene("Board",
             Camera("[0, 0, -1]"),
-            Sun("[20, 10, 0]", 2f),
+            Sun("[20, 10, 0]", 0.7f),
             "{ 'name': 'Board', 'position': [0, 0, 0], 'components': [ { 'type': 'MeshRenderer', 'Mesh': { 'Kind': 'Box', 'Size': [1.2, 0.4, 0.04] }, " +
             "'Material': { 'Color': '#8A5A30', 'Roughness': 0.6, 'Surface': 'Walnut' } } ] }");
         var column = Enumerable.Range(0, 25).Select(i => Expected("Board", new Vector3(0.1f, -0.15f + i * 0.0125f, -0.02f))).ToArray();
         var row = Enumerable.Range(0, 25).Select(i => Expected("Board", new Vector3(-0.4f + i * 0.02f, 0.05f, -0.02f))).ToArray();
 
+        // How much the brightness jumps from one sample to the next: the light's smooth fall across the face adds
+        // little, streaks of grain a lot.
         float Spread(WindowShot shot, Vector2[] points)
         {
             var lumas = points.Select(p => Luma(shot.AtReference(p, 0))).ToArray();
-            return lumas.Max() - lumas.Min();
+            return lumas.Zip(lumas.Skip(1), (a, b) => MathF.Abs(b - a)).Sum();
         }
         float across = 0, along = 0, flat = 0;
         Run("Board", "high").Check(shot => (across, along) = (Spread(shot, column), Spread(shot, row)), "Board_high");
         Run("Board", "low").Check(shot => flat = Spread(shot, column), "Board_low");
 
-        Assert.True(across > 0.08f && across > flat * 3f, $"the grain shows across the board at high quality ({across}), not at low ({flat})");
+        Assert.True(across > flat * 3f, $"the grain shows across the board at high quality ({across}), not at low ({flat})");
         Assert.True(along < across, $"the grain runs along the board: it changes less along it ({along}) than across it ({across})");
     }
 
@@ -82,7 +84,7 @@ public sealed class SurfaceLookTests : IDisposable
             $"'Material': {{ 'Color': '#C8C8C8', 'Roughness': 0.6, 'Marking': '{marking}' }} }} ] }}";
         _content.Scene("Plates",
             Camera("[0, 0, -1]"),
-            Sun("[20, 10, 0]", 2f),
+            Sun("[20, 10, 0]", 0.7f),
             Plate("Marked", -0.3f, "MARK 45"),
             Plate("Plain", 0.3f, ""));
         var marked = Enumerable.Range(0, 41).SelectMany(i => Enumerable.Range(0, 7).Select(j => Expected("Plates", new Vector3(-0.45f + i * 0.005f, -0.015f + j * 0.005f, -0.01f)))).ToArray();

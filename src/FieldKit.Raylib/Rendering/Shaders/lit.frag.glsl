@@ -189,8 +189,8 @@ void main()
     surfaceDetail(fragLocal, base, rough, metal, n);
 #endif
     float cut = marking(fragLocal, fragLocalNormal);
-    base *= 1.0 - 0.65 * cut;
-    rough = mix(rough, 0.9, cut);
+    base *= 1.0 - 0.8 * cut;
+    rough = mix(rough, 1.0, cut);
     float a = rough * rough;
     vec3 diffuse = base * (1.0 - metal);
     vec3 f0 = mix(vec3(0.04), base, metal);
@@ -227,6 +227,8 @@ void main()
 
     // The key light has its own shadow; the contact shadow darkens what the rest of the room gives under a caster.
     color += rest * (1.0 - 0.55 * contactShadow(fragPosition, geometric));
+    // The walls of an engraved letter shade its floor.
+    color *= 1.0 - 0.5 * cut;
     color += emissive;
 
     finalColor = vec4(pow(toneMap(color * exposure), vec3(1.0 / 2.2)), baseColor.a);
