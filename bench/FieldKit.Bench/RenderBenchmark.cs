@@ -9,7 +9,8 @@ namespace FieldKit.Bench;
 /// <summary>
 /// Drawing in a real window: the bench demo with its gun brought to about 80 pieces, its interface and 200
 /// particles, at 1280×720, through the whole engine; then a bare raylib loop issuing the same mesh, particle and
-/// interface draws with no engine, to show what the engine adds. Run it under
+/// interface draws through the same passes with no engine, to show what the engine adds; at low quality, then at
+/// high. Run it under
 /// <c>xvfb-run -a -s "-screen 0 1280x720x24"</c> on a machine without a display.
 /// </summary>
 internal static partial class RenderBenchmark
@@ -32,8 +33,19 @@ internal static partial class RenderBenchmark
         int gunPieces = AddDetail(engine);
         AddBurst(engine);
 
+        host.Step(Step);
+        var stats = host.Stats;
+        Console.WriteLine($"render: bench demo at {engine.Screen.Width}x{engine.Screen.Height} on \"{engine.Graphics.Renderer}\", gun of {gunPieces} pieces, " +
+            $"{stats.MeshDraws} mesh draws ({stats.Triangles} triangles), {stats.Particles} particles, {stats.InterfaceCommands} interface commands");
+        foreach (var quality in new[] { GraphicsQuality.Low, GraphicsQuality.High }) Measure(engine, host, quality);
+        return 0;
+    }
+
+    private static void Measure(Engine.Engine engine, RaylibHost host, GraphicsQuality quality)
+    {
+        engine.Graphics.Pinned = quality;
         for (int i = 0; i < WarmUp; i++) host.Step(Step);
-        using var bare = new BareLoop(engine);
+        using var bare = new BareLoop(engine, quality);
         for (int i = 0; i < WarmUp; i++) bare.Frame();
 
         // Alternating blocks, so a machine busy with other work slows both loops alike.
@@ -60,16 +72,15 @@ internal static partial class RenderBenchmark
                 bareTimes[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             }
         }
-        var stats = host.Stats;
 
-        Console.WriteLine($"render: bench demo at {engine.Screen.Width}x{engine.Screen.Height}, gun of {gunPieces} pieces, " +
-            $"{stats.MeshDraws} mesh draws ({stats.Triangles} triangles), {stats.Particles} particles, {stats.InterfaceCommands} interface commands");
+        Console.WriteLine($"{quality} quality: {host.Stats.ShadowDraws} shadow-map draws");
         Print("engine frame (logic + draw)", engineTimes);
         Console.WriteLine($"    of which game logic {logic / Frames:F2} ms, issuing draws {submit / Frames:F2} ms (the rest is the GPU and the buffer swap)");
         Print("bare raylib loop, same draws", bareTimes);
         Console.WriteLine($"  engine / bare: {Median(engineTimes) / Median(bareTimes):F3} by median, {Mean(engineTimes) / Mean(bareTimes):F3} by mean   (goal: at most 1.25)");
         Console.WriteLine($"  bytes allocated per engine frame: {allocated / (double)Frames:F1}   (goal: 0)");
-        return 0;
+        if (quality == GraphicsQuality.Low)
+            Console.WriteLine($"  engine median {Median(engineTimes):F2} ms   (goal in software GL: at most 16.7 ms)");
     }
 
     // More of what a real gun has: rivets, vent holes, pins and sling loops, until the gun has about 80 pieces.
@@ -82,7 +93,12 @@ internal static partial class RenderBenchmark
         var vent = new MeshShape { Kind = MeshKind.Box, Size = new Vector3(0.05f, 0.006f, 0.018f) };
         for (int i = 0; i < 28; i++) Piece(engine, rifle, "Rivet" + i, rivet, steel, new Vector3(0f, -0.02f + (i % 2) * 0.035f, -0.14f + i * 0.0095f), new Vector3(0f, 90f, 0f));
         for (int i = 0; i < 16; i++) Piece(engine, rifle, "Vent" + i, vent, dark, new Vector3(0f, 0.01f + (i % 2 == 0 ? 0.012f : -0.012f), 0.16f + (i / 2) * 0.024f), Vector3.Zero);
-        return rifle.GetComponentsInChildren<MeshRenderer>().Length;
+        // The surfaces a real gun wears, so high quality pays for their detail: blued metal, wood and polymer.
+        var pieces = rifle.GetComponentsInChildren<MeshRenderer>();
+        foreach (var piece in pieces)
+            if (piece.Material.Surface == SurfaceKind.Plain)
+                piece.Material.Surface = piece.Material.Metallic > 0.5f ? SurfaceKind.BluedSteel : piece.Material.Roughness > 0.7f ? SurfaceKind.Polymer : SurfaceKind.Walnut;
+        return pieces.Length;
     }
 
     private static void Piece(Engine.Engine engine, SceneObject parent, string name, MeshShape shape, Material material, Vector3 position, Vector3 euler)

@@ -1,3 +1,5 @@
+using FieldKit.Engine;
+
 namespace FieldKit.Raylib;
 
 /// <summary>How the window host opens and runs (the app's command line fills it).</summary>
@@ -26,6 +28,9 @@ public sealed class HostOptions
 
     /// <summary>Where the game's chance starts from, so a run can be repeated (window tests); unseeded when null.</summary>
     public int? Seed;
+
+    /// <summary>A graphics quality held for the whole run over the game's setting (window tests, benchmarks); null follows the setting.</summary>
+    public GraphicsQuality? Quality;
 
     /// <summary>The game time of a frame under <see cref="FixedStep"/>.</summary>
     public const float FixedStepSeconds = 1f / 60f;

@@ -1,4 +1,5 @@
 using FieldKit.Engine;
+using FieldKit.Engine.Diagnostics;
 using FieldKit.Engine.Storage;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -18,7 +19,11 @@ public sealed partial class RaylibHost
         SetConfigFlags(flags);
         RaylibMessages.IntoLog();
         InitWindow(_options.Width, _options.Height, _options.Title);
+        RaylibMessages.WindowOpened();
         if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is OpenGL 3.3 available?).");
+        _engine.Graphics.Renderer = RaylibMessages.Renderer;
+        Log.Info($"The window draws with the GL renderer \"{RaylibMessages.Renderer}\"");
+        _engine.Graphics.Pinned = _options.Quality;
         SetWindowMinSize(320, 180);
         // Escape belongs to the game (it closes dialogs), not to raylib's quit.
         SetExitKey(KeyboardKey.Null);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using FieldKit.Engine;
 using FieldKit.Raylib;
 
 namespace FieldKit;
@@ -16,6 +17,7 @@ internal sealed class AppArguments
           --uncapped          no vsync or frame cap
           --fixed-step        every frame moves the game on by exactly 1/60 s, however long it took
           --seed N            start the game's chance (shot spread, the guns on offer) from N, to repeat a run
+          --quality low|high  draw at this graphics quality for the run, whatever the settings say
           --verbose           show the whole log on the console, not only what stops the game or its sound
           --help              show this text and exit
         """;
@@ -46,6 +48,7 @@ internal sealed class AppArguments
                 case "--uncapped": parsed.Host.Uncapped = true; break;
                 case "--fixed-step": parsed.Host.FixedStep = true; break;
                 case "--seed": parsed.Host.Seed = Seed(Value(args, ref i)); break;
+                case "--quality": parsed.Host.Quality = Quality(Value(args, ref i)); break;
                 case "--verbose": parsed.Verbose = true; break;
                 case "--help" or "-h": parsed.Help = true; break;
                 default: throw new ArgumentException($"Unknown option '{arg}'.");
@@ -63,6 +66,13 @@ internal sealed class AppArguments
 
     private static int Seed(string text) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) ? n : throw new ArgumentException($"--seed takes a whole number, not '{text}'.");
+
+    private static GraphicsQuality Quality(string text) => text switch
+    {
+        "low" => GraphicsQuality.Low,
+        "high" => GraphicsQuality.High,
+        _ => throw new ArgumentException($"--quality is low or high, not '{text}'."),
+    };
 
     private static void ReadSize(string text, HostOptions host)
     {

@@ -46,6 +46,9 @@ public sealed partial class Engine
     /// <summary>The window's size and the reference space of input and interface.</summary>
     public Screen Screen { get; } = new();
 
+    /// <summary>The graphics quality frames are drawn at, and the GPU the host found.</summary>
+    public GraphicsSettings Graphics { get; } = new();
+
     /// <summary>The clock every timed thing reads.</summary>
     public Clock Clock { get; } = new();
 

@@ -32,6 +32,7 @@ public sealed class DataManage
         LevelDatas = 17,
         LevelBestRuns = 18,
         ChallengeBests = 19,
+        GraphicsQuality = 20,
     }
 
     private static readonly string[] _keyNames = Enum.GetNames<Key>();

@@ -103,6 +103,7 @@ public sealed partial class UserInfo
 
         ReadSettings();
         ApplySound();
+        ApplyGraphicsQuality();
 
         // A stored text that does not decipher (a damaged file, or another key text) is left as it is until the
         // player's progress next changes, rather than being overwritten at once with no records.
@@ -114,6 +115,11 @@ public sealed partial class UserInfo
     private void ApplySound()
     {
         if (Engine.HasCurrent) Engine.Current.GetSystem<AudioSystem>().MasterVolume = mVolume;
+    }
+
+    private void ApplyGraphicsQuality()
+    {
+        if (Engine.HasCurrent) Engine.Current.Graphics.Quality = mGraphicsQuality;
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using FieldKit.Engine;
 using FieldKit.Engine.Diagnostics;
 
 public sealed partial class UserInfo
@@ -27,6 +28,25 @@ public sealed partial class UserInfo
         mAnimSpeed = ReadLevel(DataManage.Key.AnimSpeed, mAnimSpeed, AnimSpeedMin, AnimSpeedMax);
         IsStared = ReadFlag(DataManage.Key.IsStared, IsStared);
         mGunCurrent = DataManage.Instance.GetData(DataManage.Key.GunCurrent, mGunCurrent);
+        mGraphicsQuality = ReadGraphicsQuality();
+    }
+
+    // The first start picks the level for the machine and keeps it, so the dialog shows the level in force; a stored
+    // text that names no level is told and the machine's level is used.
+    private static GraphicsQuality ReadGraphicsQuality()
+    {
+        var renderer = Engine.HasCurrent ? Engine.Current.Graphics.Renderer : "";
+        var machine = GraphicsSettings.FirstStartQuality(renderer);
+        var text = DataManage.Instance.GetData(DataManage.Key.GraphicsQuality, "");
+        if (text.Length == 0)
+        {
+            Log.Info($"UserInfo: first start on the GL renderer \"{renderer}\"; graphics quality {machine}");
+            DataManage.Instance.SaveData(DataManage.Key.GraphicsQuality, machine.ToString());
+            return machine;
+        }
+        if (Enum.TryParse(text, out GraphicsQuality stored) && Enum.IsDefined(stored)) return stored;
+        DataManage.Instance.Damaged(DataManage.Key.GraphicsQuality, $"UserInfo: the stored GraphicsQuality \"{text}\" is not Low or High; {machine} is used");
+        return machine;
     }
 
     private static bool ReadFlag(DataManage.Key key, bool defaultValue)

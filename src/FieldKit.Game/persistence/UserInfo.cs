@@ -13,6 +13,7 @@ public sealed partial class UserInfo : Singleton<UserInfo>
     private float mVolume = 1f;
     private float mAnimSpeed = 1f;
     private string mGunCurrent = "AK47";
+    private GraphicsQuality mGraphicsQuality = GraphicsQuality.High;
 
     private UserInfo() { }
 
@@ -92,6 +93,19 @@ public sealed partial class UserInfo : Singleton<UserInfo>
         }
     }
 
+    /// <summary>The graphics quality; a change goes to the renderer at once.</summary>
+    public GraphicsQuality GraphicsQuality
+    {
+        get => mGraphicsQuality;
+        set
+        {
+            if (mGraphicsQuality == value) return;
+            mGraphicsQuality = value;
+            ApplyGraphicsQuality();
+            DataManage.Instance.SaveData(DataManage.Key.GraphicsQuality, value.ToString());
+        }
+    }
+
     /// <summary>The id of the gun in use.</summary>
     public string GunCurrent
     {
@@ -104,7 +118,10 @@ public sealed partial class UserInfo : Singleton<UserInfo>
         }
     }
 
-    /// <summary>Puts the five settings back to their defaults; the gun in use, the rating and the records stay.</summary>
+    /// <summary>
+    /// Puts the five play settings back to their defaults; the graphics quality (chosen for the machine), the gun in
+    /// use, the rating and the records stay.
+    /// </summary>
     public void Reset()
     {
         UnLimitedAmmo = false;

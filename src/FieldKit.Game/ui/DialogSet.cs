@@ -3,8 +3,8 @@ using FieldKit.Engine.UI;
 using SDK;
 
 /// <summary>
-/// The settings: game speed, volume, unlimited ammunition, flash and vibration. Every change goes to the profile at
-/// once (which saves it and applies speed and volume to the game); there is no confirm step.
+/// The settings: game speed, volume, unlimited ammunition, flash, vibration and graphics quality. Every change goes to
+/// the profile at once (which saves it and applies speed, volume and quality to the game); there is no confirm step.
 /// </summary>
 public sealed class DialogSet : UiDialog
 {
@@ -22,6 +22,12 @@ public sealed class DialogSet : UiDialog
 
     /// <summary>The vibration toggle.</summary>
     public Toggle? mToggle_Shock;
+
+    /// <summary>The low graphics quality choice.</summary>
+    public Toggle? mToggle_QualityLow;
+
+    /// <summary>The high graphics quality choice (in one group with the low one).</summary>
+    public Toggle? mToggle_QualityHigh;
 
     /// <summary>Kept with the scene.</summary>
     public string mAdSegmentId = "";
@@ -65,6 +71,12 @@ public sealed class DialogSet : UiDialog
         if (mToggle_InfiniteAmmo != null) UserInfo.Instance.UnLimitedAmmo = mToggle_InfiniteAmmo.IsOn;
     }
 
+    /// <summary>A graphics quality choice changed (the group turns the other one over too).</summary>
+    public void OnChangeQuality()
+    {
+        if (mToggle_QualityHigh != null) UserInfo.Instance.GraphicsQuality = mToggle_QualityHigh.IsOn ? GraphicsQuality.High : GraphicsQuality.Low;
+    }
+
     /// <summary>The game-speed slider moved: the profile applies it as the game's time scale.</summary>
     public void OnSlowAnimChange()
     {
@@ -102,5 +114,7 @@ public sealed class DialogSet : UiDialog
         mToggle_Flash?.SetIsOnWithoutNotify(user.Flash);
         mToggle_InfiniteAmmo?.SetIsOnWithoutNotify(user.UnLimitedAmmo);
         mToggle_Shock?.SetIsOnWithoutNotify(user.Vibration);
+        mToggle_QualityLow?.SetIsOnWithoutNotify(user.GraphicsQuality == GraphicsQuality.Low);
+        mToggle_QualityHigh?.SetIsOnWithoutNotify(user.GraphicsQuality == GraphicsQuality.High);
     }
 }

@@ -12,6 +12,9 @@ internal struct DrawStats
     /// <summary>Triangles in those draws.</summary>
     public int Triangles;
 
+    /// <summary>Mesh draw calls into the key light's shadow map.</summary>
+    public int ShadowDraws;
+
     /// <summary>Particles drawn as camera-facing quads.</summary>
     public int Particles;
 

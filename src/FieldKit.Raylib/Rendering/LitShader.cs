@@ -1,11 +1,16 @@
 using System.Numerics;
 using System.Reflection;
+using FieldKit.Engine;
+using FieldKit.Engine.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace FieldKit.Raylib;
 
-/// <summary>The lit mesh shader (GLSL 330) and the locations of its uniforms.</summary>
+/// <summary>
+/// The lit mesh shader (GLSL 330) at one graphics quality, and the locations of its uniforms. High quality compiles
+/// in the surfaces' fine detail and a softer shadow edge.
+/// </summary>
 internal sealed class LitShader : IDisposable
 {
     /// <summary>The most point or spot lights one frame lights with.</summary>
@@ -18,10 +23,15 @@ internal sealed class LitShader : IDisposable
     private readonly int _keyDir, _keyColor, _fillDir, _fillColor, _sky, _ground;
     private readonly int _pointCount, _pointPosition, _pointColor, _pointDir;
     private readonly int _shadowCount, _shadowCenter, _shadowAxis, _shadowReach, _shadowTop;
+    private readonly int _lightClip, _shadowMap, _shadowTexel;
+    private readonly int _surfaceKind, _partMin, _partMax, _partAxes, _markingRect;
 
-    public LitShader()
+    // raylib's white texel, which the material holds until a marking takes its place.
+    private readonly Texture2D _plain;
+
+    public LitShader(GraphicsQuality quality)
     {
-        Shader = LoadShaderFromMemory(ReadSource("lit.vert.glsl"), ReadSource("lit.frag.glsl"));
+        Shader = LoadShaderFromMemory(ReadSource("lit.vert.glsl"), FragmentSource(quality));
         if (!IsShaderValid(Shader))
             throw new InvalidOperationException("The lit shader did not compile or link; the driver's message is in raylib's output above. The window needs OpenGL 3.3.");
         _viewPos = Location("viewPos");
@@ -43,8 +53,17 @@ internal sealed class LitShader : IDisposable
         _shadowAxis = Location("shadowAxis");
         _shadowReach = Location("shadowReach");
         _shadowTop = Location("shadowTop");
+        _lightClip = Location("lightClip");
+        _shadowMap = Location("shadowMap");
+        _shadowTexel = Location("shadowTexel");
+        _surfaceKind = Location("surfaceKind");
+        _partMin = Location("partMin");
+        _partMax = Location("partMax");
+        _partAxes = Location("partAxes");
+        _markingRect = Location("markingRect");
         Material = LoadMaterialDefault();
         Material.Shader = Shader;
+        _plain = DiffuseTexture();
     }
 
     /// <summary>The compiled program.</summary>
@@ -54,8 +73,12 @@ internal sealed class LitShader : IDisposable
     public Raylib_cs.Material Material;
 
     /// <summary>Sets what stays the same for a whole frame: the eye, the lights and the shadows.</summary>
-    public void SetFrame(Vector3 eye, SceneLights lights, ContactShadows shadows)
+    public void SetFrame(Vector3 eye, SceneLights lights, ContactShadows shadows, ShadowMap keyShadow)
     {
+        SetShaderValueMatrix(Shader, _lightClip, Matrix4x4.Transpose(keyShadow.LightClip));
+        SetShaderValue(Shader, _shadowMap, ShadowMap.TextureSlot, ShaderUniformDataType.Int);
+        var texel = keyShadow.Active ? new Vector2(1f / keyShadow.Size, keyShadow.TexelSize) : Vector2.Zero;
+        SetShaderValue(Shader, _shadowTexel, texel, ShaderUniformDataType.Vec2);
         Set(_viewPos, eye);
         Set(_keyDir, lights.KeyDirection);
         Set(_keyColor, lights.KeyColor);
@@ -74,16 +97,34 @@ internal sealed class LitShader : IDisposable
         SetShaderValue(Shader, _shadowTop, shadows.Top, ShaderUniformDataType.Float);
     }
 
-    /// <summary>Sets one surface's material before its draw (authored colours go to the shader in linear light).</summary>
-    public void SetSurface(FieldKit.Engine.Material material)
+    /// <summary>
+    /// Sets one surface's material and the mesh it lies on before its draw (authored colours go to the shader in
+    /// linear light); a marking comes with its letters' texture.
+    /// </summary>
+    public unsafe void SetSurface(FieldKit.Engine.Material material, MeshData mesh, Texture2D marking)
     {
         SetShaderValue(Shader, _baseColor, new Vector4(SceneLights.Linear(material.Color), material.Color.A), ShaderUniformDataType.Vec4);
         SetShaderValue(Shader, _surface, new Vector2(material.Metallic, material.Roughness), ShaderUniformDataType.Vec2);
         Set(_emissive, SceneLights.Linear(material.Emissive));
+        SetShaderValue(Shader, _surfaceKind, (int)material.Surface, ShaderUniformDataType.Int);
+        var min = mesh.BoundsMin;
+        var max = mesh.BoundsMax;
+        var axes = PartAxes.Of(max - min);
+        Set(_partMin, min);
+        Set(_partMax, max);
+        Set(_partAxes, new Vector3(axes.Long, axes.Middle, axes.Thin));
+        SetShaderValue(Shader, _markingRect, marking.Id == 0 ? Vector4.Zero : PartAxes.MarkingRect(min, max, axes, marking.Width, marking.Height), ShaderUniformDataType.Vec4);
+        Material.Maps[(int)MaterialMapIndex.Diffuse].Texture = marking.Id == 0 ? _plain : marking;
     }
 
-    // Unloading the material frees its maps and the shader it holds.
-    public void Dispose() => UnloadMaterial(Material);
+    private unsafe Texture2D DiffuseTexture() => Material.Maps[(int)MaterialMapIndex.Diffuse].Texture;
+
+    // Unloading the material frees its maps and the shader it holds: the marking textures are not its own to free.
+    public unsafe void Dispose()
+    {
+        Material.Maps[(int)MaterialMapIndex.Diffuse].Texture = _plain;
+        UnloadMaterial(Material);
+    }
 
     private void Set(int location, Vector3 value) => SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
 
@@ -93,6 +134,10 @@ internal sealed class LitShader : IDisposable
     }
 
     private int Location(string name) => GetShaderLocation(Shader, name);
+
+    // The fragment program for a quality: the surface detail's functions, then the lighting.
+    private static string FragmentSource(GraphicsQuality quality) =>
+        "#version 330\n" + (quality == GraphicsQuality.High ? "#define HIGH_QUALITY\n" : "") + ReadSource("surface.glsl") + ReadSource("lit.frag.glsl");
 
     /// <summary>The text of one of the embedded shader files.</summary>
     public static string ReadSource(string file)

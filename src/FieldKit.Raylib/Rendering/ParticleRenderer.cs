@@ -8,11 +8,18 @@ namespace FieldKit.Raylib;
 
 /// <summary>
 /// Draws particle systems as soft round quads facing the camera (streaks along their motion when stretched):
-/// additive ones in any order, alpha ones back to front, both depth-tested against the meshes without writing depth.
+/// additive ones in any order, each with a wide faint halo so fire glows into the air around it, alpha ones back to
+/// front, both depth-tested against the meshes without writing depth.
 /// </summary>
 internal sealed class ParticleRenderer : IDisposable
 {
     private const int SpriteSize = 64;
+
+    /// <summary>How much wider than its particle an additive particle's glow is.</summary>
+    public const float GlowSize = 3.5f;
+
+    /// <summary>How bright the glow is at its middle, as a share of its particle's alpha.</summary>
+    public const float GlowStrength = 0.22f;
 
     private readonly Texture2D _sprite;
     private float[] _depth = new float[256];
@@ -101,10 +108,22 @@ internal sealed class ParticleRenderer : IDisposable
             Corner(position + across - along, 1f, 1f);
             Corner(position + across + along, 1f, 0f);
             Corner(position - across + along, 0f, 0f);
+            if (system.Blend == ParticleBlend.Additive) Glow(position, right * (half * GlowSize), up * (half * GlowSize), c);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
         return n;
+    }
+
+    /// <summary>A particle's glow: a round quad of the given half axes at a share of its colour's alpha (inside Rlgl quads).</summary>
+    public static void Glow(Vector3 position, Vector3 across, Vector3 along, Raylib_cs.Color color)
+    {
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.Color4ub(color.R, color.G, color.B, (byte)(color.A * GlowStrength));
+        Corner(position - across - along, 0f, 1f);
+        Corner(position + across - along, 1f, 1f);
+        Corner(position + across + along, 1f, 0f);
+        Corner(position - across + along, 0f, 0f);
     }
 
     private static void Corner(Vector3 p, float u, float v)

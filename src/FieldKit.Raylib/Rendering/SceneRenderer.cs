@@ -8,19 +8,26 @@ using Color = FieldKit.Engine.Color;
 namespace FieldKit.Raylib;
 
 /// <summary>
-/// Draws the main camera's view of a scene: a backdrop, opaque meshes, transparent meshes back to front,
-/// particles, then the meshes drawn through what covers them. Meshes wholly outside the view are left out, and so are shadow casters whose shadows cannot reach it.
-/// Camera and lights come from the scene's components every frame; nothing here allocates per frame.
+/// Draws the main camera's view of a scene: the key light's shadow map, then into the view's texture a backdrop,
+/// opaque meshes, transparent meshes back to front, particles and the meshes drawn through what covers them, and
+/// that texture onto the window through FXAA. Meshes wholly outside the view are left out, and so are shadow
+/// casters whose shadows cannot reach it. Camera and lights come from the scene's components every frame, the
+/// quality from the engine's graphics settings; nothing here allocates per frame.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
     private static readonly Color NoCameraBackdrop = Color.FromHex("#15181C");
     private static readonly Camera3D Placeholder = new(new Vector3(0, 0, 1), Vector3.Zero, Vector3.UnitY, 45f, CameraProjection.Perspective);
 
-    private readonly LitShader _shader = new();
+    private readonly LitShader _low = new(GraphicsQuality.Low);
+    private readonly LitShader _high = new(GraphicsQuality.High);
     private readonly GpuMeshes _meshes = new();
     private readonly SceneLights _lights = new();
     private readonly ContactShadows _shadows = new();
+    private readonly ShadowMap _keyShadow = new();
+    private readonly PostPass _post = new();
+    private readonly MarkingTextures _markings = new();
+    private LitShader _shader = null!;
     private readonly ParticleRenderer _particles = new();
     private readonly DrawQueue _opaque = new();
     private readonly DrawQueue _transparent = new();
@@ -35,8 +42,11 @@ internal sealed class SceneRenderer : IDisposable
     {
         Stats = default;
         var camera = Camera.Main(engine);
-        DrawBackdrop(camera?.Background ?? NoCameraBackdrop, width, height);
-        if (camera == null) return;
+        if (camera == null)
+        {
+            DrawBackdrop(NoCameraBackdrop, width, height);
+            return;
+        }
 
         var eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
@@ -45,14 +55,21 @@ internal sealed class SceneRenderer : IDisposable
         var projection = ViewMatrices.Perspective(camera.FieldOfView, aspect, camera.Near, camera.Far);
         var renderers = engine.Enabled<MeshRenderer>();
         var frustum = new Frustum(view * projection);
-
-        BeginMode3D(Placeholder);
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        var quality = engine.Graphics.InForce;
+        _shader = quality == GraphicsQuality.High ? _high : _low;
 
         _lights.Gather(engine, eye);
         _shadows.Gather(renderers, camera.CullingMask, frustum);
-        _shader.SetFrame(eye, _lights, _shadows);
+        _keyShadow.Render(renderers, camera.CullingMask, frustum, eye, _lights.KeyDirection, quality, _meshes);
+        Stats.ShadowDraws = _keyShadow.Draws;
+
+        _post.Begin(width, height);
+        DrawBackdrop(camera.Background, width, height);
+        BeginMode3D(Placeholder);
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        _shader.SetFrame(eye, _lights, _shadows, _keyShadow);
+        _keyShadow.Bind();
 
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -78,14 +95,20 @@ internal sealed class SceneRenderer : IDisposable
         Stats.Particles = _particles.Draw(engine, camera);
         DrawSeeThrough(eye);
         EndMode3D();
+        ShadowMap.Unbind();
+        _post.End();
     }
 
     public void Dispose()
     {
         _particles.Dispose();
         _seeThroughShader.Dispose();
+        _markings.Dispose();
+        _post.Dispose();
+        _keyShadow.Dispose();
         _meshes.Dispose();
-        _shader.Dispose();
+        _low.Dispose();
+        _high.Dispose();
     }
 
     private void DrawRenderer(MeshRenderer r)
@@ -96,7 +119,7 @@ internal sealed class SceneRenderer : IDisposable
         // A mirroring scale turns every triangle's winding around, so its back faces are the ones to cull.
         bool mirrored = model.GetDeterminant() < 0f;
         if (mirrored) Rlgl.SetCullFace(0);
-        _shader.SetSurface(r.Material);
+        _shader.SetSurface(r.Material, geometry, _markings.Get(r.Material.Marking));
         var transposed = Matrix4x4.Transpose(model);
         for (int i = 0; i < parts.Length; i++) DrawMesh(parts[i], _shader.Material, transposed);
         if (mirrored) Rlgl.SetCullFace(1);

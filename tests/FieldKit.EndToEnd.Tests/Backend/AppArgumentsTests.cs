@@ -1,3 +1,5 @@
+using FieldKit.Engine;
+
 namespace FieldKit.EndToEnd.Tests.Backend;
 
 public sealed class AppArgumentsTests
@@ -6,7 +8,7 @@ public sealed class AppArgumentsTests
     public void Options_set_the_scene_and_how_the_window_runs()
     {
         var parsed = AppArguments.Parse(["--scene", "BenchDemo", "--size", "800x600", "--frames", "12", "--screenshot", "shot.png", "--hidden", "--uncapped",
-            "--fixed-step", "--seed", "-7", "--verbose"]);
+            "--fixed-step", "--seed", "-7", "--quality", "low", "--verbose"]);
 
         Assert.Equal("BenchDemo", parsed.Scene);
         Assert.Equal((800, 600), (parsed.Host.Width, parsed.Host.Height));
@@ -14,6 +16,7 @@ public sealed class AppArgumentsTests
         Assert.Equal(Path.GetFullPath("shot.png"), parsed.Host.FinalScreenshot);
         Assert.True(parsed.Host.Hidden && parsed.Host.Uncapped && parsed.Host.FixedStep && parsed.Verbose);
         Assert.Equal(-7, parsed.Host.Seed);
+        Assert.Equal(GraphicsQuality.Low, parsed.Host.Quality);
         Assert.False(parsed.Help);
     }
 
@@ -33,6 +36,7 @@ public sealed class AppArgumentsTests
         Assert.Equal(0, parsed.Host.FrameLimit);
         Assert.False(parsed.Host.Hidden || parsed.Host.Uncapped || parsed.Host.FixedStep || parsed.Verbose || parsed.Help);
         Assert.Null(parsed.Host.Seed);
+        Assert.Null(parsed.Host.Quality);
     }
 
     [Theory]
@@ -44,6 +48,8 @@ public sealed class AppArgumentsTests
     [InlineData("--size", "800x-1")]
     [InlineData("--screenshot")]
     [InlineData("--seed", "one")]
+    [InlineData("--quality", "medium")]
+    [InlineData("--quality")]
     public void Unreadable_options_are_refused_naming_the_problem(params string[] args)
     {
         var e = Assert.Throws<ArgumentException>(() => AppArguments.Parse(args));

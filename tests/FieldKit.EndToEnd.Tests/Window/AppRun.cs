@@ -26,6 +26,12 @@ public sealed class AppRun
         Output = output;
     }
 
+    /// <summary>
+    /// The graphics quality every run draws at, whatever its profile says: the level a first start picks under the
+    /// test display's software renderer, so the frames checked are the frames a player there sees.
+    /// </summary>
+    public const string Quality = "low";
+
     /// <summary>Where the last frame was saved.</summary>
     public string ScreenshotPath { get; }
 
@@ -58,7 +64,7 @@ public sealed class AppRun
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { app, "--scene", scene, "--fixed-step", "--seed", "1", "--uncapped", "--screenshot", screenshot, "--size", "1280x720" })
+        foreach (var a in new[] { app, "--scene", scene, "--fixed-step", "--seed", "1", "--uncapped", "--screenshot", screenshot, "--size", "1280x720", "--quality", Quality })
             start.ArgumentList.Add(a);
         if (frames > 0)
         {

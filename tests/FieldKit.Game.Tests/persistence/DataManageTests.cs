@@ -13,12 +13,14 @@ public sealed class DataManageTests : IDisposable
     [Fact]
     public void EveryEntryIsStoredUnderItsMembersName()
     {
-        Assert.Equal(20, Enum.GetValues<DataManage.Key>().Length);
+        Assert.Equal(21, Enum.GetValues<DataManage.Key>().Length);
         Data.SaveData(DataManage.Key.UnlimteAmmo, "True");
+        Data.SaveData(DataManage.Key.GraphicsQuality, "Low");
         Data.SaveData(DataManage.Key.Volume, 0.5f);
         Data.SaveData(DataManage.Key.LevelDatas, 3);
 
         Assert.Equal("True", mWorld.Prefs.GetString("UnlimteAmmo"));
+        Assert.Equal("Low", mWorld.Prefs.GetString("GraphicsQuality"));
         Assert.Equal(0.5f, mWorld.Prefs.GetFloat("Volume"));
         Assert.Equal(3, mWorld.Prefs.GetInt("LevelDatas"));
     }

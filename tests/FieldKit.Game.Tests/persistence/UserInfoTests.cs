@@ -261,6 +261,52 @@ public sealed class UserInfoTests : IDisposable
         Assert.Equal(1f, mWorld.Engine.Clock.TimeScale); // the speed waits for start-up to be done
     }
 
+    [Theory]
+    [InlineData("llvmpipe (LLVM 15.0.6, 256 bits)", "Low")]
+    [InlineData("NVIDIA GeForce RTX 3060/PCIe/SSE2", "High")]
+    public void TheFirstStartPicksTheQualityForTheRendererAndKeepsItOnAnotherMachine(string renderer, string expected)
+    {
+        mWorld.Engine.Graphics.Renderer = renderer;
+        StartRun();
+        Assert.Equal(expected, User.GraphicsQuality.ToString());
+        Assert.Equal(expected, mWorld.Engine.Graphics.Quality.ToString());
+        Assert.Equal(expected, mWorld.Prefs.GetString("GraphicsQuality"));
+
+        // The stored level stays, whatever the next machine's renderer would pick.
+        mWorld.Restart();
+        mWorld.Engine.Graphics.Renderer = expected == "Low" ? "NVIDIA GeForce RTX 3060/PCIe/SSE2" : "llvmpipe (LLVM 15.0.6, 256 bits)";
+        StartRun();
+        Assert.Equal(expected, User.GraphicsQuality.ToString());
+        Assert.Equal(expected, mWorld.Engine.Graphics.Quality.ToString());
+    }
+
+    [Fact]
+    public void AChangedQualityIsInForceAtOnceAndStored()
+    {
+        mWorld.Engine.Graphics.Renderer = "llvmpipe (LLVM 15.0.6, 256 bits)";
+        StartRun();
+        User.GraphicsQuality = FieldKit.Engine.GraphicsQuality.High;
+        Assert.Equal(FieldKit.Engine.GraphicsQuality.High, mWorld.Engine.Graphics.Quality);
+        Assert.Equal("High", mWorld.Prefs.GetString("GraphicsQuality"));
+
+        NextRun();
+        Assert.Equal(FieldKit.Engine.GraphicsQuality.High, User.GraphicsQuality);
+        Assert.Equal(FieldKit.Engine.GraphicsQuality.High, mWorld.Engine.Graphics.Quality);
+    }
+
+    [Theory]
+    [InlineData("Ultra")]
+    [InlineData("7")]
+    public void AStoredQualityThatNamesNoLevelIsToldAndTheMachinesLevelIsUsed(string stored)
+    {
+        mWorld.Prefs.SetString("GraphicsQuality", stored);
+        mWorld.Engine.Graphics.Renderer = "llvmpipe (LLVM 15.0.6, 256 bits)";
+        StartRun();
+
+        Assert.Equal(FieldKit.Engine.GraphicsQuality.Low, User.GraphicsQuality);
+        Assert.Equal(FieldKit.Engine.GraphicsQuality.Low, mWorld.Engine.Graphics.Quality);
+    }
+
     [Fact]
     public void WritingTheVolumeItHasWritesNothing()
     {
@@ -280,9 +326,13 @@ public sealed class UserInfoTests : IDisposable
         User.Volume = 0.3f;
         User.AnimSpeed = 2f;
 
+        User.GraphicsQuality = FieldKit.Engine.GraphicsQuality.Low;
+
         User.Reset();
 
         Assert.Equal(("MP5", true, false, 1f, 1f), (User.GunCurrent, User.IsStared, User.Flash, User.Volume, User.AnimSpeed));
+        Assert.Equal(FieldKit.Engine.GraphicsQuality.Low, User.GraphicsQuality);
+        Assert.Equal("Low", mWorld.Prefs.GetString("GraphicsQuality"));
         Assert.Equal(1f, mWorld.Engine.Clock.TimeScale);
         Assert.Equal("False", mWorld.Prefs.GetString("IsFlash"));
     }

@@ -80,9 +80,25 @@ public sealed class DialogSetTests : IDisposable
         Assert.Equal("False", Stored.Text(key));
     }
 
+    [Theory]
+    [InlineData("Bg/Quality/Low", GraphicsQuality.Low)]
+    [InlineData("Bg/Quality/High", GraphicsQuality.High)]
+    public void AQualityChoiceIsInForceAtOnceStoredAndTheOtherTurnsOff(string path, GraphicsQuality quality)
+    {
+        var other = quality == GraphicsQuality.Low ? "Bg/Quality/High" : "Bg/Quality/Low";
+        mStage.Click(mSet, other);
+        mStage.Click(mSet, path);
+
+        Assert.Equal(quality, UserInfo.Instance.GraphicsQuality);
+        Assert.Equal(quality, mStage.Engine.Graphics.Quality);
+        Assert.Equal(quality.ToString(), Stored.Text("GraphicsQuality"));
+        Assert.Equal((quality == GraphicsQuality.Low, quality == GraphicsQuality.High), (mSet.mToggle_QualityLow!.IsOn, mSet.mToggle_QualityHigh!.IsOn));
+    }
+
     [Fact]
     public void ResetPutsEverySettingBackAndTheControlsShowItAtOnce()
     {
+        mStage.Click(mSet, "Bg/Quality/Low");
         mStage.PressSlider(mSet.mSlider_SlowAnim!, 0f);
         mStage.PressSlider(mSet.mSlider_Volume!, 0f);
         foreach (var path in new[] { "Bg/InfiniteAmmo", "Bg/Flash", "Bg/Shock" }) mStage.Click(mSet, path);
@@ -96,6 +112,10 @@ public sealed class DialogSetTests : IDisposable
         Assert.Equal((1f, 1f), (mSet.mSlider_SlowAnim!.Value, mSet.mSlider_Volume!.Value));
         Assert.False(mSet.mToggle_InfiniteAmmo!.IsOn || mSet.mToggle_Flash!.IsOn || mSet.mToggle_Shock!.IsOn);
         Assert.Equal((1f, 1f), (Stored.Float("AnimSpeed"), Stored.Float("Volume")));
+        // The quality was chosen for the machine: a reset leaves it.
+        Assert.Equal(GraphicsQuality.Low, user.GraphicsQuality);
+        Assert.True(mSet.mToggle_QualityLow!.IsOn && !mSet.mToggle_QualityHigh!.IsOn);
+        Assert.Equal("Low", Stored.Text("GraphicsQuality"));
     }
 
     [Theory]

@@ -3,10 +3,19 @@ using FieldKit.Engine;
 
 namespace FieldKit.Tools.Guns;
 
-/// <summary>A surface finish: the engine's Material fields (sRGB colour, metalness, roughness, glow).</summary>
+/// <summary>
+/// A surface finish: the engine's Material fields (sRGB colour, metalness, roughness, glow, what it is made of), and
+/// a marking the part carries on its flat sides (a model name, a calibre: <c>Blued with { Marking = "..." }</c>).
+/// </summary>
 internal sealed record Finish(string Name, Color Color, float Metallic, float Roughness, Color Emissive)
 {
     public Finish(string name, Color color, float metallic, float roughness) : this(name, color, metallic, roughness, Color.Black) { }
+
+    /// <summary>What the finish is made of, for the lit shader's detail (by its name, so a gun's own finishes get theirs too).</summary>
+    public SurfaceKind Surface => Finishes.SurfaceOf(Name);
+
+    /// <summary>A short text engraved or printed on the part's flat sides; empty for none.</summary>
+    public string Marking { get; init; } = "";
 
     public JsonObject ToJson()
     {
@@ -17,6 +26,8 @@ internal sealed record Finish(string Name, Color Color, float Metallic, float Ro
             [nameof(Material.Roughness)] = PrefabJson.Number(Roughness),
         };
         if (Emissive != Color.Black) o[nameof(Material.Emissive)] = PrefabJson.Colour(Emissive);
+        if (Surface != SurfaceKind.Plain) o[nameof(Material.Surface)] = Surface.ToString();
+        if (Marking.Length > 0) o[nameof(Material.Marking)] = Marking;
         return o;
     }
 }
@@ -80,4 +91,29 @@ internal static class Finishes
 
     /// <summary>Muzzle-flash light and fire colour.</summary>
     public static readonly Color FlashLight = new(1.0f, 0.75f, 0.45f);
+
+    // What each finish is made of, by its name: the finishes above and those a gun makes for itself. A finish not
+    // named here (the bore, paint, the help copy) is plain.
+    private static readonly Dictionary<string, SurfaceKind> Surfaces = new(StringComparer.Ordinal)
+    {
+        [Blued.Name] = SurfaceKind.BluedSteel,
+        [BluedWorn.Name] = SurfaceKind.BluedSteel,
+        [Nitride.Name] = SurfaceKind.BluedSteel,
+        [Parkerised.Name] = SurfaceKind.PhosphateSteel,
+        [BrightSteel.Name] = SurfaceKind.Stainless,
+        [SpringSteel.Name] = SurfaceKind.Stainless,
+        [Walnut.Name] = SurfaceKind.Walnut,
+        [Laminate.Name] = SurfaceKind.Laminate,
+        [Bakelite.Name] = SurfaceKind.Polymer,
+        [Polymer.Name] = SurfaceKind.Polymer,
+        [Brass.Name] = SurfaceKind.Brass,
+        [Copper.Name] = SurfaceKind.Brass,
+        ["grip texture"] = SurfaceKind.StippledPolymer,
+        ["rubber"] = SurfaceKind.Rubber,
+        ["magazine"] = SurfaceKind.AnodisedAluminium,
+        ["desk"] = SurfaceKind.Birch,
+    };
+
+    /// <summary>What the finish of a name is made of; plain for a name with no kind.</summary>
+    public static SurfaceKind SurfaceOf(string finishName) => Surfaces.GetValueOrDefault(finishName, SurfaceKind.Plain);
 }

@@ -1,10 +1,11 @@
-#version 330
-
-// Metal-and-roughness shading: a key and a fill light, a studio environment that metals reflect,
-// hemisphere ambient, up to four point or spot lights, soft contact shadows and emission.
+// Metal-and-roughness shading: a key light with its shadow map, a fill light, a studio environment that metals
+// reflect, hemisphere ambient, up to four point or spot lights, soft contact shadows, engraved markings and
+// emission. HIGH_QUALITY adds the surfaces' fine detail and a softer, finer shadow edge.
 in vec3 fragPosition;
 in vec3 fragNormal;
 in vec2 fragTexCoord;
+in vec3 fragLocal;
+in vec3 fragLocalNormal;
 
 uniform vec3 viewPos;
 uniform vec4 baseColor;        // linear, alpha for the transparent pass
@@ -28,6 +29,13 @@ uniform vec4 shadowReach;      // xz minimum and maximum of every shadow's soft 
 uniform float shadowTop;       // the highest underside of a caster: nothing above it is shaded
 uniform vec4 shadowCenter[12];  // xyz centre of the caster's footprint, w: height of its underside
 uniform vec4 shadowAxis[12];    // xz: unit long axis, z: half length, w: half width
+
+uniform mat4 lightClip;        // world to the key light's shadow map
+uniform sampler2D shadowMap;
+uniform vec2 shadowTexel;      // x: one texel in map coordinates, y: in metres (0: no shadow this frame)
+
+uniform sampler2D texture0;    // the marking's letters in alpha
+uniform vec4 markingRect;      // on the part's flat sides: centre along and up, half width and height (0: none)
 
 out vec4 finalColor;
 
@@ -116,6 +124,51 @@ float contactShadow(vec3 p, vec3 n)
     return dark * min(n.y * 1.5, 1.0);
 }
 
+// How much of the key light reaches a point: 1 in the light, 0 in a caster's shadow. The point is moved out along
+// its normal by a texel or two first, so a surface does not shadow itself.
+float keyLight(vec3 p, vec3 n, vec3 l)
+{
+    if (shadowTexel.y <= 0.0) return 1.0;
+    float nl = clamp(dot(n, l), 0.0, 1.0);
+    vec3 lifted = p + n * shadowTexel.y * (1.0 + 2.0 * (1.0 - nl));
+    vec4 clip = lightClip * vec4(lifted, 1.0);
+    vec3 s = clip.xyz * 0.5 + 0.5;
+    if (s.x <= 0.0 || s.y <= 0.0 || s.x >= 1.0 || s.y >= 1.0) return 1.0;
+    float depth = min(s.z, 1.0) - 0.0005;
+#ifdef HIGH_QUALITY
+    // Nine taps a texel apart: a soft edge a few millimetres wide.
+    float lit = 0.0;
+    for (int y = -1; y <= 1; y++)
+        for (int x = -1; x <= 1; x++)
+            lit += depth <= texture(shadowMap, s.xy + vec2(x, y) * shadowTexel.x).r ? 1.0 : 0.0;
+    return lit / 9.0;
+#else
+    // Four taps half a texel apart, which takes the stair-steps off the edge.
+    float h = shadowTexel.x * 0.5;
+    float lit = (depth <= texture(shadowMap, s.xy + vec2(-h, -h)).r ? 1.0 : 0.0)
+              + (depth <= texture(shadowMap, s.xy + vec2(h, -h)).r ? 1.0 : 0.0)
+              + (depth <= texture(shadowMap, s.xy + vec2(-h, h)).r ? 1.0 : 0.0)
+              + (depth <= texture(shadowMap, s.xy + vec2(h, h)).r ? 1.0 : 0.0);
+    return lit * 0.25;
+#endif
+}
+
+// The marking's letters on the part's two flat sides (read the right way round on each), cut into the finish: how
+// much of this point is inside a letter.
+float marking(vec3 p, vec3 localNormal)
+{
+    if (markingRect.z <= 0.0) return 0.0;
+    float side = localNormal[int(partAxes.z)];
+    if (abs(side) < 0.7) return 0.0;
+    vec2 at = (vec2(p[int(partAxes.x)], p[int(partAxes.y)]) - markingRect.xy) / markingRect.zw;
+    if (abs(at.x) >= 1.0 || abs(at.y) >= 1.0) return 0.0;
+    // Seen from outside, one side reads along the part's long axis and the other against it; which is which turns
+    // over when the part's axes, longest to thinnest, run in the other cyclic order than x, y, z.
+    bool cyclic = int(mod(partAxes.y - partAxes.x + 3.0, 3.0)) == 1;
+    if ((side > 0.0) == cyclic) at.x = -at.x;
+    return texture(texture0, vec2(at.x * 0.5 + 0.5, 0.5 - at.y * 0.5)).a;
+}
+
 vec3 toneMap(vec3 x)
 {
     // Narkowicz's fit of the ACES film curve.
@@ -127,16 +180,23 @@ void main()
     vec3 base = baseColor.rgb;
     float metal = clamp(surface.x, 0.0, 1.0);
     float rough = clamp(surface.y, 0.05, 1.0);
-    float a = rough * rough;
 
     vec3 n = normalize(fragNormal);
     vec3 v = normalize(viewPos - fragPosition);
     if (dot(n, v) < 0.0 && !gl_FrontFacing) n = -n;
+    vec3 geometric = n;
+#ifdef HIGH_QUALITY
+    surfaceDetail(fragLocal, base, rough, metal, n);
+#endif
+    float cut = marking(fragLocal, fragLocalNormal);
+    base *= 1.0 - 0.8 * cut;
+    rough = mix(rough, 1.0, cut);
+    float a = rough * rough;
     vec3 diffuse = base * (1.0 - metal);
     vec3 f0 = mix(vec3(0.04), base, metal);
 
-    vec3 color = shade(n, v, -keyDir, keyColor * PI, diffuse, f0, a);
-    color += shade(n, v, -fillDir, fillColor * PI, diffuse, f0, a);
+    vec3 color = shade(n, v, -keyDir, keyColor * PI, diffuse, f0, a) * keyLight(fragPosition, geometric, -keyDir);
+    vec3 rest = shade(n, v, -fillDir, fillColor * PI, diffuse, f0, a);
 
     for (int i = 0; i < 4; i++)
     {
@@ -155,17 +215,20 @@ void main()
             float cosAngle = dot(-l, pointDir[i].xyz);
             falloff *= smoothstep(pointColor[i].w, mix(pointColor[i].w, 1.0, 0.25), cosAngle);
         }
-        color += shade(n, v, l, pointColor[i].rgb * falloff * PI, diffuse, f0, a);
+        rest += shade(n, v, l, pointColor[i].rgb * falloff * PI, diffuse, f0, a);
     }
 
     float nv = max(dot(n, v), 1e-3);
     vec3 ambient = mix(groundColor, skyColor, n.y * 0.5 + 0.5);
     vec3 envFresnel = f0 + (max(vec3(1.0 - rough), f0) - f0) * pow5(1.0 - nv);
-    color += diffuse * ambient;
+    rest += diffuse * ambient;
     // Rough surfaces see much of their environment blocked by their own bumps.
-    color += studio(reflect(-v, n), rough) * envFresnel * (1.0 - 0.5 * rough);
+    rest += studio(reflect(-v, n), rough) * envFresnel * (1.0 - 0.5 * rough);
 
-    color *= 1.0 - 0.55 * contactShadow(fragPosition, n);
+    // The key light has its own shadow; the contact shadow darkens what the rest of the room gives under a caster.
+    color += rest * (1.0 - 0.55 * contactShadow(fragPosition, geometric));
+    // The walls of an engraved letter shade its floor.
+    color *= 1.0 - 0.5 * cut;
     color += emissive;
 
     finalColor = vec4(pow(toneMap(color * exposure), vec3(1.0 / 2.2)), baseColor.a);
