@@ -45,12 +45,13 @@ public partial class GunPart
         move = default;
         if (selectable == null) return false;
         // Exactly one finger, whether it is over the interface or not.
-        selectable.GetFingers(HeldFingers, requiredCount: 1);
-        if (HeldFingers.Count == 0) return false;
-        move = TouchSystem.GetScreenDelta(HeldFingers);
+        var held = HeldFingers ??= new List<Finger>();
+        selectable.GetFingers(held, requiredCount: 1);
+        if (held.Count == 0) return false;
+        move = TouchSystem.GetScreenDelta(held);
         return true;
     }
 
-    // Filled afresh by every reading on the main thread, so one list serves every part.
-    private static readonly List<Finger> HeldFingers = new();
+    // Filled afresh by every reading, so one list per thread serves every part of the games running on it.
+    [ThreadStatic] private static List<Finger>? HeldFingers;
 }

@@ -12,7 +12,7 @@ using Gun = global::Gun;
 /// scene's touch selector and its part picker. Fingers go down where the part shows, and drag through the real touch
 /// layer.
 /// </summary>
-internal sealed class TemplateBench : IDisposable
+internal sealed class TemplateBench
 {
     public static readonly Vector3 HolderPosition = new(0.3f, 1f, -0.1f);
 
@@ -23,7 +23,6 @@ internal sealed class TemplateBench : IDisposable
 
     public TemplateBench(string id)
     {
-        GameRun.Reset();
         Host = new HeadlessHost(ContentLibrary.FindRoot());
         Holder = Engine.CreateObject("Bench");
         Holder.Transform.SetPose(HolderPosition, Euler.ToQuaternion(new Vector3(0f, 30f, 0f)));
@@ -146,6 +145,4 @@ internal sealed class TemplateBench : IDisposable
     }
 
     public void AssertNoFailures() => Assert.Empty(Engine.Failures);
-
-    public void Dispose() => GameRun.Reset();
 }
