@@ -81,7 +81,6 @@ internal static class BrowserBenchmark
 
     private static (Figures Browser, Figures Bench) Play()
     {
-        GameRun.Reset();
         var data = Path.Combine(Path.GetTempPath(), "fieldkit-bench-browser-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
         var engine = new FieldKit.Engine.Engine(new ContentLibrary(ContentLibrary.FindRoot()));
@@ -112,7 +111,6 @@ internal static class BrowserBenchmark
         }
         finally
         {
-            GameRun.Reset();
             try { Directory.Delete(data, recursive: true); }
             catch (IOException) { }
         }

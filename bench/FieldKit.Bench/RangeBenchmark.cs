@@ -76,7 +76,6 @@ internal static class RangeBenchmark
 
     private static Figures Play(bool window)
     {
-        GameRun.Reset();
         var data = Path.Combine(Path.GetTempPath(), "fieldkit-bench-range-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
         var headless = window ? null : new HeadlessHost(ContentLibrary.FindRoot());
@@ -165,7 +164,6 @@ internal static class RangeBenchmark
         }
         finally
         {
-            GameRun.Reset();
             try { Directory.Delete(data, recursive: true); }
             catch (IOException) { }
         }

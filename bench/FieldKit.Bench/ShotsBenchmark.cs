@@ -24,7 +24,6 @@ internal static class ShotsBenchmark
         File.WriteAllText(Path.Combine(content, "Guns", "LaneRifle.json"), GunJson);
         try
         {
-            GameRun.Reset();
             var host = new HeadlessHost(content);
             using var prefs = new PreferenceStore(Path.Combine(content, "prefs.dat"));
             host.Engine.Preferences = prefs;
@@ -41,7 +40,6 @@ internal static class ShotsBenchmark
         }
         finally
         {
-            GameRun.Reset();
             try { Directory.Delete(content, recursive: true); }
             catch (IOException) { }
         }

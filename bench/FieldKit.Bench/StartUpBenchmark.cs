@@ -42,7 +42,6 @@ internal static partial class StartUpBenchmark
         }
         finally
         {
-            GameRun.Reset();
             try { Directory.Delete(prefsFolder, recursive: true); }
             catch (IOException) { }
         }
@@ -50,7 +49,6 @@ internal static partial class StartUpBenchmark
 
     private static (double Game, double Real) Boot(string contentRoot, string prefsPath, bool paced, string? gunInUse = null)
     {
-        GameRun.Reset();
         var host = new HeadlessHost(contentRoot);
         using var prefs = new PreferenceStore(prefsPath);
         host.Engine.Preferences = prefs;

@@ -135,14 +135,12 @@ internal sealed class GameWorld : IDisposable
     public void Dispose()
     {
         Engine.Preferences?.Dispose();
-        GameRun.Reset();
         TryDelete(Path.GetDirectoryName(mPrefsPath)!);
         if (mTempContent != null) TryDelete(mTempContent);
     }
 
     private void Start()
     {
-        GameRun.Reset();
         Host = new HeadlessHost(ContentRoot);
         Engine.Preferences = new PreferenceStore(mPrefsPath);
     }
@@ -154,7 +152,3 @@ internal sealed class GameWorld : IDisposable
         catch (UnauthorizedAccessException) { }
     }
 }
-
-/// <summary>Tests that touch the game's class-wide state run one at a time.</summary>
-[CollectionDefinition("GameRun", DisableParallelization = true)]
-public sealed class GameRunCollection;

@@ -5,7 +5,7 @@ namespace FieldKit.Engine.Diagnostics;
 
 /// <summary>
 /// The engine's log: one line per message to an optional file (every line, with its level), to the console as
-/// <see cref="Console"/> lets it through, and to <see cref="Written"/>.
+/// <see cref="Console"/> lets it through, and to the listeners of the flow that wrote it (see <see cref="Listen"/>).
 /// </summary>
 public static class Log
 {
@@ -15,8 +15,23 @@ public static class Log
     /// <summary>Which lines the console shows; every line unless the app sets it (tests and tools see them all).</summary>
     public static ConsoleLog Console { get; set; } = new(verbose: true);
 
-    /// <summary>Raised after every line with the message exactly as given; may be raised from any thread.</summary>
-    public static event Action<LogLevel, string>? Written;
+    // The listeners of the calling flow, innermost first. The value flows with the code: into the tasks and threads
+    // it starts and across its awaits, but never into a flow running beside it.
+    private static readonly AsyncLocal<Listener?> Listeners = new();
+
+    /// <summary>
+    /// Hands every following line written by the calling flow to <paramref name="listener"/>, with the message
+    /// exactly as given, until the result is disposed. The flow is the calling code and what it starts: the tasks and
+    /// threads it runs and the engines it steps, whichever thread they run on. Lines of code running beside it
+    /// (another game in the same process) do not reach it. The listener may be called from any thread.
+    /// </summary>
+    public static IDisposable Listen(Action<LogLevel, string> listener)
+    {
+        ArgumentNullException.ThrowIfNull(listener);
+        var added = new Listener(listener, Listeners.Value);
+        Listeners.Value = added;
+        return added;
+    }
 
     /// <summary>Logs normal progress.</summary>
     public static void Info(string message) => Write(LogLevel.Info, message);
@@ -71,7 +86,26 @@ public static class Log
             WriteToFile(level, message);
         }
 
-        Written?.Invoke(level, message);
+        for (var l = Listeners.Value; l != null; l = l.Outer)
+            if (l.Active) l.Hear(level, message);
+    }
+
+    private sealed class Listener(Action<LogLevel, string> hear, Listener? outer) : IDisposable
+    {
+        private volatile bool _active = true;
+
+        public Action<LogLevel, string> Hear { get; } = hear;
+
+        public Listener? Outer { get; } = outer;
+
+        public bool Active => _active;
+
+        public void Dispose()
+        {
+            _active = false;
+            // In the flow that listened the chain goes back to what it was; a flow it started keeps a link that is off.
+            if (Listeners.Value == this) Listeners.Value = Outer;
+        }
     }
 
     private static void WriteToFile(LogLevel level, string message)

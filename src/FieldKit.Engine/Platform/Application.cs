@@ -40,6 +40,7 @@ public sealed class Application
     /// <summary>Runs the quit path once: quit listeners, then the store's final flush. Hosts call it.</summary>
     public void Shutdown()
     {
+        _engine.MakeCurrent();
         QuitRequested = true;
         var q = Quitting;
         Quitting = null;
@@ -47,18 +48,23 @@ public sealed class Application
         _engine.Preferences?.Dispose();
     }
 
-    /// <summary>Whether any network interface other than loopback is up.</summary>
-    public bool IsNetworkReachable
+    /// <summary>Whether the device has a connection, as <see cref="NetworkCheck"/> finds out.</summary>
+    public bool IsNetworkReachable => NetworkCheck();
+
+    /// <summary>
+    /// How reachability is found out: by default whether any network interface other than loopback is up; a host
+    /// that knows better (or a test standing in for the device) sets its own.
+    /// </summary>
+    public Func<bool> NetworkCheck { get; set; } = AnyInterfaceUp;
+
+    private static bool AnyInterfaceUp()
     {
-        get
+        try
         {
-            try
-            {
-                foreach (var ni in NetworkInterface.GetAllNetworkInterfaces())
-                    if (ni.OperationalStatus == OperationalStatus.Up && ni.NetworkInterfaceType != NetworkInterfaceType.Loopback) return true;
-            }
-            catch (NetworkInformationException) { }
-            return false;
+            foreach (var ni in NetworkInterface.GetAllNetworkInterfaces())
+                if (ni.OperationalStatus == OperationalStatus.Up && ni.NetworkInterfaceType != NetworkInterfaceType.Loopback) return true;
         }
+        catch (NetworkInformationException) { }
+        return false;
     }
 }

@@ -115,9 +115,15 @@ public sealed partial class ParticleSystem
         p.Color = Color.Lerp(StartColor, EndColor, t);
     }
 
+    // Emitters without a seed of their own are numbered within their engine, so another engine's sparks never shift them.
+    private sealed class UnseededEmitters
+    {
+        public uint Count;
+    }
+
     private void EnsureCapacity()
     {
-        if (_random == 0) _random = Seed != 0 ? (uint)Seed : ((uint)Interlocked.Increment(ref _seedCounter) * 2654435761u) | 1u;
+        if (_random == 0) _random = Seed != 0 ? (uint)Seed : (++Engine.State.Get<UnseededEmitters>().Count * 2654435761u) | 1u;
         int capacity = Math.Max(0, MaxParticles);
         if (_particles.Length == capacity) return;
         var grown = new Particle[capacity];

@@ -72,8 +72,6 @@ public sealed partial class ParticleSystem : Component
     /// <summary>Seed of the random choices; 0 picks a different one per emitter.</summary>
     public int Seed;
 
-    private static int _seedCounter;
-
     private Particle[] _particles = Array.Empty<Particle>();
     private int _count;
     private float _cycleTime;

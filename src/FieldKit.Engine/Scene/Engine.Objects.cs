@@ -296,6 +296,8 @@ public sealed partial class Engine
 
     private void Call(Component c, Action<Component> hook, string name)
     {
+        // A hook reaches this engine's state through the static accessors, whichever engine the thread ran last.
+        _current = this;
         try { hook(c); }
         catch (Exception e) { ReportFailure($"{name} of {c}", e); }
     }
@@ -303,6 +305,7 @@ public sealed partial class Engine
     /// <summary>Tells every awoken component that the application paused or resumed.</summary>
     internal void BroadcastPause(bool paused)
     {
+        _current = this;
         var all = new List<Component>();
         for (int i = 0; i < _roots.Count; i++) _roots[i].GetComponentsInChildren(all, includeInactive: true);
         foreach (var c in all)

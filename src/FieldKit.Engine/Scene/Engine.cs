@@ -37,11 +37,20 @@ public sealed partial class Engine
         _current = this;
     }
 
-    /// <summary>The engine of the calling thread (the last one made or stepped on it).</summary>
+    /// <summary>
+    /// The engine of the calling thread: the last one made, stepped or made current on it, and always the one whose
+    /// hooks are running. Each test thread that makes its own engine thus reaches only that engine's state.
+    /// </summary>
     public static Engine Current => _current ?? throw new InvalidOperationException("No engine runs on this thread.");
 
     /// <summary>Whether an engine runs on the calling thread.</summary>
     public static bool HasCurrent => _current != null;
+
+    /// <summary>Makes this the calling thread's engine, for a host that runs several engines in turn on one thread.</summary>
+    public void MakeCurrent() => _current = this;
+
+    /// <summary>What the code running in this engine keeps for the whole run (its services, tables and flags).</summary>
+    public RunState State { get; } = new();
 
     /// <summary>The window's size and the reference space of input and interface.</summary>
     public Screen Screen { get; } = new();
@@ -109,6 +118,7 @@ public sealed partial class Engine
     /// <summary>Finishes the frame after drawing.</summary>
     public void EndFrame()
     {
+        _current = this;
         Routines.TickEndOfFrame();
         for (int i = 0; i < _systems.Count; i++) Guard(_systems[i], 4);
         ProcessDestroys();

@@ -8,15 +8,12 @@ public sealed class ConfigManage
     /// <summary>Resource path of the catalogue text.</summary>
     public const string path_configGun = "config/weapon";
 
-    private static ConfigManage? mInstance;
     private ConfigGun[] mConfigGuns = Array.Empty<ConfigGun>();
-
-    static ConfigManage() => GameRun.OnReset(() => mInstance = null);
 
     private ConfigManage() { }
 
-    /// <summary>The one catalogue, empty until <see cref="Init"/>.</summary>
-    public static ConfigManage Instance => mInstance ??= new ConfigManage();
+    /// <summary>The running game's catalogue, empty until <see cref="Init"/>.</summary>
+    public static ConfigManage Instance => Engine.Current.State.Get(static () => new ConfigManage());
 
     /// <summary>The entries in browsing order; callers must not change it.</summary>
     public ConfigGun[] ConfigGuns => mConfigGuns;

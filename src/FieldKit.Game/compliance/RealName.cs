@@ -11,9 +11,11 @@ public sealed partial class RealName : Component
     private const string _PathTemplate = "RealName/RealName";
     private const float _CheckAgeSeconds = 10f;
 
-    private static RealName? _Instance;
-
-    static RealName() => GameRun.OnReset(static () => _Instance = null);
+    // The running game's live service.
+    private sealed class Live
+    {
+        public RealName? _Instance;
+    }
 
     /// <summary>The registration panel.</summary>
     public Register? UIRegister;
@@ -62,16 +64,17 @@ public sealed partial class RealName : Component
         get
         {
             var engine = Engine.Current;
-            if (_Instance.IsAlive() && _Instance.SceneObject.Engine == engine) return _Instance;
+            var live = engine.State.Get<Live>();
+            if (live._Instance.IsAlive()) return live._Instance;
             var service = engine.Content.LoadPrefab(_PathTemplate)?.GetComponent<RealName>();
             if (service == null)
             {
                 Log.Error($"RealName: no service in the template \"{_PathTemplate}\"");
                 return null;
             }
-            _Instance = engine.Instantiate(service);
-            engine.KeepAcrossScenes(_Instance.SceneObject);
-            return _Instance;
+            live._Instance = engine.Instantiate(service);
+            engine.KeepAcrossScenes(live._Instance.SceneObject);
+            return live._Instance;
         }
     }
 

@@ -10,11 +10,6 @@ public sealed class Register : Component
 {
     private static readonly Vector3 _SpinPerFrame = new(0f, 0f, -2f);
 
-    // Tests stand in for the device's connection here; the game asks the platform.
-    internal static Func<bool>? _NetworkCheck;
-
-    static Register() => GameRun.OnReset(static () => _NetworkCheck = null);
-
     // Set in the template.
     [Serialized] private InputField _InputName = null!;
     [Serialized] private InputField _InputID = null!;
@@ -32,7 +27,7 @@ public sealed class Register : Component
     [Serialized] private SceneObject _ObjNoNet = null!;
     [Serialized] private SceneObject _ObjWaitImg = null!;
 
-    private bool IsOnline => _NetworkCheck?.Invoke() ?? Engine.Application.IsNetworkReachable;
+    private bool IsOnline => Engine.Application.IsNetworkReachable;
 
     /// <summary>
     /// Opens the panel on an empty form, or on the no-network view when the device is offline. Only a panel that

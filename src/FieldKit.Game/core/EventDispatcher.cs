@@ -1,3 +1,4 @@
+using FieldKit.Engine;
 using FieldKit.Engine.Diagnostics;
 
 /// <summary>
@@ -6,7 +7,8 @@ using FieldKit.Engine.Diagnostics;
 /// </summary>
 /// <remarks>
 /// Chains are copied on change, so a listener may register or remove listeners while its event is being sent:
-/// the send goes on over the chain as it was when it began, and sending allocates nothing.
+/// the send goes on over the chain as it was when it began, and sending allocates nothing. Each running game has
+/// its own tables.
 /// </remarks>
 public static class EventDispatcher
 {
@@ -16,18 +18,25 @@ public static class EventDispatcher
     /// <summary>A reply listener.</summary>
     public delegate object[]? OnEventCallBack(object[] options);
 
-    private static readonly Dictionary<string, OnEvent[]> _eventDic = new();
-    private static readonly Dictionary<string, OnEventCallBack[]> _eventCallBackDic = new();
     private static readonly string[] _keyNames = Enum.GetNames<E_EventKey>();
 
-    static EventDispatcher() => GameRun.OnReset(() =>
+    // The running game's listener chains by event name, and its reply chains.
+    private sealed class Tables
     {
-        _eventDic.Clear();
-        _eventCallBackDic.Clear();
-    });
+        public readonly Dictionary<string, OnEvent[]> Events = new();
+        public readonly Dictionary<string, OnEventCallBack[]> CallBacks = new();
+    }
+
+    private static Dictionary<string, OnEvent[]> Events => Engine.Current.State.Get<Tables>().Events;
+
+    private static Dictionary<string, OnEventCallBack[]> CallBacks => Engine.Current.State.Get<Tables>().CallBacks;
 
     /// <summary>Appends a listener to an event's chain (twice registered, it runs twice).</summary>
-    public static void RegEvent(string name, OnEvent listener) => _eventDic[name] = Append(Chain(_eventDic, name), listener);
+    public static void RegEvent(string name, OnEvent listener)
+    {
+        var events = Events;
+        events[name] = Append(Chain(events, name), listener);
+    }
 
     /// <summary>Appends a listener to a key's chain.</summary>
     public static void RegEvent(E_EventKey key, OnEvent listener) => RegEvent(Name(key), listener);
@@ -35,7 +44,8 @@ public static class EventDispatcher
     /// <summary>Removes the last registration of a listener; nothing when it is not registered.</summary>
     public static void UnRegEvent(string name, OnEvent listener)
     {
-        if (_eventDic.TryGetValue(name, out var chain)) _eventDic[name] = RemoveLast(chain, listener);
+        var events = Events;
+        if (events.TryGetValue(name, out var chain)) events[name] = RemoveLast(chain, listener);
     }
 
     /// <summary>Removes the last registration of a listener from a key's chain.</summary>
@@ -50,15 +60,17 @@ public static class EventDispatcher
     /// <summary>Adds a reply listener; unless <paramref name="replaceCallBack"/>, an equal one already held is removed first.</summary>
     public static void RegCallBackEvent(string name, OnEventCallBack callBack, bool replaceCallBack)
     {
-        var chain = Chain(_eventCallBackDic, name);
+        var callBacks = CallBacks;
+        var chain = Chain(callBacks, name);
         if (!replaceCallBack) chain = RemoveLast(chain, callBack);
-        _eventCallBackDic[name] = Append(chain, callBack);
+        callBacks[name] = Append(chain, callBack);
     }
 
     /// <summary>Removes the last registration of a reply listener.</summary>
     public static void UnRegCallBackEvent(string name, OnEventCallBack callBack)
     {
-        if (_eventCallBackDic.TryGetValue(name, out var chain)) _eventCallBackDic[name] = RemoveLast(chain, callBack);
+        var callBacks = CallBacks;
+        if (callBacks.TryGetValue(name, out var chain)) callBacks[name] = RemoveLast(chain, callBack);
     }
 
     /// <summary>Registers the reply listener, then sends the event telling its listeners that an answer is awaited.</summary>
@@ -71,7 +83,7 @@ public static class EventDispatcher
     /// <summary>Answers a request: calls the event's reply listeners; the last one's result, or null when none.</summary>
     public static object[]? CallBackFunc(string name, params object[] options)
     {
-        if (!_eventCallBackDic.TryGetValue(name, out var chain) || chain.Length == 0) return null;
+        if (!CallBacks.TryGetValue(name, out var chain) || chain.Length == 0) return null;
         object[]? result = null;
         for (int i = 0; i < chain.Length; i++) result = chain[i](options);
         return result;
@@ -91,7 +103,7 @@ public static class EventDispatcher
 
     private static object[]? Call(string name, bool hasCallBack, object[] options)
     {
-        if (!_eventDic.TryGetValue(name, out var chain) || chain.Length == 0) return null;
+        if (!Events.TryGetValue(name, out var chain) || chain.Length == 0) return null;
         object[]? result = null;
         for (int i = 0; i < chain.Length; i++) result = chain[i](hasCallBack, options);
         return result;

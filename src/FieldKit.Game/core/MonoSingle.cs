@@ -7,23 +7,25 @@ using FieldKit.Engine.Diagnostics;
 /// </summary>
 public abstract class MonoSingle<T> : Component where T : MonoSingle<T>
 {
-    protected static T? mInstance;
+    // The running game's registered instance; a kind of its own per T.
+    private sealed class Registered
+    {
+        public T? Instance;
+    }
 
-    static MonoSingle() => GameRun.OnReset(() => mInstance = null);
+    /// <summary>The running game's registered instance as it stands: empty before one wakes, possibly destroyed after its scene went.</summary>
+    public static T? Instance => Engine.Current.State.Get<Registered>().Instance;
 
-    /// <summary>The registered instance as it stands: empty before one wakes, possibly destroyed after its scene went.</summary>
-    public static T? Instance => mInstance;
-
-    /// <summary>Whether the registered instance is alive in the given engine (one from an earlier run's engine is not).</summary>
-    protected static bool IsLiveIn(Engine engine) => mInstance.IsAlive() && mInstance.SceneObject.Engine == engine;
+    /// <summary>Whether this component's game has a live registered instance.</summary>
+    protected bool HasLiveInstance => Engine.State.Get<Registered>().Instance.IsAlive();
 
     protected override void Awake()
     {
-        if (IsLiveIn(Engine))
+        if (HasLiveInstance)
         {
             Log.Error("More than 1 MonoSingle is Awake");
             return;
         }
-        mInstance = (T)this;
+        Engine.State.Get<Registered>().Instance = (T)this;
     }
 }

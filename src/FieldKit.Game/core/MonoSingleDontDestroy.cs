@@ -6,7 +6,7 @@ public abstract class MonoSingleDontDestroy<T> : MonoSingle<T> where T : MonoSin
 {
     protected override void Awake()
     {
-        if (IsLiveIn(Engine))
+        if (HasLiveInstance)
         {
             Engine.Destroy(this);
             return;

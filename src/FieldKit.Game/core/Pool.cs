@@ -10,10 +10,6 @@ namespace MyPool;
 /// </summary>
 public sealed class Pool
 {
-    // Per thread: the mod check works guns in an engine of its own on its own thread, and its pools must not take
-    // the game's "PoolBase" (nor the game's theirs).
-    [ThreadStatic] private static SceneObject? _PoolBase;
-
     private object? mObj;
 
     /// <summary>The number of parked copies available.</summary>
@@ -124,11 +120,18 @@ public sealed class Pool
         _ => false,
     };
 
+    // The running game's "PoolBase".
+    private sealed class Base
+    {
+        public SceneObject? _PoolBase;
+    }
+
     // One "PoolBase" per scene; after a scene change the old one is gone and a new one is made.
     private static SceneObject EnsureBase()
     {
         var engine = Engine.Current;
-        if (!_PoolBase.IsAlive() || _PoolBase.Engine != engine) _PoolBase = engine.CreateObject("PoolBase");
-        return _PoolBase;
+        var parked = engine.State.Get<Base>();
+        if (!parked._PoolBase.IsAlive()) parked._PoolBase = engine.CreateObject("PoolBase");
+        return parked._PoolBase;
     }
 }

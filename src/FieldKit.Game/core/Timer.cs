@@ -12,16 +12,15 @@ public sealed class Timer : MonoSingleDontDestroy<Timer>
     /// <summary>The pause key of the application going to the background.</summary>
     public const string AppPauseKey = "App";
 
-    private static readonly Dictionary<string, int> _Pause = new();
-
-    static Timer() => GameRun.OnReset(() =>
+    // The running game's pause counts per key, and whether any holds it paused.
+    private sealed class PauseState
     {
-        _Pause.Clear();
-        IsPause = false;
-    });
+        public readonly Dictionary<string, int> _Pause = new();
+        public bool IsPause;
+    }
 
-    /// <summary>Whether any key holds the game paused.</summary>
-    public static bool IsPause { get; private set; }
+    /// <summary>Whether any key holds the running game paused.</summary>
+    public static bool IsPause => Engine.Current.State.Get<PauseState>().IsPause;
 
     protected override void Awake()
     {
@@ -108,6 +107,8 @@ public sealed class Timer : MonoSingleDontDestroy<Timer>
             return null;
         }
         Log.Error(string.Format(CultureInfo.InvariantCulture, "PauseGame key={0} pause={1}", key, pause));
+        var state = Engine.State.Get<PauseState>();
+        var _Pause = state._Pause;
         if (_Pause.TryGetValue(key, out int count))
         {
             count = pause ? count + 1 : System.Math.Max(0, count - 1);
@@ -116,14 +117,14 @@ public sealed class Timer : MonoSingleDontDestroy<Timer>
         }
         else if (pause) _Pause[key] = 1;
 
-        IsPause = pause || AnyHeld();
-        Log.Error(string.Format(CultureInfo.InvariantCulture, "PauseGame IsPause={0}", IsPause));
+        state.IsPause = pause || AnyHeld(_Pause);
+        Log.Error(string.Format(CultureInfo.InvariantCulture, "PauseGame IsPause={0}", state.IsPause));
         return null;
     }
 
-    private static bool AnyHeld()
+    private static bool AnyHeld(Dictionary<string, int> pause)
     {
-        foreach (var count in _Pause.Values)
+        foreach (var count in pause.Values)
             if (count > 0) return true;
         return false;
     }

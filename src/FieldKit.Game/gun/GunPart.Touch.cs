@@ -48,14 +48,13 @@ public partial class GunPart
         move = default;
         if (selectable == null) return false;
         // Exactly one finger, whether it is over the interface or not.
-        var held = t_heldFingers ??= new List<Finger>();
+        var held = HeldFingers ??= new List<Finger>();
         selectable.GetFingers(held, requiredCount: 1);
         if (held.Count == 0) return false;
         move = TouchSystem.GetScreenDelta(held);
         return true;
     }
 
-    // Filled afresh by every reading, so one list serves every part of a thread; one a thread, as the mod check works
-    // guns in engines of their own on threads of their own.
-    [ThreadStatic] private static List<Finger>? t_heldFingers;
+    // Filled afresh by every reading, so one list per thread serves every part of the games running on it.
+    [ThreadStatic] private static List<Finger>? HeldFingers;
 }

@@ -9,20 +9,16 @@ using FieldKit.Engine.Diagnostics;
 /// </summary>
 public sealed class ModShelf
 {
-    private static ModShelf? mInstance;
-
     // How many mods are checked at once.
     private static readonly int CheckThreads = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
 
     private volatile bool mDone = true;
     private List<ModVerdict> mVerdicts = new();
 
-    static ModShelf() => GameRun.OnReset(() => mInstance = null);
-
     private ModShelf() { }
 
-    /// <summary>The mods of this run.</summary>
-    public static ModShelf Instance => mInstance ??= new ModShelf();
+    /// <summary>The mods of this run of the game.</summary>
+    public static ModShelf Instance => FieldKit.Engine.Engine.Current.State.Get(static () => new ModShelf());
 
     /// <summary>Whether the check has finished (or never started).</summary>
     public bool IsDone => mDone;

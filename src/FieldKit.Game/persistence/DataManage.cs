@@ -36,18 +36,15 @@ public sealed class DataManage
     }
 
     private static readonly string[] _keyNames = Enum.GetNames<Key>();
-    private static DataManage? mInstance;
     private bool mWarnedNoStore;
 
     // Entries found damaged in this run, so each is told once however often it is read.
     private readonly HashSet<Key> mDamaged = new();
 
-    static DataManage() => GameRun.OnReset(() => mInstance = null);
-
     private DataManage() { }
 
-    /// <summary>The one instance, made on first use.</summary>
-    public static DataManage Instance => mInstance ??= new DataManage();
+    /// <summary>The running game's instance, made on first use.</summary>
+    public static DataManage Instance => Engine.Current.State.Get(static () => new DataManage());
 
     /// <summary>Nothing to set up: the store belongs to the engine.</summary>
     public void Init() { }

@@ -10,20 +10,25 @@ public sealed partial class Target
     /// <summary>Copies made in advance for each target type.</summary>
     public const int PoolSize = 5;
 
-    private static Dictionary<E_TargetType, Pool>? _TargetPools;
+    // The running game's pools.
+    private sealed class Pools
+    {
+        public Dictionary<E_TargetType, Pool>? _TargetPools;
+    }
 
-    static Target() => GameRun.OnReset(() => _TargetPools = null);
+    private static Pools RunPools => Engine.Current.State.Get<Pools>();
 
     /// <summary>One pool per target type while the range is up; null before <see cref="InitTarget"/> and after <see cref="ClearTarget"/>.</summary>
-    public static IReadOnlyDictionary<E_TargetType, Pool>? TargetPools => _TargetPools;
+    public static IReadOnlyDictionary<E_TargetType, Pool>? TargetPools => RunPools._TargetPools;
 
     /// <summary>Makes a pool of five copies per target type, unless the pools exist.</summary>
     public static void InitTarget()
     {
-        if (_TargetPools != null) return;
-        _TargetPools = new Dictionary<E_TargetType, Pool>();
+        var pools = RunPools;
+        if (pools._TargetPools != null) return;
+        pools._TargetPools = new Dictionary<E_TargetType, Pool>();
         foreach (var type in Enum.GetValues<E_TargetType>())
-            _TargetPools[type] = new Pool(GetTargetRes(type), PoolSize);
+            pools._TargetPools[type] = new Pool(GetTargetRes(type), PoolSize);
     }
 
     /// <summary>The target template; both types use the same one.</summary>
@@ -39,7 +44,7 @@ public sealed partial class Target
     /// <summary>A target of a type from its pool (a new copy when the pool is empty), or null without pools or template.</summary>
     public static Target? GetTarget(E_TargetType type)
     {
-        if (_TargetPools == null || !_TargetPools.TryGetValue(type, out var pool)) return null;
+        if (RunPools._TargetPools is not { } pools || !pools.TryGetValue(type, out var pool)) return null;
         return pool.Get<Target>();
     }
 
@@ -48,15 +53,16 @@ public sealed partial class Target
     {
         if (!obj.IsAlive()) return;
         obj.SceneObject.SetActive(false);
-        if (_TargetPools != null && _TargetPools.TryGetValue(type, out var pool)) pool.Return(obj);
+        if (RunPools._TargetPools is { } pools && pools.TryGetValue(type, out var pool)) pool.Return(obj);
     }
 
     /// <summary>Destroys every parked target and drops the pools; the next <see cref="InitTarget"/> builds new ones.</summary>
     public static void ClearTarget()
     {
-        if (_TargetPools == null) return;
-        foreach (var pool in _TargetPools.Values) pool.Clear();
-        _TargetPools.Clear();
-        _TargetPools = null;
+        var pools = RunPools;
+        if (pools._TargetPools == null) return;
+        foreach (var pool in pools._TargetPools.Values) pool.Clear();
+        pools._TargetPools.Clear();
+        pools._TargetPools = null;
     }
 }

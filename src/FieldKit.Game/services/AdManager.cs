@@ -26,8 +26,18 @@ public sealed partial class AdManager : MonoSingleDontDestroy<AdManager>
     public const int Time_NewUser_Gard = 60;
     public const int Time_Ins_Interval = 60;
 
+    // The running game's settings of the ads.
+    private sealed class Settings
+    {
+        public float AdNotOperateTime = 30f;
+    }
+
     /// <summary>Seconds without a touch or key before the idle interstitial.</summary>
-    public static float AdNotOperateTime = 30f;
+    public static float AdNotOperateTime
+    {
+        get => Engine.Current.State.Get<Settings>().AdNotOperateTime;
+        set => Engine.Current.State.Get<Settings>().AdNotOperateTime = value;
+    }
 
     /// <summary>An interstitial is on screen, from its play start to its close.</summary>
     public bool IsInterstitialShow { get; private set; }
@@ -47,8 +57,6 @@ public sealed partial class AdManager : MonoSingleDontDestroy<AdManager>
     private JsonObject _AdCount = NewRecord();
     private float _timeNewUserGard;
     private Dictionary<string, float> _timeInsInterval = new();
-
-    static AdManager() => GameRun.OnReset(static () => AdNotOperateTime = 30f);
 
     /// <summary>The last day an ad was shown; setting it also stores it.</summary>
     public DateTime DateLastWatchAd

@@ -8,18 +8,10 @@ namespace SDK;
 /// </summary>
 public sealed class SDKManager
 {
-    private static SDKManager? mInstance;
-    private static bool isLog;
-
     // The SDK objects hold the callbacks of the ads on screen, and an ad outlives the scene that asked for it (the
     // range's video closes in the range): they are made and started once, by the first window manager of the run.
     private bool mStarted;
-
-    static SDKManager() => GameRun.OnReset(() =>
-    {
-        mInstance = null;
-        isLog = false;
-    });
+    private bool isLog;
 
     private SDKManager() { }
 
@@ -32,13 +24,13 @@ public sealed class SDKManager
     /// <summary>The utility SDK.</summary>
     public KelvaneUtilBase MyKelvaneUtil { get; private set; } = new KelvaneUtilBase();
 
-    /// <summary>The one instance, made on first use.</summary>
-    public static SDKManager GetInstance() => mInstance ??= new SDKManager();
+    /// <summary>The running game's instance, made on first use.</summary>
+    public static SDKManager GetInstance() => Engine.Current.State.Get(static () => new SDKManager());
 
-    /// <summary>Writes a bridge line to the log, only when the native side asked for logging.</summary>
+    /// <summary>Writes a bridge line to the log, only when the running game's native side asked for logging.</summary>
     public static void Log(string text)
     {
-        if (isLog) FieldKit.Engine.Diagnostics.Log.Info(text);
+        if (GetInstance().isLog) FieldKit.Engine.Diagnostics.Log.Info(text);
     }
 
     /// <summary>

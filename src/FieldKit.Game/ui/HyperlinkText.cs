@@ -18,7 +18,8 @@ public class HyperlinkText : Text, IPointerClickHandler
 {
     private string m_OutputText = "";
     private readonly List<HyperlinkInfo> m_HrefInfos = new();
-    private static readonly StringBuilder s_TextBuilder = new();
+    // Scratch for building the output, one per thread: two games may lay out their links at once.
+    [ThreadStatic] private static StringBuilder? s_TextBuilder;
 
     /// <summary>Raised with a link's name when the link is tapped.</summary>
     [Serialized] private HrefClickEvent m_OnHrefClick = new();
@@ -98,26 +99,27 @@ public class HyperlinkText : Text, IPointerClickHandler
     // Each link becomes "<color=blue>text</color>"; its vertices are counted four per character of the output.
     private string GetOutputText(string text)
     {
-        s_TextBuilder.Clear();
+        var builder = s_TextBuilder ??= new StringBuilder();
+        builder.Clear();
         m_HrefInfos.Clear();
         int index = 0;
         foreach (Match match in s_HrefRegex.Matches(text))
         {
-            s_TextBuilder.Append(text, index, match.Index - index);
-            s_TextBuilder.Append("<color=blue>");
+            builder.Append(text, index, match.Index - index);
+            builder.Append("<color=blue>");
             var label = match.Groups[2];
             m_HrefInfos.Add(new HyperlinkInfo
             {
-                startIndex = s_TextBuilder.Length * 4,
-                endIndex = (s_TextBuilder.Length + label.Length) * 4 - 1,
+                startIndex = builder.Length * 4,
+                endIndex = (builder.Length + label.Length) * 4 - 1,
                 name = match.Groups[1].Value,
             });
-            s_TextBuilder.Append(label.Value);
-            s_TextBuilder.Append("</color>");
+            builder.Append(label.Value);
+            builder.Append("</color>");
             index = match.Index + match.Length;
         }
-        s_TextBuilder.Append(text, index, text.Length - index);
-        return s_TextBuilder.ToString();
+        builder.Append(text, index, text.Length - index);
+        return builder.ToString();
     }
 
     // One box per line the link's text covers: a vertex left of the box's left edge has wrapped to a new line.

@@ -9,18 +9,20 @@ using SDK;
 /// </summary>
 public sealed partial class UiManage : MonoSingle<UiManage>
 {
-    private static E_Ui _uiToShow = E_Ui.Default;
-
-    static UiManage() => GameRun.OnReset(() => _uiToShow = E_Ui.Default);
-
     /// <summary>The window the scene opens with.</summary>
     public E_Ui UiDefault = E_Ui.Main;
+
+    // The running game's override of the next scene's first window.
+    private sealed class NextScene
+    {
+        public E_Ui UiToShow = E_Ui.Default;
+    }
 
     /// <summary>A one-shot override of the first window of the next scene; <see cref="E_Ui.Default"/> for none.</summary>
     public static E_Ui UiToShow
     {
-        get => _uiToShow;
-        set => _uiToShow = value;
+        get => Engine.Current.State.Get<NextScene>().UiToShow;
+        set => Engine.Current.State.Get<NextScene>().UiToShow = value;
     }
 
     /// <summary>A full-screen black cover (kept with the scene; the manager does not use it).</summary>

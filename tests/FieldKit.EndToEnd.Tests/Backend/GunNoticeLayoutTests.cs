@@ -10,7 +10,6 @@ namespace FieldKit.EndToEnd.Tests.Backend;
 /// the text fits its pill, and the pill stays on the screen and clear of the window's buttons and of the other
 /// things drawn on the window (the round counter, the status hints, the score, the title), wide and 4:3.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class GunNoticeLayoutTests
 {
     private static readonly FontMeasures Font = FontMeasures.Load(new ContentLibrary(ContentLibrary.FindRoot()));

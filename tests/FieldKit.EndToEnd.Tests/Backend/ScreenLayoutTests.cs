@@ -11,7 +11,6 @@ namespace FieldKit.EndToEnd.Tests.Backend;
 /// clear of the others, no key cap lies over its button's label, and no wrapped text leaves a lone character or two
 /// on its last line.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed partial class ScreenLayoutTests
 {
     private static readonly FontMeasures Font = FontMeasures.Load(new ContentLibrary(ContentLibrary.FindRoot()));

@@ -106,15 +106,13 @@ public sealed class SoundOutputTests : IDisposable
         {
             if (level == LogLevel.Warning) warnings.Add(message);
         }
-        Log.Written += Collect;
-        try
+        using (Log.Listen(Collect))
         {
             int a = _output.Play(Clip("broken"), 1f, 1f, false);
             int b = _output.Play(Clip("broken"), 1f, 1f, true);
             Assert.False(_output.IsPlaying(a) || _output.IsPlaying(b));
             Assert.Equal(0, _output.VoiceCount);
         }
-        finally { Log.Written -= Collect; }
         Assert.Single(warnings, w => w.Contains("broken.wav"));
     }
 }

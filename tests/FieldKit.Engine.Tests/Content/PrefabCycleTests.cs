@@ -3,7 +3,6 @@ using FieldKit.Engine.Diagnostics;
 namespace FieldKit.Engine.Tests.Content;
 
 /// <summary>Prefabs that copy prefabs: a cycle is a content error naming its files; a deep chain that ends loads.</summary>
-[Collection("Journal")]
 public sealed class PrefabCycleTests
 {
     private static string Fixture(string name) => File.ReadAllText(RepositoryPaths.Under("tests", "fixtures", "bad-input", name));
@@ -23,8 +22,7 @@ public sealed class PrefabCycleTests
         var host = content.Host();
         var errors = new List<string>();
         void Capture(LogLevel level, string line) { if (level == LogLevel.Error) lock (errors) errors.Add(line); }
-        Log.Written += Capture;
-        try
+        using (Log.Listen(Capture))
         {
             var e = Assert.Throws<ContentException>(() => host.Engine.Content.LoadPrefabOrThrow(loaded));
             Assert.Equal(file, e.File);
@@ -32,7 +30,6 @@ public sealed class PrefabCycleTests
             Assert.EndsWith(cycle, e.Problem);
             Assert.Null(host.Engine.Content.LoadPrefab(loaded)); // and again, the same: nothing half-read is kept
         }
-        finally { Log.Written -= Capture; }
         Assert.EndsWith(cycle, Assert.Single(errors));
     }
 

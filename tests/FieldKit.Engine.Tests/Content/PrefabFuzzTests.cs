@@ -4,7 +4,6 @@ using FieldKit.TestSupport;
 namespace FieldKit.Engine.Tests.Content;
 
 /// <summary>Damaged prefab and scene files: the reader answers each with a template or its own content error, nothing else.</summary>
-[Collection("Journal")]
 public sealed class PrefabFuzzTests
 {
     private const int Seed = 20251230;

@@ -33,7 +33,6 @@ public sealed class Detail
     public List<Vector2> Points = new();
 }
 
-[Collection("Journal")]
 public sealed class PrefabTests
 {
     private const string Gun = """
@@ -118,9 +117,7 @@ public sealed class PrefabTests
         var host = content.Host();
         var errors = new List<string>();
         void Capture(LogLevel level, string line) { if (level == LogLevel.Error) lock (errors) errors.Add(line); }
-        Log.Written += Capture;
-        try { Assert.Null(host.Engine.Content.LoadPrefab("Bad")); }
-        finally { Log.Written -= Capture; }
+        using (Log.Listen(Capture)) { Assert.Null(host.Engine.Content.LoadPrefab("Bad")); }
         var line = Assert.Single(errors, e => e.StartsWith("Bad: "));
         Assert.Contains(path, line);
         Assert.Contains(problem, line);

@@ -32,16 +32,11 @@ public sealed class LogTests : IDisposable
             }
         }
 
-        Log.Written += Capture;
-        try
+        using (Log.Listen(Capture))
         {
             Log.OpenFile(path);
             Write(level, message);
             Log.CloseFile();
-        }
-        finally
-        {
-            Log.Written -= Capture;
         }
 
         Assert.Equal([(level, message)], seen);

@@ -1,6 +1,5 @@
 namespace FieldKit.Engine.Tests.Scene;
 
-[Collection("Journal")]
 public sealed class CopyTests
 {
     [Fact]

@@ -1,18 +1,11 @@
 namespace FieldKit.Engine.Tests.Scene;
 
-[Collection("Journal")]
-public sealed class LifecycleTests : IDisposable
+public sealed class LifecycleTests
 {
     private readonly HeadlessHost _host;
     private Engine E => _host.Engine;
 
-    public LifecycleTests()
-    {
-        Probe.Journal.Clear();
-        _host = new HeadlessHost(new TestContent().Root);
-    }
-
-    public void Dispose() => Probe.Journal.Clear();
+    public LifecycleTests() => _host = new HeadlessHost(new TestContent().Root);
 
     private Probe Make(string label, Transform? parent = null, bool active = true)
     {
@@ -118,6 +111,3 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal(new[] { 0, 1, 2, 3 }, frames);
     }
 }
-
-[CollectionDefinition("Journal", DisableParallelization = true)]
-public sealed class JournalCollection;

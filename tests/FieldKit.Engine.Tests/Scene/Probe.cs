@@ -2,7 +2,7 @@ using System.Collections;
 
 namespace FieldKit.Engine.Tests.Scene;
 
-/// <summary>A component that writes every hook it receives into a shared journal.</summary>
+/// <summary>A component that writes every hook it receives into its engine's journal.</summary>
 public sealed class Probe : Component
 {
     public string Label = "";
@@ -12,7 +12,13 @@ public sealed class Probe : Component
     public int Counter;
     private int _runtimeOnly;
 
-    public static List<string> Journal { get; } = new();
+    private sealed class Entries
+    {
+        public readonly List<string> Lines = new();
+    }
+
+    /// <summary>The journal of the engine running on the calling thread: the hooks of its probes, in order.</summary>
+    public static List<string> Journal => Engine.Current.State.Get<Entries>().Lines;
 
     public int RuntimeOnly => _runtimeOnly;
 

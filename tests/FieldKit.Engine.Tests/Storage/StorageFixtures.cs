@@ -24,11 +24,12 @@ internal sealed class LogCapture : IDisposable
 {
     private readonly string mention;
     private readonly List<(LogLevel Level, string Message)> lines = [];
+    private readonly IDisposable listening;
 
     public LogCapture(string mention)
     {
         this.mention = mention;
-        Log.Written += OnWritten;
+        listening = Log.Listen(OnWritten);
     }
 
     public IReadOnlyList<(LogLevel Level, string Message)> Lines
@@ -42,7 +43,7 @@ internal sealed class LogCapture : IDisposable
         }
     }
 
-    public void Dispose() => Log.Written -= OnWritten;
+    public void Dispose() => listening.Dispose();
 
     private void OnWritten(LogLevel level, string message)
     {

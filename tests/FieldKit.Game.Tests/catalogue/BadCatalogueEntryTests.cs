@@ -1,14 +1,13 @@
+using FieldKit.Engine;
 using FieldKit.Game.Tests.Compliance;
 
 namespace FieldKit.Game.Tests.Catalogue;
 
 /// <summary>A catalogue entry that cannot be played with is left out with a line naming file, entry and member; the rest loads.</summary>
-[Collection("GameRun")]
-public sealed class BadCatalogueEntryTests : IDisposable
+public sealed class BadCatalogueEntryTests
 {
-    public BadCatalogueEntryTests() => GameRun.Reset();
-
-    public void Dispose() => GameRun.Reset();
+    // A game of the test's own, on the test's thread: the catalogue belongs to the running game.
+    public BadCatalogueEntryTests() => _ = new HeadlessHost();
 
     private static ConfigManage Catalogue => ConfigManage.Instance;
 

@@ -1,17 +1,16 @@
+using FieldKit.Engine;
 using FieldKit.TestSupport;
 
 namespace FieldKit.Game.Tests.Catalogue;
 
 /// <summary>Damaged catalogue texts: each loads without a fault, and every gun it keeps can be played with.</summary>
-[Collection("GameRun")]
-public sealed class CatalogueFuzzTests : IDisposable
+public sealed class CatalogueFuzzTests
 {
     private const int Seed = 20251230;
     private const int Inputs = 3000;
 
-    public CatalogueFuzzTests() => GameRun.Reset();
-
-    public void Dispose() => GameRun.Reset();
+    // A game of the test's own, on the test's thread: the catalogue belongs to the running game.
+    public CatalogueFuzzTests() => _ = new HeadlessHost();
 
     [Fact]
     public void EveryDamagedCatalogueLoadsOnlyPlayableGuns()

@@ -1,14 +1,13 @@
+using FieldKit.Engine;
 using System.Numerics;
 using FieldKit.Game.Tests.Compliance;
 
 namespace FieldKit.Game.Tests.Catalogue;
 
-[Collection("GameRun")]
-public sealed class ConfigManageTests : IDisposable
+public sealed class ConfigManageTests
 {
-    public ConfigManageTests() => GameRun.Reset();
-
-    public void Dispose() => GameRun.Reset();
+    // A game of the test's own, on the test's thread: the catalogue belongs to the running game.
+    public ConfigManageTests() => _ = new HeadlessHost();
 
     private static ConfigManage Catalogue => ConfigManage.Instance;
 

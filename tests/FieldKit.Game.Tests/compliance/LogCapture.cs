@@ -3,16 +3,17 @@ using FieldKit.Engine.Diagnostics;
 
 namespace FieldKit.Game.Tests.Compliance;
 
-/// <summary>Collects every log line written while it lives, from any thread and any test running meanwhile.</summary>
+/// <summary>Collects every log line the test writes while it lives, from any thread its game or its requests run on.</summary>
 internal sealed class LogCapture : IDisposable
 {
     private readonly ConcurrentQueue<string> lines = new();
+    private readonly IDisposable listening;
 
-    public LogCapture() => Log.Written += Collect;
+    public LogCapture() => listening = Log.Listen(Collect);
 
     public IReadOnlyCollection<string> Lines => lines;
 
-    public void Dispose() => Log.Written -= Collect;
+    public void Dispose() => listening.Dispose();
 
     public void AssertNoLineMentions(params string[] secrets)
     {

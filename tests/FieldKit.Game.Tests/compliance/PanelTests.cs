@@ -1,7 +1,6 @@
 namespace FieldKit.Game.Tests.Compliance;
 
 /// <summary>The time limit held by the periodic check, the information panel's masking and the age-rating badge.</summary>
-[Collection("GameRun")]
 public sealed class PanelTests
 {
     private const string Minor = "110105200706010016"; // born 2007-06-01: 17 in March 2025

@@ -46,7 +46,7 @@ internal sealed class RealNameStage : IDisposable
         set
         {
             mOnline = value;
-            Register._NetworkCheck = () => mOnline;
+            Engine.Application.NetworkCheck = () => mOnline;
         }
     }
 

@@ -4,7 +4,6 @@ using System.Text.Json.Nodes;
 namespace FieldKit.Game.Tests.Compliance;
 
 /// <summary>The stored registration keeps only what the age rules need; records of earlier builds are put in that form.</summary>
-[Collection("GameRun")]
 public sealed class RecordFormTests
 {
     private const string Adult = "11010519491231002X";

@@ -6,7 +6,6 @@ using FieldKit.Tools.VerifyServer;
 namespace FieldKit.Game.Tests.Compliance;
 
 /// <summary>Registration as the player goes through it: the panels, the local verification service, the stored record.</summary>
-[Collection("GameRun")]
 public sealed class RegistrationTests
 {
     private const string Panel = "Register/Panel";

@@ -4,7 +4,6 @@ using FieldKit.Engine.UI;
 namespace FieldKit.Game.Tests.Content;
 
 /// <summary>Every resource of the game reads, with the game's own component types known, so content cannot rot.</summary>
-[Collection("GameRun")]
 public sealed class ContentTests
 {
     [Fact]

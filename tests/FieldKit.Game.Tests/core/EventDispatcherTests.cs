@@ -1,13 +1,13 @@
+using FieldKit.Engine;
+
 namespace FieldKit.Game.Tests.Core;
 
-[Collection("GameRun")]
-public sealed class EventDispatcherTests : IDisposable
+public sealed class EventDispatcherTests
 {
     private readonly List<string> mCalls = new();
 
-    public EventDispatcherTests() => GameRun.Reset();
-
-    public void Dispose() => GameRun.Reset();
+    // A game of the test's own, on the test's thread: the event tables belong to the running game.
+    public EventDispatcherTests() => _ = new HeadlessHost();
 
     private object[]? A(bool hasCallBack, object[] options)
     {

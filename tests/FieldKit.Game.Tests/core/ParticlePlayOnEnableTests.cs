@@ -3,7 +3,6 @@ using FieldKit.Engine.Rendering;
 
 namespace FieldKit.Game.Tests.Core;
 
-[Collection("GameRun")]
 public sealed class ParticlePlayOnEnableTests : IDisposable
 {
     private readonly GameWorld mWorld = new();

@@ -4,7 +4,6 @@ using MyPool;
 
 namespace FieldKit.Game.Tests.Core;
 
-[Collection("GameRun")]
 public sealed class PoolTests : IDisposable
 {
     private readonly GameWorld mWorld = new();

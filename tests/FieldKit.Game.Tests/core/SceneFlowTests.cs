@@ -4,7 +4,6 @@ using FieldKit.Game.Tests.Compliance;
 
 namespace FieldKit.Game.Tests.Core;
 
-[Collection("GameRun")]
 public sealed class SceneFlowTests : IDisposable
 {
     // A first scene with the bench and the rating dialog, and a range whose window set is its own.

@@ -3,7 +3,6 @@ using FieldKit.Game.Tests.Compliance;
 
 namespace FieldKit.Game.Tests.Core;
 
-[Collection("GameRun")]
 public sealed class StartUpTests : IDisposable
 {
     private const float Frame = 1f / 60f;

@@ -2,7 +2,6 @@ using FieldKit.Engine;
 
 namespace FieldKit.Game.Tests.Core;
 
-[Collection("GameRun")]
 public sealed class TimerTests : IDisposable
 {
     private readonly GameWorld mWorld = new();

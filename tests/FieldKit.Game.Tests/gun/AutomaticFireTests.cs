@@ -8,7 +8,6 @@ namespace FieldKit.Game.Tests.GunParts;
 /// fire interval, however the bolt's own timing falls against the frames (the game's 60 frames a second, and a
 /// slower machine's 30).
 /// </summary>
-[Collection("GameRun")]
 public sealed class AutomaticFireTests
 {
     private const float Held = 1.1f;
@@ -42,7 +41,7 @@ public sealed class AutomaticFireTests
     [MemberData(nameof(AutomaticGuns))]
     public void A_held_trigger_fires_every_fire_interval(string id, float fireInterval, int fps)
     {
-        using var bench = new TemplateBench(id);
+        var bench = new TemplateBench(id);
         float frame = 1f / fps;
         bench.Host.FrameTime = frame;
         var gun = bench.Gun;

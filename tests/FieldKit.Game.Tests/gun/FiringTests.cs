@@ -2,7 +2,6 @@ namespace FieldKit.Game.Tests.GunParts;
 
 using Gun = global::Gun;
 
-[Collection("GameRun")]
 public sealed class FiringTests : IDisposable
 {
     private readonly GunBench bench = new();

@@ -18,17 +18,17 @@ internal sealed class GunBench : IDisposable
 
     private readonly string mRoot;
     private readonly List<string> mLog = new();
+    private readonly IDisposable mListening;
     private int mFingerId;
 
     public GunBench(string prefab = GunPrefabs.Rifle, E_GunPlace place = E_GunPlace.Assembly, string? rifleJson = null, string? pistolJson = null)
     {
-        GameRun.Reset();
         mRoot = Path.Combine(Path.GetTempPath(), "fieldkit-gun-" + Guid.NewGuid().ToString("N"));
         Write("settings.json", "{}");
         Write(GunPrefabs.Rifle + ".json", rifleJson ?? GunPrefabs.RifleJson());
         Write(GunPrefabs.Pistol + ".json", pistolJson ?? GunPrefabs.PistolJson());
         foreach (var sound in GunPrefabs.Sounds) WriteSilence(sound + ".wav");
-        Log.Written += Collect;
+        mListening = Log.Listen(Collect);
 
         Host = new HeadlessHost(mRoot);
         Holder = Engine.CreateObject("Bench");
@@ -132,8 +132,7 @@ internal sealed class GunBench : IDisposable
 
     public void Dispose()
     {
-        Log.Written -= Collect;
-        GameRun.Reset();
+        mListening.Dispose();
         try { Directory.Delete(mRoot, recursive: true); }
         catch (IOException) { }
     }

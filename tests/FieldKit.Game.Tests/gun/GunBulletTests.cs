@@ -3,7 +3,6 @@ using FieldKit.Engine;
 
 namespace FieldKit.Game.Tests.Gun;
 
-[Collection(LogJournal.Name)]
 public sealed class GunBulletTests : IDisposable
 {
     private readonly ShotStage stage = new();

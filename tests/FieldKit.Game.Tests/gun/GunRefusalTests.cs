@@ -1,7 +1,6 @@
 namespace FieldKit.Game.Tests.GunParts;
 
 /// <summary>The reasons the gun gives for doing nothing, where play cannot easily reach them.</summary>
-[Collection("GameRun")]
 public sealed class GunRefusalTests
 {
     [Fact]

@@ -10,7 +10,6 @@ using Gun = global::Gun;
 /// order with the drag each part's kind answers to, put back together, cycled, and fired in every mode the
 /// selector has, with the rounds counted.
 /// </summary>
-[Collection("GameRun")]
 public sealed class GunTemplateTests
 {
     private static readonly Vector2 Up = BenchTouch.Up, Down = BenchTouch.Down;
@@ -23,7 +22,7 @@ public sealed class GunTemplateTests
     [MemberData(nameof(Guns))]
     public void Strips_fully_by_the_help_order_and_goes_back_together(string id)
     {
-        using var bench = new TemplateBench(id);
+        var bench = new TemplateBench(id);
         StripAndRebuild(bench);
     }
 
@@ -71,7 +70,7 @@ public sealed class GunTemplateTests
     [MemberData(nameof(Guns))]
     public void Taking_a_part_off_before_its_turn_is_refused(string id)
     {
-        using var bench = new TemplateBench(id);
+        var bench = new TemplateBench(id);
         var gun = bench.Gun;
         var second = gun.GunHelpOrder[1];
         var (finger, move) = Gesture(gun, second, on: false);
@@ -88,7 +87,7 @@ public sealed class GunTemplateTests
     [MemberData(nameof(Guns))]
     public void Cycles_and_fires_in_every_mode_counting_its_rounds(string id)
     {
-        using var bench = new TemplateBench(id);
+        var bench = new TemplateBench(id);
         var gun = bench.Gun;
         int full = gun.BulletMax;
         Assert.Equal(E_GunMode.Lock, gun.GunMode);
@@ -146,7 +145,7 @@ public sealed class GunTemplateTests
     [Fact]
     public void The_hammer_of_the_1911_is_cocked_and_let_down_by_touch_and_cocked_by_the_slide()
     {
-        using var bench = new TemplateBench("M1911A1");
+        var bench = new TemplateBench("M1911A1");
         var gun = bench.Gun;
         var hammer = gun.GunHammer!;
         Assert.False(hammer.IsCanHammer);
@@ -174,7 +173,7 @@ public sealed class GunTemplateTests
     [InlineData("DesertEagle")]
     public void A_pistol_shot_dry_keeps_its_slide_back_until_the_magazine_comes_out(string id)
     {
-        using var bench = new TemplateBench(id);
+        var bench = new TemplateBench(id);
         var gun = bench.Gun;
         gun.SetGunMode(E_GunMode.HalfAuto, true);
         bench.Settle(0.3f);

@@ -7,7 +7,6 @@ namespace FieldKit.Game.Tests.GunParts;
 /// The hammer inside a rifle's receiver on the scene's own bench, through the keys: down on a fresh gun, cocked by
 /// the bolt when it is worked, dropped by the shot and cocked again by the bolt's run back.
 /// </summary>
-[Collection("GameRun")]
 public sealed class InternalHammerTests
 {
     [Theory]

@@ -4,7 +4,6 @@ namespace FieldKit.Game.Tests.GunParts;
 /// Every gun carries its internals where the real ones sit: fixed, out of the finger's reach, named, and carried by
 /// the part they ride in, so they come out with it and stay with the gun when it is stripped.
 /// </summary>
-[Collection("GameRun")]
 public sealed class InternalsTests
 {
     public static TheoryData<string> Guns => GunTemplateTests.Guns;
@@ -36,7 +35,7 @@ public sealed class InternalsTests
     [MemberData(nameof(Carried))]
     public void An_internal_part_is_fixed_untouched_named_and_rides_in_its_carrier(string id, string name, string carrier)
     {
-        using var bench = new TemplateBench(id);
+        var bench = new TemplateBench(id);
         var part = bench.Part(name);
         Assert.False(part.IsCanDisAssembly, $"{name} of {id} counts as a loose part");
         Assert.Null(part.selectable);
@@ -51,7 +50,7 @@ public sealed class InternalsTests
     [MemberData(nameof(Guns))]
     public void Every_gun_has_what_fires_it_and_what_draws_the_case(string id)
     {
-        using var bench = new TemplateBench(id);
+        var bench = new TemplateBench(id);
         var names = bench.Gun.mGunParts.Select(p => p.Name).ToHashSet();
         Assert.True(names.Overlaps(["Hammer", "Striker", "Sear"]), $"{id} has nothing that lets the shot go");
         Assert.True(names.Overlaps(["FiringPin", "Striker"]), $"{id} has no firing pin");

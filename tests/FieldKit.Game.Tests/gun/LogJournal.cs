@@ -2,27 +2,23 @@ using FieldKit.Engine.Diagnostics;
 
 namespace FieldKit.Game.Tests.Gun;
 
-/// <summary>The log lines written while it lives; tests that read it run one at a time.</summary>
+/// <summary>The log lines the test writes while it lives.</summary>
 internal sealed class LogJournal : IDisposable
 {
-    public const string Name = "gun log journal";
-
     private readonly List<string> lines = new();
+    private readonly IDisposable listening;
 
-    public LogJournal() => Log.Written += Collect;
+    public LogJournal() => listening = Log.Listen(Collect);
 
     public IReadOnlyList<string> Lines
     {
         get { lock (lines) return lines.ToArray(); }
     }
 
-    public void Dispose() => Log.Written -= Collect;
+    public void Dispose() => listening.Dispose();
 
     private void Collect(LogLevel level, string message)
     {
         lock (lines) lines.Add(message);
     }
 }
-
-[CollectionDefinition(LogJournal.Name, DisableParallelization = true)]
-public sealed class LogJournalCollection;

@@ -3,7 +3,6 @@ using FieldKit.Engine;
 namespace FieldKit.Game.Tests.GunParts;
 
 /// <summary>Every part a player can hold or take off is named, in Chinese for the bench and in English for later.</summary>
-[Collection("GameRun")]
 public sealed class PartNameTests
 {
     public static TheoryData<string> Guns => GunTemplateTests.Guns;
@@ -12,7 +11,7 @@ public sealed class PartNameTests
     [MemberData(nameof(Guns))]
     public void Every_part_the_finger_holds_or_that_comes_off_has_both_names(string id)
     {
-        using var bench = new TemplateBench(id);
+        var bench = new TemplateBench(id);
         var named = new Dictionary<string, (string, string)>();
         foreach (var part in bench.Gun.mGunParts)
         {
@@ -32,11 +31,11 @@ public sealed class PartNameTests
     [Fact]
     public void The_names_are_the_real_ones()
     {
-        using var ak = new TemplateBench("AK47");
+        var ak = new TemplateBench("AK47");
         Assert.Equal(("机匣盖", "receiver cover"), Names(ak.Part("DustCover")));
         Assert.Equal(("复进簧", "recoil spring"), Names(ak.Part("RecoilSpring")));
         Assert.Equal(("枪机框", "bolt carrier"), Names(ak.Part("BoltCarrier")));
-        using var m4 = new TemplateBench("M4A1");
+        var m4 = new TemplateBench("M4A1");
         Assert.Equal(("拉机柄", "charging handle"), Names(m4.Part("ChargingHandle")));
     }
 

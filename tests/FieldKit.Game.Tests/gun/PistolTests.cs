@@ -5,7 +5,6 @@ namespace FieldKit.Game.Tests.GunParts;
 
 using Gun = global::Gun;
 
-[Collection("GameRun")]
 public sealed class PistolTests
 {
     private static readonly Vector2 Left = new(-20f, 0f), Right = new(20f, 0f);

@@ -4,7 +4,6 @@ namespace FieldKit.Game.Tests.GunParts;
 
 using Gun = global::Gun;
 
-[Collection("GameRun")]
 public sealed class RoundCountTests : IDisposable
 {
     private readonly GunBench bench = new();

@@ -7,7 +7,6 @@ namespace FieldKit.Game.Tests.GunParts;
 /// hair about a far point, so that each notch carries them straight along the gun. Worked by the finger on the
 /// bench, each notch must move the piece the right way by the right distance and leave it square.
 /// </summary>
-[Collection("GameRun")]
 public sealed class SlidingSelectorTests
 {
     public static TheoryData<string, string, E_GunMode[], Vector3> Slides => new()
@@ -22,7 +21,7 @@ public sealed class SlidingSelectorTests
     [MemberData(nameof(Slides))]
     public void Each_notch_slides_the_selector_straight_along_the_gun(string id, string pieceName, E_GunMode[] notches, Vector3 notchMm)
     {
-        using var bench = new TemplateBench(id);
+        var bench = new TemplateBench(id);
         var gun = bench.Gun;
         var selector = gun.mGunInsurance!;
         var piece = selector.Transform.Find(pieceName)!;

@@ -5,7 +5,6 @@ namespace FieldKit.Game.Tests.GunParts;
 
 using Gun = global::Gun;
 
-[Collection("GameRun")]
 public sealed class StripTests : IDisposable
 {
     private static readonly Vector2 Up = new(0f, 20f), Down = new(0f, -20f), Back = new(-20f, 0f);

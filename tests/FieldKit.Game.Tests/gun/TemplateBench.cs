@@ -12,7 +12,7 @@ using Gun = global::Gun;
 /// right side to the camera, with the scene's touch selector and its part picker. Fingers go down where the part
 /// shows, and drag through the real touch layer.
 /// </summary>
-internal sealed class TemplateBench : IDisposable
+internal sealed class TemplateBench
 {
     public static readonly Vector3 HolderPosition = StripBench.HolderPosition;
 
@@ -29,7 +29,6 @@ internal sealed class TemplateBench : IDisposable
 
     private TemplateBench(Func<FieldKit.Engine.Engine, SceneObject> templateOf)
     {
-        GameRun.Reset();
         Host = new HeadlessHost(ContentLibrary.FindRoot());
         mBench = new StripBench(Host, templateOf(Engine));
         Gun = mBench.Gun ?? throw new Xunit.Sdk.XunitException("the template has no Gun on its top object");
@@ -103,6 +102,4 @@ internal sealed class TemplateBench : IDisposable
     public void Cycle() => mBench.Cycle();
 
     public void AssertNoFailures() => Assert.Empty(Engine.Failures);
-
-    public void Dispose() => GameRun.Reset();
 }

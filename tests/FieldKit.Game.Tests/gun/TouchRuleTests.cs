@@ -35,7 +35,6 @@ public sealed class DirectionRuleTests
     }
 }
 
-[Collection("GameRun")]
 public sealed class TouchRuleTests
 {
     private static readonly Vector2 Up = new(0f, 20f), Down = new(0f, -20f), Left = new(-20f, 0f), Right = new(20f, 0f);

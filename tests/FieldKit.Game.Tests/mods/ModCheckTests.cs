@@ -8,7 +8,6 @@ namespace FieldKit.Game.Tests.Mods;
 /// A mod folder checked as the game checks it at start-up: a shipped gun exported as a mod checks clean and plays;
 /// each way of breaking one is refused with a message naming the file and the JSON path.
 /// </summary>
-[Collection("GameRun")]
 public sealed class ModCheckTests
 {
     private static readonly ContentLibrary Shipped = new(ContentLibrary.FindRoot());
@@ -27,7 +26,7 @@ public sealed class ModCheckTests
         Assert.Equal("Glock17_mod", verdict.Entry!.id);
         Assert.True(verdict.HasLevels);
 
-        using var bench = new TemplateBench(verdict.Template!);
+        var bench = new TemplateBench(verdict.Template!);
         GunTemplateTests.StripAndRebuild(bench);
         var gun = bench.Gun;
         gun.SetGunMode(E_GunMode.HalfAuto, true);
@@ -46,12 +45,10 @@ public sealed class ModCheckTests
     [MemberData(nameof(GunTemplateTests.Guns), MemberType = typeof(GunTemplateTests))]
     public void Every_shipped_gun_passes_the_bench_check_a_mod_gets(string id)
     {
-        GameRun.Reset();
         var template = Shipped.LoadPrefabOrThrow("Guns/" + id);
 
         Assert.Empty(GunRules.Check(template, id));
         Assert.Empty(StripCheckEngine.Run(Shipped.Root, template));
-        GameRun.Reset();
     }
 
     public static TheoryData<string, string> Broken => new()

@@ -6,7 +6,6 @@ namespace FieldKit.Game.Tests.Mods;
 /// The game's start-up with a mods folder beside the save: valid mods join the catalogue after the shipped guns,
 /// a refused one is logged with its reasons and counted on the home screen, and nothing stored changes for it.
 /// </summary>
-[Collection("GameRun")]
 public sealed class ModStartUpTests : IDisposable
 {
     private readonly GameWorld mWorld = GameWorld.OverRepositoryContent();

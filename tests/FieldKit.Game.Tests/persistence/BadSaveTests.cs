@@ -9,7 +9,6 @@ namespace FieldKit.Game.Tests.Persistence;
 /// bench, results not stored), each played through start-up, the bench, the range and a level result; and saves
 /// the store cannot read at all, kept beside the fresh one.
 /// </summary>
-[Collection("GameRun")]
 public sealed class BadSaveTests
 {
     private const string NewAdCounters =

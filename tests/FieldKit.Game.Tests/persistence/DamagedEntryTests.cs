@@ -14,7 +14,6 @@ namespace FieldKit.Game.Tests.Persistence;
 /// the store holds every other entry unchanged (but those start-up always rewrites), and whatever of the damaged
 /// entry was replaced is kept beside the save.
 /// </summary>
-[Collection("GameRun")]
 public sealed class DamagedEntryTests
 {
     private const string Lone = "\\ud800";

@@ -2,7 +2,6 @@ using System.Globalization;
 
 namespace FieldKit.Game.Tests.Persistence;
 
-[Collection("GameRun")]
 public sealed class DataManageTests : IDisposable
 {
     private readonly GameWorld mWorld = new();

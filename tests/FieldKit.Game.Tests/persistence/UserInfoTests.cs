@@ -4,7 +4,6 @@ using Quarn.Tool;
 
 namespace FieldKit.Game.Tests.Persistence;
 
-[Collection("GameRun")]
 public sealed class UserInfoTests : IDisposable
 {
     private readonly GameWorld mWorld = new(TestCatalogue.File(TestCatalogue.FourGuns));

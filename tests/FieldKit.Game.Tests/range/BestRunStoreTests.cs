@@ -6,7 +6,6 @@ namespace FieldKit.Game.Tests.Range;
 
 /// <summary>The best runs kept per gun and level in their own stored entry, read with care for damage.</summary>
 
-[Collection("GameRun")]
 public sealed class BestRunStoreTests
 {
     private static readonly string OneTarget = LevelJson(SlotJson(1, life: 0f), time: 1);

@@ -4,7 +4,6 @@ using static FieldKit.Game.Tests.Range.LevelStage;
 namespace FieldKit.Game.Tests.Range;
 
 /// <summary>A gun's level settings text: a level whose settings break play is left out by name, the others load.</summary>
-[Collection("GameRun")]
 public sealed class LevelConfigReadingTests
 {
     private const string Path = "Level/Scenes_001/StageGun/LevelConfig";

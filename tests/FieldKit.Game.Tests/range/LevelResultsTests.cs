@@ -5,7 +5,6 @@ using static FieldKit.Game.Tests.Range.LevelStage;
 namespace FieldKit.Game.Tests.Range;
 
 /// <summary>The best result of each level, kept per gun in the one stored text.</summary>
-[Collection("GameRun")]
 public sealed class LevelResultsTests
 {
     private static readonly string OneTarget = LevelJson(SlotJson(1, life: 0f), time: 1, pass: 8, stars: "[8, 10, 20]");

@@ -4,7 +4,6 @@ using static FieldKit.Game.Tests.Range.LevelStage;
 namespace FieldKit.Game.Tests.Range;
 
 /// <summary>A level's countdown, target sequence, scoring and rating, on a bare range with levels written here.</summary>
-[Collection("GameRun")]
 public sealed class LevelRulesTests
 {
     // Three slots: the first rises half a second after the start, each next one when the one before goes down.

@@ -3,7 +3,6 @@ using System.Text.Json.Nodes;
 namespace FieldKit.Game.Tests.Range;
 
 /// <summary>The range gun is made before the range view reads it, whichever of the two wakes first.</summary>
-[Collection("GameRun")]
 public sealed class RangeGunOrderTests
 {
     // The range scene with its windows ahead of the gun, so the view's first frame comes before the gun's.

@@ -8,7 +8,6 @@ using FieldKit.Game.Tests.Compliance;
 namespace FieldKit.Game.Tests.Range;
 
 /// <summary>The first level of the AK-47 played through the range's own controls: level list, aim drags, fire key, result dialog.</summary>
-[Collection("GameRun")]
 public sealed class RangeLevelPlayTests : IDisposable
 {
     private readonly RangeWorld range = new();

@@ -10,7 +10,6 @@ namespace FieldKit.Game.Tests.Range;
 /// under the reticle, every level opening with the aim straight down the range, and the sights zoom on the right
 /// mouse button.
 /// </summary>
-[Collection("GameRun")]
 public sealed class RangeViewTests
 {
     /// <summary>Every gun with range levels, one of each family among them.</summary>

@@ -5,7 +5,6 @@ using static FieldKit.Game.Tests.Range.LevelStage;
 namespace FieldKit.Game.Tests.Range;
 
 /// <summary>Every shot of a level run recorded as the aim point reports it, the run's figures, and the best run kept.</summary>
-[Collection("GameRun")]
 public sealed class ShotRecordTests
 {
     // Two targets that stay up until hit, worth 10 a hit on a zone of factor 1; the run lasts 5 s.

@@ -6,7 +6,6 @@ using FieldKit.Engine.UI;
 namespace FieldKit.Game.Tests.Range;
 
 /// <summary>The shot review opened from a result dialog, and the free-mode groups, played through the range's own controls.</summary>
-[Collection("GameRun")]
 public sealed class ShotReviewPlayTests : IDisposable
 {
     private readonly RangeWorld range = new();

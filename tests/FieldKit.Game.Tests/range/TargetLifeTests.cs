@@ -7,7 +7,6 @@ namespace FieldKit.Game.Tests.Range;
 /// The end of a target's life and the waits of its rise and hiding, against hits, run ends and replays: a late
 /// call from one of them must never down a slot twice, add points, or move a later run's sequence.
 /// </summary>
-[Collection("GameRun")]
 public sealed class TargetLifeTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using static FieldKit.Game.Tests.Range.LevelStage;
 namespace FieldKit.Game.Tests.Range;
 
 /// <summary>The target pools and the bullet holes a target carries.</summary>
-[Collection("GameRun")]
 public sealed class TargetPoolTests
 {
     [Fact]

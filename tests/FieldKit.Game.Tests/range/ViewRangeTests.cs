@@ -4,7 +4,6 @@ using FieldKit.Engine.UI;
 namespace FieldKit.Game.Tests.Range;
 
 /// <summary>The range screen on the game's own range scene: counters, colours, the pop-up, the countdown text and the refill.</summary>
-[Collection("GameRun")]
 public sealed class ViewRangeTests : IDisposable
 {
     private readonly RangeWorld range = new();

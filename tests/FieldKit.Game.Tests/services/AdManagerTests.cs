@@ -3,7 +3,6 @@ using FieldKit.Game.Tests.Compliance;
 
 namespace FieldKit.Game.Tests.Services;
 
-[Collection("GameRun")]
 public sealed class AdManagerTests
 {
     private const string NewRecord =

@@ -4,7 +4,6 @@ using SDK;
 namespace FieldKit.Game.Tests.Services;
 
 /// <summary>The native side's ad state messages, "type|code": what is read, and what reaches no callback.</summary>
-[Collection("GameRun")]
 public sealed class AdStateMessageTests
 {
     // Trimmed decimals, and anything after the second field ignored, as the bridge has always read them.

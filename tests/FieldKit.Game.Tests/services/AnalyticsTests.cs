@@ -1,6 +1,5 @@
 namespace FieldKit.Game.Tests.Services;
 
-[Collection("GameRun")]
 public sealed class AnalyticsTests
 {
     public static TheoryData<int, string[]> RewardRows => new()

@@ -3,7 +3,6 @@ using SDK;
 
 namespace FieldKit.Game.Tests.Services;
 
-[Collection("GameRun")]
 public sealed class BridgeTests
 {
     [Theory]

@@ -8,7 +8,6 @@ namespace FieldKit.Game.Tests.Services;
 /// interstitial, which plays on over the return to the bench. Each must still reach the game when it closes, or the
 /// game goes on thinking an ad is up and keeps its keys to itself.
 /// </summary>
-[Collection("GameRun")]
 public sealed class RangeTripTests
 {
     [Fact]

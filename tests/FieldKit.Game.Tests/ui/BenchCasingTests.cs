@@ -7,7 +7,6 @@ namespace FieldKit.Game.Tests.Ui;
 /// Shots fired on the bench: every casing the bolt throws out lands on the bench and stays on it (the rim round the
 /// bench top catches what rolls), and a few seconds after landing it is swept away.
 /// </summary>
-[Collection("GameRun")]
 public sealed class BenchCasingTests
 {
     [Theory]

@@ -10,7 +10,6 @@ namespace FieldKit.Game.Tests.Ui;
 /// run from the offer to the result, its penalties, the clock stopped under a dialog, full speed whatever the
 /// settings keep, the best run kept per gun and kind, Escape leaving a run, and damaged stored bests.
 /// </summary>
-[Collection("GameRun")]
 public sealed class BenchChallengeTests
 {
     private static BenchWorld OpenBench(Action<BenchWorld>? before = null)

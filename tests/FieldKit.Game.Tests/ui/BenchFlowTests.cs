@@ -4,7 +4,6 @@ using FieldKit.Game.Tests.GunParts;
 namespace FieldKit.Game.Tests.Ui;
 
 /// <summary>The bench's part of the main flow: a gun taken apart and put together by finger drags, then fired.</summary>
-[Collection("GameRun")]
 public sealed class BenchFlowTests : IDisposable
 {
     private static readonly Vector2 Up = new(0f, 20f), Down = new(0f, -20f), Back = new(-20f, 0f);

@@ -12,7 +12,6 @@ namespace FieldKit.Game.Tests.Ui;
 /// own, resting on the mat, clear of every other part and of the gun, and in view clear of the controls at every
 /// zoom step, on a wide screen and a 4:3 one; then it all goes back together.
 /// </summary>
-[Collection("GameRun")]
 public sealed class BenchGunsTests
 {
     /// <summary>Every gun of the catalogue, on a wide screen and on a 4:3 one.</summary>

@@ -11,7 +11,6 @@ using Gun = global::Gun;
 /// the next part to take off; once the player puts parts back (or nothing is left to take off) at the next part to
 /// put back, marked where it lies, its outline playing its way home; and every outline shows through what covers it.
 /// </summary>
-[Collection("GameRun")]
 public sealed class BenchHelpTests
 {
     public static TheoryData<string> CatalogueGuns() => BenchGunsTests.CatalogueGunIds();

@@ -10,7 +10,6 @@ namespace FieldKit.Game.Tests.Ui;
 /// through the real pointer and keys: the name of the part under the mouse, the parts list with its ticks and its
 /// highlight, and the slow-motion steps with the stored speed they leave alone.
 /// </summary>
-[Collection("GameRun")]
 public sealed class BenchLearningTests : IDisposable
 {
     private const int Mouse = 0;

@@ -12,7 +12,6 @@ using Gun = global::Gun;
 /// taken where it shows; an assembly is brought forward onto the turntable and turned; the orbit reaches the gun's
 /// far side.
 /// </summary>
-[Collection("GameRun")]
 public sealed class BenchReachTests
 {
     // The bench top, from the bench's template: its top at 0.9 m, 0.9 m deep about z 0.1.

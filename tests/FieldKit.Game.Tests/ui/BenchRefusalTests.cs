@@ -12,7 +12,6 @@ using Gun = global::Gun;
 /// dragged out of turn stays, shakes and settles back where it was; the parts in its way glow red through whatever
 /// covers them for a moment; the bench names them ("先取下：弹匣"), with no sound device needed.
 /// </summary>
-[Collection("GameRun")]
 public sealed class BenchRefusalTests
 {
     public static TheoryData<string> CatalogueGuns() => BenchGunsTests.CatalogueGunIds();

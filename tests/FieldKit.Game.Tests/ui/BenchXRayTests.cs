@@ -8,7 +8,6 @@ namespace FieldKit.Game.Tests.Ui;
 /// the works inside stay solid, a casing taken off is solid on the mat and an outline again once back, and the
 /// view off gives every piece its surface back.
 /// </summary>
-[Collection("GameRun")]
 public sealed class BenchXRayTests
 {
     public static TheoryData<string> CatalogueGuns() => BenchGunsTests.CatalogueGunIds();

@@ -4,7 +4,6 @@ using FieldKit.Game.Tests.GunParts;
 
 namespace FieldKit.Game.Tests.Ui;
 
-[Collection("GameRun")]
 public sealed class DialogSetTests : IDisposable
 {
     private readonly MainStage mStage = new();

@@ -3,7 +3,6 @@ using FieldKit.Game.Tests.Compliance;
 
 namespace FieldKit.Game.Tests.Ui;
 
-[Collection("GameRun")]
 public sealed class DialogTests
 {
     private static T Show<T>(MainStage stage, E_Ui ui) where T : UiDialog

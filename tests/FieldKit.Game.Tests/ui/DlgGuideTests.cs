@@ -4,7 +4,6 @@ using FieldKit.Engine.UI;
 namespace FieldKit.Game.Tests.Ui;
 
 /// <summary>The paged how-to-play dialog, opened from the settings over the bench.</summary>
-[Collection("GameRun")]
 public sealed class DlgGuideTests : IDisposable
 {
     private readonly BenchWorld bench = new(guide: """{"Game":4}""");

@@ -23,7 +23,6 @@ public sealed class CountingDialog : UiDialog
     }
 }
 
-[Collection("GameRun")]
 public sealed class EscapeTests : IDisposable
 {
     private readonly GameWorld mWorld = new();

@@ -3,7 +3,6 @@ using FieldKit.Engine.Diagnostics;
 
 namespace FieldKit.Game.Tests.Ui;
 
-[Collection("GameRun")]
 public sealed class GunShowcaseTests : IDisposable
 {
     private static readonly string[] Ids = { "AK47", "Glock17", "MP5", "M1911A1" };
@@ -93,9 +92,7 @@ public sealed class GunShowcaseTests : IDisposable
     {
         var errors = new List<string>();
         void Collect(LogLevel level, string line) => errors.Add(line);
-        Log.Written += Collect;
-        try { EventDispatcher.SendEvent(E_EventKey.ShowUiWeapon, "Ghost"); }
-        finally { Log.Written -= Collect; }
+        using (Log.Listen(Collect)) { EventDispatcher.SendEvent(E_EventKey.ShowUiWeapon, "Ghost"); }
 
         Assert.Contains("GunViewForUi Can't find Gun:Ghost", errors);
         Assert.Equal("AK47", Showcase.GunCurrent!.config.id);

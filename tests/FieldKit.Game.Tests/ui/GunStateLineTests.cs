@@ -8,7 +8,6 @@ namespace FieldKit.Game.Tests.Ui;
 /// Beside the round counter the bench and the range say the gun's state in words: its fire mode, whether a round is
 /// chambered, and its hammer (or a striker pistol's striker) where it has one, as the player's keys change it.
 /// </summary>
-[Collection("GameRun")]
 public sealed class GunStateLineTests
 {
     // The line's words without their colour, and the colour of the mode word.

@@ -12,7 +12,6 @@ namespace FieldKit.Game.Tests.Ui;
 /// bench again with a fresh copy. Every press is a click where the control is drawn; every part is dragged where
 /// the bench camera shows it.
 /// </summary>
-[Collection("GameRun")]
 public sealed class MainFlowTests : IDisposable
 {
     // High on the bench screen, between the top buttons and above the gun: a tap there lands on nothing.

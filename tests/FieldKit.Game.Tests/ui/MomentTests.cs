@@ -9,7 +9,6 @@ namespace FieldKit.Game.Tests.Ui;
 /// The moments worth marking, each once, with a glow on the notice and a sound: a gun stripped bare on the bench,
 /// the same gun whole again with the time it took, and a gun unlocked, in the browser or from a free-gun slot.
 /// </summary>
-[Collection("GameRun")]
 public sealed class MomentTests
 {
     private const string MomentSound = "Sounds/moment", UnlockSound = "Sounds/unlock";

@@ -5,7 +5,6 @@ using FieldKit.Engine.UI;
 
 namespace FieldKit.Game.Tests.Ui;
 
-[Collection("GameRun")]
 public sealed class PageViewTests : IDisposable
 {
     private const float PageWidth = 800f;
@@ -205,14 +204,12 @@ public sealed class PageViewTests : IDisposable
         {
             if (level == LogLevel.Warning) warnings.Add(line);
         }
-        Log.Written += Collect;
-        try
+        using (Log.Listen(Collect))
         {
             var alone = mUi.Add<PageView>(mUi.Rect("Alone", Vector2.Zero, new Vector2(100, 100)));
             mWorld.Host.Step();
             Assert.False(alone.Enabled);
         }
-        finally { Log.Written -= Collect; }
         Assert.Contains(warnings, w => w.Contains("needs an enabled ScrollRect"));
     }
 }

@@ -10,7 +10,6 @@ using Gun = global::Gun;
 /// When fire, load or the magazine does nothing, a notice above the status hint says why and what to do, through
 /// the bench's and the range's own keys and drags; it goes once the gun does what is asked.
 /// </summary>
-[Collection("GameRun")]
 public sealed class RefusalNoticeTests
 {
     // Steps of play: B the mode key, F the load key held a moment, R the magazine key, Space a tap of the fire key;

@@ -5,27 +5,30 @@ using FieldKit.Engine.UI;
 
 namespace FieldKit.Game.Tests.Ui;
 
-[Collection("GameRun")]
 public sealed class TextEffectTests : IDisposable
 {
     private readonly GameWorld mWorld = new();
     private readonly UiKit mUi;
     private readonly List<string> mLog = new();
+    private readonly IDisposable mListening;
 
     public TextEffectTests()
     {
         mUi = new UiKit(mWorld.Host);
-        Log.Written += Collect;
+        mListening = Log.Listen(Collect);
     }
 
     public void Dispose()
     {
-        Log.Written -= Collect;
+        mListening.Dispose();
         Assert.Empty(mWorld.Engine.Failures);
         mWorld.Dispose();
     }
 
-    private void Collect(LogLevel level, string line) => mLog.Add(level + " " + line);
+    private void Collect(LogLevel level, string line)
+    {
+        lock (mLog) mLog.Add(level + " " + line);
+    }
 
     // A label of 32-unit text at (200, 600); in the headless measures a Chinese character is 32 wide.
     private T Label<T>(string text, float width) where T : Text, new()

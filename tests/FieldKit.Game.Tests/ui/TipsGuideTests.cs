@@ -3,7 +3,6 @@ using FieldKit.Engine;
 
 namespace FieldKit.Game.Tests.Ui;
 
-[Collection("GameRun")]
 public sealed class TipsGuideTests : IDisposable
 {
     // A point of the screen with no control and no hint bubble on it.

@@ -13,7 +13,6 @@ using Gun = global::Gun;
 /// trigger's pull completes, and fires one shot in every fire mode of every gun, on the bench and on the range.
 /// A finger on a touch screen keeps the trigger's own rule: lifted before the pull ends, it fires nothing.
 /// </summary>
-[Collection("GameRun")]
 public sealed class TriggerTapTests
 {
     private const string GuideDone = """{"Game":4}""";

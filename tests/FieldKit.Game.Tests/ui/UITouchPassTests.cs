@@ -14,7 +14,6 @@ public sealed class TapCounter : Component, IPointerClickHandler, IPointerDownHa
     public void OnPointerUp(PointerEventData e) => Ups++;
 }
 
-[Collection("GameRun")]
 public sealed class UITouchPassTests : IDisposable
 {
     private static readonly Vector2 OnTarget = new(300f, 200f);

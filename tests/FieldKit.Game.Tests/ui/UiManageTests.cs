@@ -9,7 +9,6 @@ public sealed class FadingView : UiView
     public override bool PlayCloseAnim() => true;
 }
 
-[Collection("GameRun")]
 public sealed class UiManageTests : IDisposable
 {
     private readonly GameWorld mWorld = new();

@@ -4,7 +4,6 @@ using FieldKit.Engine.UI;
 
 namespace FieldKit.Game.Tests.Ui;
 
-[Collection("GameRun")]
 public sealed class ViewGameTests : IDisposable
 {
     private const string GuideDone = """{"Game":4}""";

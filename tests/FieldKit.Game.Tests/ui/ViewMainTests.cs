@@ -5,7 +5,6 @@ using FieldKit.Engine.UI;
 
 namespace FieldKit.Game.Tests.Ui;
 
-[Collection("GameRun")]
 public sealed class ViewMainTests
 {
     private const string AllFree = """

@@ -3,7 +3,6 @@ using FieldKit.Engine;
 
 namespace FieldKit.Game.Tests.Ui;
 
-[Collection("GameRun")]
 public sealed class WeaponBrowserTests : IDisposable
 {
     private readonly BrowserWorld mWorld = new();

@@ -4,7 +4,6 @@ using FieldKit.Engine.UI;
 
 namespace FieldKit.Game.Tests.Ui;
 
-[Collection("GameRun")]
 public sealed class WindowAnimationTests : IDisposable
 {
     private readonly GameWorld mWorld = new();
