@@ -99,7 +99,8 @@ internal static class RangeBenchmark
             LevelManager.Instance!.StartLevel(LastLevel, E_LevelType.Default, E_GunType.Default);
             var level = LevelManager.Instance.CurLevel!;
             var gun = engine.Find(RangeGunMange.ObjectName)!.GetComponent<RangeGunMange>()!;
-            var play = new Player(level, gun);
+            // The frame step is made into a delegate once: one made at every call would be counted as the game's bytes.
+            var play = new Player(level, gun, Frame);
 
             int events = 0;
             EventDispatcher.OnEvent count = (_, _) => { events++; return null; };
@@ -110,12 +111,12 @@ internal static class RangeBenchmark
             for (int i = 0; i < ColdFrames; i++)
             {
                 long coldStart = Stopwatch.GetTimestamp();
-                play.Frame(Frame);
+                play.Frame();
                 double ms = Stopwatch.GetElapsedTime(coldStart).TotalMilliseconds;
                 cold += ms;
                 coldWorst = Math.Max(coldWorst, ms);
             }
-            for (int i = ColdFrames; i < WarmFrames; i++) play.Frame(Frame);
+            for (int i = ColdFrames; i < WarmFrames; i++) play.Frame();
 
             var times = new double[MeasuredFrames];
             int[] gc0 = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
@@ -128,7 +129,7 @@ internal static class RangeBenchmark
                 int before = events + play.Rises;
                 long bytes = GC.GetAllocatedBytesForCurrentThread();
                 long start = Stopwatch.GetTimestamp();
-                play.Frame(Frame);
+                play.Frame();
                 double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
                 total += ms;
@@ -146,10 +147,10 @@ internal static class RangeBenchmark
             }
             string collections = $"{GC.CollectionCount(0) - gc0[0]}/{GC.CollectionCount(1) - gc0[1]}/{GC.CollectionCount(2) - gc0[2]}";
             play.Firing = false;
-            for (int i = 0; i < 120; i++) play.Frame(Frame);
+            for (int i = 0; i < 120; i++) play.Frame();
             long heldBytes = GC.GetAllocatedBytesForCurrentThread();
             long heldStart = Stopwatch.GetTimestamp();
-            for (int i = 0; i < HeldFrames; i++) play.Frame(Frame);
+            for (int i = 0; i < HeldFrames; i++) play.Frame();
             double heldMs = Stopwatch.GetElapsedTime(heldStart).TotalMilliseconds / HeldFrames;
             double held = (GC.GetAllocatedBytesForCurrentThread() - heldBytes) / (double)HeldFrames;
             EventDispatcher.UnRegEvent(E_EventKey.LevelScoreChange, count);
@@ -176,7 +177,7 @@ internal static class RangeBenchmark
     }
 
     /// <summary>The player of the benchmark: keeps every target up, sweeps the aim, holds the trigger, refills.</summary>
-    private sealed class Player(Level level, RangeGunMange rangeGun)
+    private sealed class Player(Level level, RangeGunMange rangeGun, Action step)
     {
         private readonly Transform mHolder = rangeGun.Transform;
         private readonly global::Gun mGun = rangeGun.Gun!;
@@ -191,7 +192,7 @@ internal static class RangeBenchmark
         /// <summary>Whether the player fires; off, the trigger is let go and the aim still sweeps.</summary>
         public bool Firing = true;
 
-        public void Frame(Action step)
+        public void Frame()
         {
             mTime += Step;
             // Across the lanes and back every four seconds, a little up and down.

@@ -25,6 +25,12 @@ public interface IAudioOutput
 /// </summary>
 public sealed class SilentAudioOutput : IAudioOutput
 {
+    /// <summary>How many of the latest clips started <see cref="Played"/> keeps at least.</summary>
+    public const int PlayedKept = 1024;
+
+    // Voices that have run out are dropped once this many are held, so a long run keeps a table of the few sounding.
+    private const int VoicesBeforeSweep = 64;
+
     private readonly Func<double> _now;
     private readonly Dictionary<int, (double end, bool loop)> _voices = new();
     private int _next = 1;
@@ -33,13 +39,18 @@ public sealed class SilentAudioOutput : IAudioOutput
     /// <summary>Makes an output timed by a clock reading in seconds.</summary>
     public SilentAudioOutput(Func<double> now) => _now = now;
 
-    /// <summary>Every clip started, in order (tests read it).</summary>
-    public List<string> Played { get; } = new();
+    /// <summary>
+    /// The clips started, in order (tests read it): at least the latest <see cref="PlayedKept"/> of them and never
+    /// twice as many, so an hour of automatic fire on the range does not grow it without end.
+    /// </summary>
+    public List<string> Played { get; } = new(2 * PlayedKept);
 
     /// <inheritdoc/>
     public int Play(AudioClip clip, float volume, float pitch, bool loop)
     {
+        if (Played.Count == Played.Capacity) Played.RemoveRange(0, Played.Count - PlayedKept + 1);
         Played.Add(clip.Path);
+        if (_voices.Count >= VoicesBeforeSweep) DropFinished();
         int id = _next++;
         _voices[id] = (_now() + clip.Length / MathF.Max(pitch, 0.01f), loop);
         return id;
@@ -49,11 +60,17 @@ public sealed class SilentAudioOutput : IAudioOutput
     public void Stop(int voice) => _voices.Remove(voice);
 
     /// <inheritdoc/>
-    public bool IsPlaying(int voice)
+    public bool IsPlaying(int voice) => _voices.TryGetValue(voice, out var v) && Sounds(v, Now);
+
+    private double Now => _pausedAt >= 0 ? _pausedAt : _now();
+
+    private static bool Sounds((double end, bool loop) voice, double now) => voice.loop || now < voice.end;
+
+    private void DropFinished()
     {
-        if (!_voices.TryGetValue(voice, out var v)) return false;
-        double now = _pausedAt >= 0 ? _pausedAt : _now();
-        return v.loop || now < v.end;
+        double now = Now;
+        foreach (var (id, voice) in _voices)
+            if (!Sounds(voice, now)) _voices.Remove(id);
     }
 
     /// <inheritdoc/>

@@ -160,15 +160,36 @@ internal sealed class PhysicsBody
         if (Jitter.EnableCcd != fast) Jitter.EnableCcd = fast;
     }
 
-    /// <summary>Moves the simulated body to its object's pose if the object moved since the body last saw it.</summary>
-    public void TakePoseIfMoved()
+    /// <summary>
+    /// Moves the simulated body to its object's pose if the object moved since the body last saw it. True when the
+    /// body was moved without the broad phase, which the caller then brings up to date once for all such bodies.
+    /// </summary>
+    /// <remarks>
+    /// Setting a body's position or orientation takes each of its shapes out of the broad phase's tree and puts it
+    /// back, with a search of the whole tree for new pairs each time: a moving target's seven hit zones cost fourteen
+    /// of those a frame. An awake kinematic body is one the broad phase already follows: its pose is written as it
+    /// stands, and the tree's own update moves only the shapes that left the margin round them. Other bodies take
+    /// both halves of the pose in one move.
+    /// </remarks>
+    public bool TakePoseIfMoved()
     {
         var t = Anchor.Transform;
-        if (t.Version == PoseVersion) return;
-        var rotation = t.Rotation;
-        Jitter.Orientation = rotation;
-        Jitter.Position = t.Position * PhysicsWorld.UnitsPerMetre + Vector3.Transform(CenterOfMass, rotation);
+        if (t.Version == PoseVersion) return false;
         PoseVersion = t.Version;
+        var rotation = t.Rotation;
+        var position = t.Position * PhysicsWorld.UnitsPerMetre + Vector3.Transform(CenterOfMass, rotation);
+        ref var data = ref Jitter.Data;
+        data.Orientation = rotation;
+        if (data.MotionType == MotionType.Kinematic && data.IsActive)
+        {
+            data.Position = position;
+            Jitter.ClearContactCache();
+            // Keeps it awake, as a move does: a sleeping body's shapes drop out of the tree's update.
+            Jitter.SetActivationState(true);
+            return true;
+        }
+        Jitter.Position = position;
+        return false;
     }
 
     /// <summary>Gives a free body's simulated pose to its object.</summary>

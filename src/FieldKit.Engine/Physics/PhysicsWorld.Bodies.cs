@@ -72,13 +72,16 @@ public sealed partial class PhysicsWorld
             else if (c.ShapeFieldsChanged()) c.Body.ShapesDirty = true;
         }
 
+        bool broadPhaseBehind = false;
         for (int i = 0; i < _bodies.Count; i++)
         {
             var b = _bodies[i];
             if (b.ShapesDirty) b.RebuildShapes();
             if (settings) b.ApplySettings();
-            b.TakePoseIfMoved();
+            broadPhaseBehind |= b.TakePoseIfMoved();
         }
+        // Ray casts and the coming step's pairs read the tree: it takes the moved kinematic bodies' shapes now.
+        if (broadPhaseBehind) _world.DynamicTree.Update(false, StepSeconds);
         _syncedFrame = Engine.Clock.FrameCount;
     }
 

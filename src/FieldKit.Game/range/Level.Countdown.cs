@@ -15,7 +15,9 @@ public sealed partial class Level
         if (whole == _TimeInt) return;
         _TimeInt = whole;
         int left = LevelConfig.Time - whole;
-        EventDispatcher.SendEvent(E_EventKey.LevelTimeChange, Boxed.Number(whole), Boxed.Number(left));
+        mTimeOptions[0] = Boxed.Number(whole);
+        mTimeOptions[1] = Boxed.Number(left);
+        EventDispatcher.SendEvent(E_EventKey.LevelTimeChange, mTimeOptions);
         if (left < 0) EndLevel();
     }
 }

@@ -54,6 +54,10 @@ public sealed partial class Level : Component
     private Action<TargetInfo, int>? mShoot;
     private Action<TargetInfo>? mMiss;
 
+    // The options of the events a run sends many times a second are filled in afresh for each send rather than made
+    // anew: a listener reads them while the event is sent, and copies them to keep them.
+    private readonly object[] mScoreOptions = new object[3], mTimeOptions = new object[2], mCountOptions = new object[1];
+
     /// <inheritdoc/>
     protected override void Awake()
     {
@@ -153,14 +157,16 @@ public sealed partial class Level : Component
     public void ShootTarget(TargetInfo target, int score)
     {
         TargetCountShoot++;
-        EventDispatcher.SendEvent(E_EventKey.TargetShoot, Boxed.Number(TargetCountShoot));
+        mCountOptions[0] = Boxed.Number(TargetCountShoot);
+        EventDispatcher.SendEvent(E_EventKey.TargetShoot, mCountOptions);
     }
 
     /// <summary>A slot was missed.</summary>
     public void MissTarget(TargetInfo target)
     {
         TargetCountMiss++;
-        EventDispatcher.SendEvent(E_EventKey.TargetMiss, Boxed.Number(TargetCountMiss));
+        mCountOptions[0] = Boxed.Number(TargetCountMiss);
+        EventDispatcher.SendEvent(E_EventKey.TargetMiss, mCountOptions);
     }
 
     /// <summary>A slot went down: the current slot of the sequence raises the next one, and the points are added.</summary>
@@ -173,7 +179,10 @@ public sealed partial class Level : Component
         }
         int before = Score;
         Score += score;
-        EventDispatcher.SendEvent(E_EventKey.LevelScoreChange, Boxed.Number(before), Boxed.Number(score), Boxed.Number(Score));
+        mScoreOptions[0] = Boxed.Number(before);
+        mScoreOptions[1] = Boxed.Number(score);
+        mScoreOptions[2] = Boxed.Number(Score);
+        EventDispatcher.SendEvent(E_EventKey.LevelScoreChange, mScoreOptions);
     }
 
     /// <summary>Calls every slot's <see cref="TargetInfo.Clear"/>, which does nothing.</summary>

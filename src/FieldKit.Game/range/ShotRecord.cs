@@ -1,7 +1,10 @@
 /// <summary>Every shot of one level run, in the order fired. A new run starts it empty.</summary>
 public sealed class ShotRecord
 {
-    private readonly List<ShotHit> mShots = new();
+    // Room for a long level of automatic fire, so a run's shots are recorded without the list growing mid-burst.
+    private const int ShotsRoom = 512;
+
+    private readonly List<ShotHit> mShots = new(ShotsRoom);
 
     /// <summary>The shots, first fired first.</summary>
     public IReadOnlyList<ShotHit> Shots => mShots;

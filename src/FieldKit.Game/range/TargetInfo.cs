@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using FieldKit.Engine;
 using FieldKit.Engine.Diagnostics;
@@ -159,7 +160,7 @@ public sealed class TargetInfo : Component
     public void Shoot(float percent)
     {
         int points = Points(percent);
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "shoot score base={0} per={1} score={2}", Score, percent, points));
+        Log.Info(ShootLine(percent, points));
         CancelLife();
         OnShoot?.Invoke(this, points);
         Down(points);
@@ -171,7 +172,7 @@ public sealed class TargetInfo : Component
     public void Shoot(E_TargeShootPart part, int level, float percent)
     {
         int points = Points(percent);
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "shoot score base={0} per={1} score={2}", Score, percent, points));
+        Log.Info(ShootLine(percent, points));
         CancelLife();
         OnShoot?.Invoke(this, points);
         Down(points);
@@ -215,6 +216,18 @@ public sealed class TargetInfo : Component
         mHideWait = mWait;
         var timer = global::Timer.Instance;
         if (timer.IsAlive()) timer.CallAfterTime(HideDelay, mHide!, realTime: false, checkPause: true);
+    }
+
+    // The range's slots share a few base scores and its targets a few zone factors: each pair's line is written once,
+    // not at every hit. The lines are plain text, the same for every engine.
+    private static readonly ConcurrentDictionary<(int Score, float Percent), string> ShootLines = new();
+
+    private string ShootLine(float percent, int points)
+    {
+        if (ShootLines.TryGetValue((Score, percent), out var line)) return line;
+        line = string.Format(CultureInfo.InvariantCulture, "shoot score base={0} per={1} score={2}", Score, percent, points);
+        ShootLines.TryAdd((Score, percent), line);
+        return line;
     }
 
     /// <summary>The points of a hit on a zone of a factor: base points times the factor, in single precision, truncated.</summary>

@@ -18,6 +18,9 @@ public sealed class GunStateLine : Component
     private Gun? mGun;
     private int mShown = -1;
 
+    // Each state's line is made once for the gun shown: a magazine change turns the chamber empty and full again.
+    private readonly Dictionary<int, string> mLines = new();
+
     /// <summary>The gun described, or null.</summary>
     public Gun? Gun => mGun.IsAlive() ? mGun : null;
 
@@ -32,6 +35,7 @@ public sealed class GunStateLine : Component
     {
         mGun = gun;
         mShown = -1;
+        mLines.Clear();
         Refresh();
     }
 
@@ -44,7 +48,14 @@ public sealed class GunStateLine : Component
         int state = gun == null ? 0 : StateOf(gun);
         if (state == mShown || Label == null) return;
         mShown = state;
-        Write(gun == null ? "" : GunTexts.StateLine(gun.GunMode, Chambered(gun), Cocked(gun), GunTexts.IsStriker(gun.GunHammer)));
+        if (gun == null)
+        {
+            Write("");
+            return;
+        }
+        if (!mLines.TryGetValue(state, out var line))
+            mLines[state] = line = GunTexts.StateLine(gun.GunMode, Chambered(gun), Cocked(gun), GunTexts.IsStriker(gun.GunHammer));
+        Write(line);
     }
 
     /// <summary>Writes a line, the pill taking its width; the gun's state writes over it when it next changes.</summary>

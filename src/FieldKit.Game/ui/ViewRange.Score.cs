@@ -41,6 +41,7 @@ public sealed partial class ViewRange
             _TextScoreCur.Value = "0";
             _TextScoreCur.Color = ScoreColor;
         }
+        mScoreShown = 0;
         if (_TextTime != null) _TextTime.Color = Color.White;
         LevelTimeChange(false, [config.Time, config.Time]);
         Gun?.OperateClip(true);
@@ -53,7 +54,13 @@ public sealed partial class ViewRange
         if (param.Length < 3) return null;
         int added = Convert.ToInt32(param[1], CultureInfo.InvariantCulture);
         int score = Convert.ToInt32(param[2], CultureInfo.InvariantCulture);
-        if (_TextScoreCur != null) _TextScoreCur.Value = Cached(ref mScoreTexts, score, "{0}");
+        // A run's score seldom comes back to a value it had: its text is written afresh, a few bytes, rather than kept
+        // in a table as long as the score is high; a target timed out for no points leaves it as it stands.
+        if (_TextScoreCur != null && score != mScoreShown)
+        {
+            _TextScoreCur.Value = score.ToString(CultureInfo.InvariantCulture);
+            mScoreShown = score;
+        }
         if (_TextScoreAdd != null)
         {
             _TextScoreAdd.Value = Cached(ref mAddTexts, added, "+{0}");
@@ -78,8 +85,9 @@ public sealed partial class ViewRange
         return null;
     }
 
-    // The score, pop-up and countdown texts are made once per value, so a run writes no new text at every hit.
-    private string[] mScoreTexts = [], mAddTexts = [], mTimeTexts = [];
+    // The pop-up and countdown texts are made once per value, so a run writes no new text at every hit.
+    private string[] mAddTexts = [], mTimeTexts = [];
+    private int mScoreShown = int.MinValue;
 
     private static string ClockText(int left) => string.Format(CultureInfo.InvariantCulture, TimeFormat, left / 60, left % 60);
 

@@ -7,9 +7,9 @@ namespace FieldKit.EndToEnd.Tests.Window;
 /// <summary>
 /// Plays the game in the app's own window the way a player reaches the range: once start-up has opened the main
 /// window it takes a gun to the range, optionally starts a level or opens the level list, aims at what there is to
-/// shoot and fires a few rounds; when the last shot's kick has died down (and the list is open) it logs
-/// <see cref="DoneLine"/> and quits, so the last frame shows the range in use. Named by the test's copy of the first
-/// scene.
+/// shoot and fires a few rounds, and may then end the level and open its review; when the last shot's kick has died
+/// down (and the list or the review is open) it logs <see cref="DoneLine"/> and quits, so the last frame shows the
+/// range in use. Named by the test's copy of the first scene.
 /// </summary>
 public sealed class RangeDriver : Component
 {
@@ -34,11 +34,15 @@ public sealed class RangeDriver : Component
     /// <summary>Marks every guide page as seen, so no hint covers the range.</summary>
     public bool SkipGuide;
 
+    /// <summary>After the last shot of a level, ends the level and opens its shot review from the result.</summary>
+    public bool Review;
+
     private int mStep;
     private float mSince;
     private int mFired;
     private bool mTriggerDown;
     private bool mLoading;
+    private bool mReviewAsked;
 
     protected override void Awake() => Engine.KeepAcrossScenes(SceneObject);
 
@@ -66,6 +70,8 @@ public sealed class RangeDriver : Component
                 if (gun == null) break;
                 if (!mLoading)
                 {
+                    // A gun whose selector has no automatic fire comes to the range on safe: the player takes it off.
+                    for (int i = 0; i < 4 && gun.GunMode == E_GunMode.Lock; i++) gun.ChangeMode();
                     gun.Load(false);
                     mLoading = true;
                 }
@@ -76,18 +82,27 @@ public sealed class RangeDriver : Component
                 }
                 break;
             case 3 when mFired >= Shots:
+                if (Review) LevelManager.Instance?.CurLevel?.EndLevel();
                 Next();
+                break;
+            case 4 when Review && !mReviewAsked && mSince > SettleSeconds:
+                // The result of the level is up: the player asks for the review, as its button does.
+                DlgRangeReview.Open();
+                mReviewAsked = true;
+                mSince = 0f;
                 break;
             case 3 when mSince > 0.5f:
                 Shoot();
                 break;
-            case 4 when mSince > SettleSeconds && (!OpenLevelList || UiManage.Instance?.mUi.OfType<DialogSelectLevel>().FirstOrDefault() is { State: UiBase.E_State.Open }):
+            case 4 when mSince > SettleSeconds && (!OpenLevelList || IsOpen<DialogSelectLevel>()) && (!Review || IsOpen<DlgRangeReview>()):
                 Log.Info(DoneLine);
                 Engine.Application.Quit();
                 Next();
                 break;
         }
     }
+
+    private static bool IsOpen<T>() where T : UiBase => UiManage.Instance?.mUi.OfType<T>().FirstOrDefault() is { State: UiBase.E_State.Open };
 
     private void Next()
     {
@@ -124,7 +139,8 @@ public sealed class RangeDriver : Component
         }
         gun.OnTriggerGun();
         mTriggerDown = true;
-        mSince = 0.42f;
+        // Held for a fifth of a second: a revolver's long double-action pull (0.11 s) is over before it is let go.
+        mSince = 0.3f;
     }
 
     private Vector3? AimPoint()

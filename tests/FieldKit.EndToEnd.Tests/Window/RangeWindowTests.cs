@@ -19,12 +19,14 @@ public sealed class RangeWindowTests : IDisposable
 
     public void Dispose() => _content.Dispose();
 
-    // The first scene with a stand-in player who takes the AK-47 to the range, maybe starts a level, and fires.
-    private void DrivenScene(string name, int level, int shots, bool list = false)
+    // The first scene with a stand-in player who takes a gun (the AK-47 unless told) to the range, maybe starts a
+    // level, fires, and maybe ends the level and opens its review.
+    private void DrivenScene(string name, int level, int shots, bool list = false, string gun = "AK47", bool review = false)
     {
         var scene = JsonNode.Parse(File.ReadAllText(Path.Combine(_content.Content, "Scenes", "MainScene.json")))!;
         scene["objects"]!.AsArray().Add(JsonNode.Parse($$"""
-            { "name": "Driver", "components": [ { "type": "RangeDriver", "Level": {{level}}, "Shots": {{shots}}, "SkipGuide": true, "OpenLevelList": {{(list ? "true" : "false")}} } ] }
+            { "name": "Driver", "components": [ { "type": "RangeDriver", "Gun": "{{gun}}", "Level": {{level}}, "Shots": {{shots}}, "SkipGuide": true,
+              "OpenLevelList": {{(list ? "true" : "false")}}, "Review": {{(review ? "true" : "false")}} } ] }
             """));
         _content.Write($"Scenes/{name}.json", scene.ToJsonString());
     }
@@ -133,6 +135,53 @@ public sealed class RangeWindowTests : IDisposable
             var behind = shot.AtReference(new Vector2(levelButton.X + 20f, levelButton.Center.Y), 0);
             Assert.True(behind.X < 0.6f, $"the view behind the list is dimmed, but its level button shows {behind}");
         });
+    }
+
+    // One gun of each family on the range in free shooting, a short group fired at the paper target on the reticle.
+    [WindowTheory]
+    [InlineData("AK47")]
+    [InlineData("SKS")]
+    [InlineData("Glock17")]
+    [InlineData("Python357")]
+    [InlineData("MP5")]
+    [InlineData("M249")]
+    [InlineData("AWM")]
+    public void Each_family_of_gun_aims_through_its_own_view_at_a_target_it_does_not_hide(string gun)
+    {
+        DrivenScene("Range" + gun, level: -1, shots: 3, gun: gun);
+        var run = Drive("Range" + gun);
+        Keep(run, "range-gun-" + gun);
+
+        run.Check(shot =>
+        {
+            Assert.True(shot.DistinctColours() > 200, "the range is drawn");
+            Assert.True(PaperNearTheLineOfSight(shot), "the paper target shows round the line of sight, not the gun");
+        });
+    }
+
+    [WindowFact]
+    public void A_level_ends_in_its_result_and_the_review_opens_over_it()
+    {
+        DrivenScene("RangeReview", level: 0, shots: 4, review: true);
+        var run = Drive("RangeReview");
+        Keep(run, "range-review");
+
+        run.Check(shot => Assert.True(shot.DistinctColours() > 50, "the review is drawn"));
+    }
+
+    // Light, unsaturated paper in a ring round the middle of the view, where the reticle stands; the reticle's own
+    // ticks sit on the ring's inside.
+    private static bool PaperNearTheLineOfSight(WindowShot shot)
+    {
+        int paper = 0;
+        for (int i = 0; i < 64; i++)
+        {
+            float angle = i * MathF.Tau / 64f;
+            var at = shot.AtReference(new Vector2(960f, 540f) + 70f * new Vector2(MathF.Cos(angle), MathF.Sin(angle)), 0);
+            float max = MathF.Max(at.X, MathF.Max(at.Y, at.Z)), min = MathF.Min(at.X, MathF.Min(at.Y, at.Z));
+            if (max > 0.7f && max - min < 0.25f) paper++;
+        }
+        return paper >= 8;
     }
 
     private static void CopyRepositoryContent(string target)

@@ -36,6 +36,15 @@ public sealed class WindowFactAttribute : FactAttribute
     }
 }
 
+/// <summary>A table of window tests (<see cref="WindowFactAttribute"/>, one row a case): skipped the same way.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (!VirtualDisplay.CanProvide) Skip = "No display: DISPLAY is not set and Xvfb is not installed (apt-get install xvfb xauth).";
+    }
+}
+
 /// <summary>Window tests share one display and raylib's one-window-per-process rule: they run one at a time.</summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class WindowCollection

@@ -127,6 +127,31 @@ public sealed class RaycastTests : IDisposable
         Assert.Equal("Popup", added.SceneObject.Name);
     }
 
+    // A moving target: a kinematic body carried down a lane and turned between frames, farther each frame than the
+    // broad phase's margin round its shapes; a frame too short for a simulation step must not leave it behind either.
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 1000f)]
+    public void A_ray_finds_a_kinematic_target_where_it_was_moved_and_turned_last_frame(float frameSeconds)
+    {
+        var target = _scene.Engine.CreateObject("Mover");
+        target.AddComponent<Rigidbody>().IsKinematic = true;
+        Zone(target, "Plate", new Vector3(0.3f, 1f, 0f), new Vector3(0.2f, 0.2f, 0.05f), 0f);
+        int mask = Layers.Mask("Part");
+        for (int frame = 0; frame < 20; frame++)
+        {
+            float x = -3f + 0.25f * frame, turn = 9f * frame;
+            target.Transform.Position = new Vector3(x, 0f, 8f);
+            target.Transform.EulerAngles = new Vector3(0f, turn, 0f);
+            _scene.Host.Step(frameSeconds);
+
+            var plate = target.Transform.Position + Vector3.Transform(new Vector3(0.3f, 1f, 0f), target.Transform.Rotation);
+            Assert.True(_scene.World.Raycast(plate with { Z = 0f }, Vector3.UnitZ, 100f, mask, out var hit), $"frame {frame}");
+            Assert.Equal("Plate", hit.SceneObject.Name);
+            Assert.False(_scene.World.Raycast(plate with { X = plate.X - 0.25f, Z = 0f }, Vector3.UnitZ, 100f, mask, out _), $"frame {frame}");
+        }
+    }
+
     [Fact]
     public void A_ray_hits_triggers_and_skips_ignore_raycast_by_default()
     {

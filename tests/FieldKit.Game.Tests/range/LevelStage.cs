@@ -43,7 +43,8 @@ internal sealed class LevelStage : IDisposable
         {
             EventDispatcher.OnEvent listener = (_, options) =>
             {
-                Events.Add((key, options));
+                // The level fills its options in again for its next send: a copy keeps these.
+                Events.Add((key, options.ToArray()));
                 return null;
             };
             mListeners.Add(listener);
