@@ -85,6 +85,9 @@ internal static class PartNames
         ["TriggerSafety"] = new("扳机保险", "trigger safety"),
         ["TriggerSpring"] = new("扳机簧", "trigger spring"),
         ["Upper"] = new("上机匣", "upper receiver"),        ["AutoSear"] = new("自动阻铁", "auto sear"),
+        // The PKM, MG42, SVD and G36.
+        ["AccessoryKit"] = new("附件盒", "accessory kit"),
+        ["BeltDrum"] = new("弹链鼓", "belt drum"),
     };
 
     /// <summary>The part's name: its own, else the kit's for its part name; null for a part the bench never names.</summary>
