@@ -15,7 +15,7 @@ internal static class G36
 {
     // The receiver's black-green moulding, and the magazine's smoky see-through polymer.
     private static readonly Finish Moulding = new("black polymer", new(0.1f, 0.105f, 0.1f), 0f, 0.68f);
-    private static readonly Finish SmokePolymer = new("smoke polymer", new(0.33f, 0.3f, 0.26f), 0f, 0.35f);
+    private static readonly Finish SmokePolymer = new("smoke polymer", new(0.2f, 0.185f, 0.16f), 0f, 0.3f);
 
     private const float ScopeAxis = 66;
 
@@ -96,8 +96,8 @@ internal static class G36
         Origin = new Vector3(0, y, z),
         Pieces =
         [
-            new("Pin", Shape.Cylinder(2.4f, length, 10), BrightSteel, new(0, y, z), new(0, 90, 0)),
-            new("Head", Shape.Cylinder(3.6f, 1.6f, 12), BrightSteel, new(length / 2, y, z), new(0, 90, 0)),
+            new("Pin", Shape.Cylinder(2.4f, length, 10), Nitride, new(0, y, z), new(0, 90, 0)),
+            new("Head", Shape.Cylinder(3.6f, 1.6f, 12), Nitride, new(length / 2, y, z), new(0, 90, 0)),
         ],
         TouchBox = (new Vector3(length / 2 - 2, y - 5, z - 5), new Vector3(length / 2 + 3, y + 5, z + 5)),
         After = [after],
@@ -117,8 +117,10 @@ internal static class G36
         Kind = PartKind.Assembly,
         Pieces =
         [
-            new("Frame", Shape.Extrude(Outline.Start(8, 14).P(244, 18).P(244, -28).P(200, -40).P(60, -110).P(8, -120).Build(), 34, 4), Moulding),
-            new("Opening", Shape.Box(35, 46, 120), Finishes.Bore, new(0, -30, 130), new(18, 0, 0)),
+            // The skeleton butt: the comb bar, the strut from the toe up to the hinge, the butt's upright, open between.
+            new("Comb", Shape.Extrude(Outline.Start(8, 14).P(244, 18).P(244, -6).P(8, -12).Build(), 34, 3), Moulding),
+            new("Strut", Shape.Extrude(Outline.Start(8, -104).P(244, -14).P(244, -34).P(8, -124).Build(), 34, 3), Moulding),
+            new("Upright", Shape.Extrude(Outline.Chamfered(6, -124, 44, 14, 4), 34, 3), Moulding),
             new("ButtPad", Shape.Extrude(Outline.Chamfered(0, -124, 10, 18, 3), 38, 2), Polymer),
         ],
         After = ["StockPin"],

@@ -81,11 +81,11 @@ internal static class Mg42
             new("BipodLegRight", Shape.Cylinder(4, 240, 12), Phosphate, new(10, -42, 950)),
             new("BipodLegLeft", Shape.Cylinder(4, 240, 12), Phosphate, new(-10, -42, 950)),
         };
-        // The jacket's cooling holes down both sides and along the top.
-        for (int i = 0; i < 7; i++)
+        // The jacket's cooling holes down both sides (the right's only ahead of the door) and along the top.
+        for (int i = 0; i < 14; i++)
         {
-            float z = 820 + 42 * i;
-            body.Add(new("HoleRight" + (i + 1), Shape.Box(0.6f, 16, 28), Finishes.Bore, new(22.3f, -2, z)));
+            float z = 530 + 42 * i;
+            if (z > 800) body.Add(new("HoleRight" + (i + 1), Shape.Box(0.6f, 16, 28), Finishes.Bore, new(22.3f, -2, z)));
             body.Add(new("HoleLeft" + (i + 1), Shape.Box(0.6f, 16, 28), Finishes.Bore, new(-22.3f, -2, z)));
         }
         for (int i = 0; i < 12; i++)
@@ -189,7 +189,7 @@ internal static class Mg42
         Origin = new Vector3(0, -10, 250),
         Pieces =
         [
-            new("Stock", Shape.Extrude(Outline.Start(10, 22).P(236, 24).P(250, 22).P(250, -32).P(236, -36).Q(130, -56, 10, -108).Build(), 40, 4), BlackBakelite),
+            new("Stock", Shape.Extrude(Outline.Start(10, 6).Q(120, 22, 236, 24).P(250, 22).P(250, -32).P(236, -34).Q(150, -36, 110, -60).Q(60, -100, 10, -104).Build(), 38, 4), BlackBakelite),
             new("ButtPlate", Shape.Extrude(Outline.Chamfered(0, -112, 12, 26, 3), 44, 2), Phosphate),
             new("Collar", Shape.Extrude(Outline.Chamfered(236, -34, 254, 26, 2), 44, 1.5f), Phosphate),
             new("Swivel", Shape.Tube(6, 4, 5, 12), BluedWorn, new(0, -84, 70), new(0, 90, 0)),
