@@ -46,6 +46,13 @@ internal sealed record Cartridge(string Name, List<Vector2> Case, List<Vector2> 
         Outline.Start(0, 45.5f).Ps(3.96f, 45.5f, 3.96f, 60f).Q(3.7f, 71f, 0.6f, 77.2f, 6).P(0, 77.2f).Build(),
         Finishes.SteelCase);
 
+    /// <summary>7.92×57 mm Mauser: rimless steel bottle-neck case of 57 mm, pointed boat-tail bullet to 80.5 mm.</summary>
+    public static readonly Cartridge Mauser792 = new(
+        "792x57",
+        Outline.Start(0, 0.4f).Ps(5.5f, 0, 5.97f, 0.4f, 5.97f, 1.2f, 5.2f, 1.5f, 5.2f, 2.6f, 5.97f, 3.2f, 5.45f, 47.7f, 4.5f, 50.6f, 4.5f, 57f, 4.1f, 57f, 4.1f, 53f, 0, 53f).Build(),
+        Outline.Start(0, 51f).Ps(4.11f, 51f, 4.11f, 64f).Q(3.9f, 74f, 0.6f, 80.5f, 6).P(0, 80.5f).Build(),
+        Finishes.SteelCase);
+
     /// <summary>.45 ACP: straight brass case of 22.8 mm, round-nose bullet to 32.4 mm.</summary>
     public static readonly Cartridge Acp45 = new(
         "45acp",

@@ -86,6 +86,9 @@ internal static class PartNames
         ["TriggerSpring"] = new("扳机簧", "trigger spring"),
         ["Upper"] = new("上机匣", "upper receiver"),
         ["AutoSear"] = new("自动阻铁", "auto sear"),
+        // The PKM, MG42, SVD and G36.
+        ["AccessoryKit"] = new("附件盒", "accessory kit"),
+        ["BeltDrum"] = new("弹链鼓", "belt drum"),
     };
 
     // The casings of a gun: covers, slides, stocks, handguards and receivers, which the x-ray view draws as outlines
