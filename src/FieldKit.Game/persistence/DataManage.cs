@@ -31,6 +31,7 @@ public sealed class DataManage
         AgreePrivacy = 16,
         LevelDatas = 17,
         LevelBestRuns = 18,
+        Language = 19,
     }
 
     private static readonly string[] _keyNames = Enum.GetNames<Key>();

@@ -27,6 +27,18 @@ public sealed partial class UserInfo
         mAnimSpeed = ReadLevel(DataManage.Key.AnimSpeed, mAnimSpeed, AnimSpeedMin, AnimSpeedMax);
         IsStared = ReadFlag(DataManage.Key.IsStared, IsStared);
         mGunCurrent = DataManage.Instance.GetData(DataManage.Key.GunCurrent, mGunCurrent);
+        ReadLanguage();
+    }
+
+    // A stored language the content has no table of (a table taken out, a damaged entry) is told, and the first
+    // start's language stands in; the stored choice is kept for when its table is back.
+    private static void ReadLanguage()
+    {
+        var stored = DataManage.Instance.GetData(DataManage.Key.Language, "");
+        if (stored.Length == 0) return;
+        var languages = Texts.Languages;
+        if (languages.Has(stored)) languages.Use(stored);
+        else Log.Warning($"UserInfo: the stored Language \"{stored}\" has no table; {languages.Current} is used in this run");
     }
 
     private static bool ReadFlag(DataManage.Key key, bool defaultValue)

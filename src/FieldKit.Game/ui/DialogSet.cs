@@ -3,8 +3,9 @@ using FieldKit.Engine.UI;
 using SDK;
 
 /// <summary>
-/// The settings: game speed, volume, unlimited ammunition, flash and vibration. Every change goes to the profile at
-/// once (which saves it and applies speed and volume to the game); there is no confirm step.
+/// The settings: game speed, volume, unlimited ammunition, flash and vibration, and the language. Every change goes
+/// to the profile at once (which saves it and applies speed, volume and language to the game); there is no confirm
+/// step.
 /// </summary>
 public sealed class DialogSet : UiDialog
 {
@@ -28,6 +29,9 @@ public sealed class DialogSet : UiDialog
 
     /// <summary>Kept with the scene.</summary>
     public SceneObject? btn_About;
+
+    /// <summary>The path of the language choice: one toggle per language, each named by its table's code.</summary>
+    public const string LanguagePath = "Bg/Language";
 
     /// <summary>The path of the real-name information button, which this game keeps hidden.</summary>
     public const string RealNamePath = "Bg/RealName";
@@ -77,6 +81,15 @@ public sealed class DialogSet : UiDialog
         if (mSlider_Volume != null) UserInfo.Instance.Volume = mSlider_Volume.Value;
     }
 
+    /// <summary>A language toggle turned on: the game's texts change to it at once, on this dialog too.</summary>
+    public void OnChangeLanguage()
+    {
+        var choice = SceneObject.Find(LanguagePath);
+        if (choice == null) return;
+        foreach (var toggle in choice.GetComponentsInChildren<Toggle>())
+            if (toggle.IsOn && toggle.SceneObject.Name != UserInfo.Instance.Language) UserInfo.Instance.Language = toggle.SceneObject.Name;
+    }
+
     /// <summary>Back to the default settings; the controls show them at once.</summary>
     public void OnResetSetting()
     {
@@ -102,5 +115,9 @@ public sealed class DialogSet : UiDialog
         mToggle_Flash?.SetIsOnWithoutNotify(user.Flash);
         mToggle_InfiniteAmmo?.SetIsOnWithoutNotify(user.UnLimitedAmmo);
         mToggle_Shock?.SetIsOnWithoutNotify(user.Vibration);
+        var choice = SceneObject.Find(LanguagePath);
+        if (choice == null) return;
+        foreach (var toggle in choice.GetComponentsInChildren<Toggle>())
+            toggle.SetIsOnWithoutNotify(toggle.SceneObject.Name == user.Language);
     }
 }

@@ -13,7 +13,7 @@ public sealed class DataManageTests : IDisposable
     [Fact]
     public void EveryEntryIsStoredUnderItsMembersName()
     {
-        Assert.Equal(19, Enum.GetValues<DataManage.Key>().Length);
+        Assert.Equal(20, Enum.GetValues<DataManage.Key>().Length);
         Data.SaveData(DataManage.Key.UnlimteAmmo, "True");
         Data.SaveData(DataManage.Key.Volume, 0.5f);
         Data.SaveData(DataManage.Key.LevelDatas, 3);

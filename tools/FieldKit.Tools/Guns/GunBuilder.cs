@@ -134,13 +134,13 @@ internal sealed class GunBuilder
     // A part the player can hold or take off is named where the bench names it; the muzzle and aim point are not.
     private void AddName(PrefabNode node, PartDef part)
     {
-        if (!_gun.PartNames.TryGetValue(part.Name, out var name))
+        if (!_gun.PartNames.TryGetValue(part.Name, out var key))
         {
             if (part.Touchable || part.ComesOff) throw new InvalidOperationException($"{_gun.Id}: part {part.Name} has no name in the gun's part names");
             return;
         }
-        if (name.Chinese.Length == 0 || name.English.Length == 0) throw new InvalidOperationException($"{_gun.Id}: part {part.Name} needs both its Chinese and its English name");
-        ComponentTypes.AddTo(node, "GunPartName").Set("Chinese", name.Chinese).Set("English", name.English);
+        PartNameKeys.Check(_gun.Id, part.Name, key);
+        ComponentTypes.AddTo(node, "GunPartName").Set("Key", key);
     }
 
     private static bool NeedsAudio(PartKind kind) => kind is PartKind.Bolt or PartKind.PistolSlide or PartKind.Trigger or PartKind.Hammer or PartKind.Selector or PartKind.Muzzle;

@@ -121,9 +121,6 @@ internal sealed class PartDef
     public bool ComesOff => Exit.Count > 0;
 }
 
-/// <summary>What a part is called: in Chinese, as the bench shows it for now, and in English, for the language tables.</summary>
-internal sealed record PartName(string Chinese, string English);
-
 /// <summary>A whole gun: its fixed body, its parts, and the numbers the catalogue later replaces.</summary>
 internal sealed class GunDef
 {
@@ -139,8 +136,11 @@ internal sealed class GunDef
 
     public List<PartDef> Parts { get; init; } = new();
 
-    /// <summary>What each part is called, by the part's name; every part the finger holds or that comes off has one.</summary>
-    public Dictionary<string, PartName> PartNames { get; init; } = new();
+    /// <summary>
+    /// The language-table key of what each part is called ("part.recoil_spring"), by the part's name; every part the
+    /// finger holds or that comes off has one, and both tables have its text.
+    /// </summary>
+    public Dictionary<string, string> PartNames { get; init; } = new();
 
     /// <summary>The parts the help points at, in the order it points at them.</summary>
     public List<string> HelpOrder { get; init; } = new();
