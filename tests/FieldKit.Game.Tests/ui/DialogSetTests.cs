@@ -98,6 +98,38 @@ public sealed class DialogSetTests : IDisposable
         Assert.Equal((1f, 1f), (Stored.Float("AnimSpeed"), Stored.Float("Volume")));
     }
 
+    private string Label(UiBase window, string path) => window.SceneObject.Find(path)!.GetComponent<Text>()!.Value;
+
+    private Toggle LanguageToggle(string code) => mSet.SceneObject.Find(DialogSet.LanguagePath + "/" + code)!.GetComponent<Toggle>()!;
+
+    [Fact]
+    public void TheLanguageChoiceChangesTheOpenScreensTextsAtOnceAndIsStored()
+    {
+        Assert.Equal(("语言", true, false), (Label(mSet, "Bg/Language/Label"), LanguageToggle("zh").IsOn, LanguageToggle("en").IsOn));
+
+        mStage.Click(mSet, DialogSet.LanguagePath + "/en");
+        mStage.Host.Step();
+
+        Assert.Equal("en", UserInfo.Instance.Language);
+        Assert.Equal("en", Stored.Text("Language"));
+        Assert.Equal((false, true), (LanguageToggle("zh").IsOn, LanguageToggle("en").IsOn));
+        Assert.Equal("Language", Label(mSet, "Bg/Language/Label"));
+
+        mStage.Click(mSet, DialogSet.LanguagePath + "/zh");
+        mStage.Host.Step();
+        Assert.Equal(("zh", "语言"), (UserInfo.Instance.Language, Label(mSet, "Bg/Language/Label")));
+    }
+
+    [Fact]
+    public void ResetLeavesTheLanguageAlone()
+    {
+        mStage.Click(mSet, DialogSet.LanguagePath + "/en");
+        mStage.Click(mSet, "Bg/Btn_Reset");
+
+        Assert.Equal(("en", "en"), (UserInfo.Instance.Language, Stored.Text("Language")));
+        Assert.True(LanguageToggle("en").IsOn);
+    }
+
     [Theory]
     [InlineData(false, 3)]
     [InlineData(true, 5)]
