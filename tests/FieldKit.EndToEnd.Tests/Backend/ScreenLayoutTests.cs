@@ -9,26 +9,39 @@ namespace FieldKit.EndToEnd.Tests.Backend;
 /// Every window of the game's two scenes laid out with the real font's measures (no window needed),
 /// with every part of each window shown at once (each guide hint, each page): every button lies on the screen and
 /// clear of the others, no key cap lies over its button's label, and no wrapped text leaves a lone character or two
-/// on its last line.
+/// on its last line, and no text runs out of its box or over another text; in each language.
 /// </summary>
 [Collection(GameStaticsCollection.Name)]
 public sealed partial class ScreenLayoutTests
 {
     private static readonly FontMeasures Font = FontMeasures.Load(new ContentLibrary(ContentLibrary.FindRoot()));
 
-    // Both scenes, on a wide screen and on a 4:3 one (the window can be given any size).
-    public static TheoryData<string, int> Screens() => new()
+    // Both scenes, on a wide screen and on a 4:3 one (the window can be given any size), in each language.
+    public static TheoryData<string, int, string> Screens()
     {
-        { GunScene.Main, 1920 }, { GunScene.Range, 1920 }, { GunScene.Main, 1440 }, { GunScene.Range, 1440 },
-    };
+        var screens = new TheoryData<string, int, string>();
+        foreach (var language in new[] { "zh", "en" })
+            foreach (int width in new[] { 1920, 1440 })
+                foreach (var scene in new[] { GunScene.Main, GunScene.Range })
+                    screens.Add(scene, width, language);
+        return screens;
+    }
+
+    /// <summary>A headless run over the game's content in a window of this width, in a language, with the real font's measures.</summary>
+    internal static HeadlessHost Host(int width, string language)
+    {
+        var host = new HeadlessHost(ContentLibrary.FindRoot());
+        host.Engine.GetSystem<LanguageSystem>().Use(language);
+        host.Engine.Screen.Resize(width, 1080);
+        host.Engine.GetSystem<UiSystem>().FontMetrics = Font;
+        return host;
+    }
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void Controls_stay_on_screen_and_apart_key_caps_off_the_labels_and_wrapped_texts_end_on_a_full_line(string scene, int width)
+    public void Controls_stay_on_screen_and_apart_key_caps_off_the_labels_and_texts_in_their_boxes_ending_on_a_full_line(string scene, int width, string language)
     {
-        var host = new HeadlessHost(ContentLibrary.FindRoot());
-        host.Engine.Screen.Resize(width, 1080);
-        host.Engine.GetSystem<UiSystem>().FontMetrics = Font;
+        var host = Host(width, language);
         host.Engine.LoadScene(scene);
         host.Step();
         var screen = new Rect(0f, 0f, host.Engine.Screen.ReferenceSize.X, host.Engine.Screen.ReferenceSize.Y);
@@ -39,21 +52,26 @@ public sealed partial class ScreenLayoutTests
             host.Step();
             foreach (var shortcut in window.SceneObject.GetComponentsInChildren<KeyShortcut>(includeInactive: false))
                 CheckCap(shortcut, screen, faults);
-            foreach (var text in window.SceneObject.GetComponentsInChildren<Text>(includeInactive: false))
+            var texts = window.SceneObject.GetComponentsInChildren<Text>(includeInactive: false);
+            foreach (var text in texts)
+            {
                 CheckLastLine(text, faults);
+                CheckInBox(text, faults);
+            }
+            CheckApart(texts, faults);
             CheckButtons(window.SceneObject.GetComponentsInChildren<Button>(includeInactive: false), screen, faults);
             window.SceneObject.SetActive(false);
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
-    [Fact]
-    public void The_bench_names_the_parts_in_the_way_of_any_step_of_any_gun_on_one_line_clear_of_its_buttons()
+    [Theory]
+    [InlineData("zh")]
+    [InlineData("en")]
+    public void The_bench_names_the_parts_in_the_way_of_any_step_of_any_gun_on_one_line_clear_of_its_buttons(string language)
     {
         // The narrower screen, where the top buttons stand closest.
-        var host = new HeadlessHost(ContentLibrary.FindRoot());
-        host.Engine.Screen.Resize(1440, 1080);
-        host.Engine.GetSystem<UiSystem>().FontMetrics = Font;
+        var host = Host(1440, language);
         host.Engine.LoadScene(GunScene.Main);
         host.Step();
         var view = host.Engine.FindComponent<UiManage>()!.mUi.OfType<ViewGame>().Single();
@@ -136,6 +154,45 @@ public sealed partial class ScreenLayoutTests
                     break;
                 }
         }
+    }
+
+    // A text's ink stays inside its box, so nothing of it is cut off or drawn over its neighbours' room.
+    private static void CheckInBox(Text text, List<string> faults)
+    {
+        var box = RectTransform.Of(text.SceneObject).ReferenceBounds;
+        foreach (var cell in Cells(text))
+            if (cell.X < box.X - 1f || cell.XMax > box.XMax + 1f || cell.Y < box.Y - 1f || cell.YMax > box.YMax + 1f)
+            {
+                faults.Add($"{Path(text.SceneObject)}: \"{text.Value}\" runs out of its box {box}");
+                return;
+            }
+    }
+
+    // No two texts on one panel or button put ink in the same place. Texts on different panels may: every part of a
+    // window is shown at once here, the states and steps that take turns on one spot included.
+    private static void CheckApart(Text[] texts, List<string> faults)
+    {
+        var inks = texts.Select(t => (Text: t, Ink: Ink(t), Panel: PanelOf(t))).Where(t => t.Ink is not null).ToList();
+        for (int i = 0; i < inks.Count; i++)
+            for (int j = i + 1; j < inks.Count; j++)
+                if (inks[i].Panel == inks[j].Panel && inks[i].Ink!.Value.Overlaps(inks[j].Ink!.Value))
+                    faults.Add($"{Path(inks[i].Text.SceneObject)} \"{inks[i].Text.Value}\" lies over {Path(inks[j].Text.SceneObject)} \"{inks[j].Text.Value}\"");
+    }
+
+    // The nearest object above a text that draws a background (a panel, a button, a bubble), or null.
+    private static SceneObject? PanelOf(Text text)
+    {
+        for (var t = text.Transform.Parent; t != null; t = t.Parent)
+            if (t.SceneObject.GetComponent<Image>() != null) return t.SceneObject;
+        return null;
+    }
+
+    // The box round a text's ink, or null for a text with none.
+    private static Rect? Ink(Text text)
+    {
+        Rect? ink = null;
+        foreach (var cell in Cells(text)) ink = ink is Rect r ? Rect.FromMinMax(Vector2.Min(r.Min, cell.Min), Vector2.Max(r.Max, cell.Max)) : cell;
+        return ink;
     }
 
     private static void CheckLastLine(Text text, List<string> faults)
