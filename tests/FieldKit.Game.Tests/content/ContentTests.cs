@@ -99,7 +99,7 @@ public sealed class ContentTests
         }
     }
 
-    // Every text of a window by the path of its object.
+    // Every text of a window by the path of its object: its key, or the text itself where it has none.
     private static List<string> Texts(SceneObject window) =>
-        window.GetComponentsInChildren<Text>(includeInactive: true).Select(t => $"{t.SceneObject.Name}: {t.Value}").ToList();
+        window.GetComponentsInChildren<Text>(includeInactive: true).Select(t => $"{t.SceneObject.Name}: {(t.Key.Length > 0 ? t.Key : t.Value)}").ToList();
 }
