@@ -50,19 +50,54 @@ public sealed partial class ScreenLayoutTests
         {
             ShowAll(window.SceneObject);
             host.Step();
-            foreach (var shortcut in window.SceneObject.GetComponentsInChildren<KeyShortcut>(includeInactive: false))
-                CheckCap(shortcut, screen, faults);
-            var texts = window.SceneObject.GetComponentsInChildren<Text>(includeInactive: false);
-            foreach (var text in texts)
-            {
-                CheckLastLine(text, faults);
-                CheckInBox(text, faults);
-            }
-            CheckApart(texts, faults);
-            CheckButtons(window.SceneObject.GetComponentsInChildren<Button>(includeInactive: false), screen, faults);
+            CheckShown(window.SceneObject, screen, faults);
             window.SceneObject.SetActive(false);
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    // The panels that lie over every window: the age-compliance panels and the desktop's ad card.
+    public static TheoryData<string, int, string> Overlays()
+    {
+        var overlays = new TheoryData<string, int, string>();
+        foreach (var language in new[] { "zh", "en" })
+            foreach (int width in new[] { 1920, 1440 })
+                foreach (var template in new[] { "RealName/RealName", FieldKit.Desktop.DesktopAds.CardPrefab })
+                    overlays.Add(template, width, language);
+        return overlays;
+    }
+
+    [Theory]
+    [MemberData(nameof(Overlays))]
+    public void The_overlays_keep_their_texts_in_their_boxes_and_their_buttons_apart(string template, int width, string language)
+    {
+        var host = Host(width, language);
+        var overlay = host.Engine.Instantiate(host.Engine.Content.LoadPrefabOrThrow(template));
+        ShowAll(overlay);
+        host.Step();
+        var screen = new Rect(0f, 0f, host.Engine.Screen.ReferenceSize.X, host.Engine.Screen.ReferenceSize.Y);
+        var faults = new List<string>();
+        // The overlay's panels and their states (a form, its success, its failure) take turns on one spot: only the
+        // texts and buttons of one state are checked against each other.
+        CheckShown(overlay, screen, faults, byState: true);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    // Everything a shown window or panel draws: key caps, texts and buttons.
+    private static void CheckShown(SceneObject shown, Rect screen, List<string> faults, bool byState = false)
+    {
+        foreach (var shortcut in shown.GetComponentsInChildren<KeyShortcut>(includeInactive: false))
+            CheckCap(shortcut, screen, faults);
+        var texts = shown.GetComponentsInChildren<Text>(includeInactive: false);
+        foreach (var text in texts)
+        {
+            CheckLastLine(text, faults);
+            CheckInBox(text, faults);
+        }
+        foreach (var group in texts.GroupBy(t => GroupOf(t.SceneObject, byState))) CheckApart([.. group], faults);
+        var buttons = shown.GetComponentsInChildren<Button>(includeInactive: false);
+        if (!byState) CheckButtons(buttons, screen, faults);
+        else foreach (var group in buttons.GroupBy(b => GroupOf(b.SceneObject, byState))) CheckButtons([.. group], screen, faults);
     }
 
     [Theory]
@@ -179,10 +214,22 @@ public sealed partial class ScreenLayoutTests
                     faults.Add($"{Path(inks[i].Text.SceneObject)} \"{inks[i].Text.Value}\" lies over {Path(inks[j].Text.SceneObject)} \"{inks[j].Text.Value}\"");
     }
 
-    // The nearest object above a text that draws a background (a panel, a button, a bubble), or null.
-    private static SceneObject? PanelOf(Text text)
+    // The panel of a text or button, or with states, the part of its panel it lies in (the panel's child holding it).
+    private static SceneObject? GroupOf(SceneObject o, bool byState)
     {
-        for (var t = text.Transform.Parent; t != null; t = t.Parent)
+        var panel = PanelOf(o);
+        if (!byState || panel == null) return panel;
+        var t = o.Transform;
+        while (t.Parent != null && t.Parent != panel.Transform) t = t.Parent;
+        return t.SceneObject;
+    }
+
+    // The nearest object above a text or a button that draws a background (a panel, a button, a bubble), or null.
+    private static SceneObject? PanelOf(Text text) => PanelOf(text.SceneObject);
+
+    private static SceneObject? PanelOf(SceneObject o)
+    {
+        for (var t = o.Transform.Parent; t != null; t = t.Parent)
             if (t.SceneObject.GetComponent<Image>() != null) return t.SceneObject;
         return null;
     }
