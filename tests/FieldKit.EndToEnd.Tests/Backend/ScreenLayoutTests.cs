@@ -50,6 +50,7 @@ public sealed partial class ScreenLayoutTests
         {
             ShowAll(window.SceneObject);
             host.Step();
+            host.Step(); // what places itself after the layout (a title's icon) has had its frame
             CheckShown(window.SceneObject, screen, faults);
             window.SceneObject.SetActive(false);
         }
@@ -95,6 +96,7 @@ public sealed partial class ScreenLayoutTests
             CheckInBox(text, faults);
         }
         foreach (var group in texts.GroupBy(t => GroupOf(t.SceneObject, byState))) CheckApart([.. group], faults);
+        CheckIcons(shown.GetComponentsInChildren<Image>(includeInactive: false), texts, byState, faults);
         var buttons = shown.GetComponentsInChildren<Button>(includeInactive: false);
         if (!byState) CheckButtons(buttons, screen, faults);
         else foreach (var group in buttons.GroupBy(b => GroupOf(b.SceneObject, byState))) CheckButtons([.. group], screen, faults);
@@ -212,6 +214,21 @@ public sealed partial class ScreenLayoutTests
             for (int j = i + 1; j < inks.Count; j++)
                 if (inks[i].Panel == inks[j].Panel && inks[i].Ink!.Value.Overlaps(inks[j].Ink!.Value))
                     faults.Add($"{Path(inks[i].Text.SceneObject)} \"{inks[i].Text.Value}\" lies over {Path(inks[j].Text.SceneObject)} \"{inks[j].Text.Value}\"");
+    }
+
+    // No icon (an image drawn from a sprite) lies over the ink of a word on its panel: a title's icon, a button's. (A
+    // figure may: the level list's lock takes the place of the level's number.)
+    private static void CheckIcons(Image[] images, Text[] texts, bool byState, List<string> faults)
+    {
+        foreach (var icon in images)
+        {
+            if (icon.Sprite.Length == 0) continue;
+            var box = RectTransform.Of(icon.SceneObject).ReferenceBounds;
+            var group = GroupOf(icon.SceneObject, byState);
+            foreach (var text in texts)
+                if (GroupOf(text.SceneObject, byState) == group && text.Value.Any(char.IsLetter) && Ink(text) is Rect ink && ink.Overlaps(box))
+                    faults.Add($"{Path(icon.SceneObject)}: the icon lies over \"{text.Value}\"");
+        }
     }
 
     // The panel of a text or button, or with states, the part of its panel it lies in (the panel's child holding it).
