@@ -268,6 +268,22 @@ public sealed partial class ScreenLayoutTests
         if (lines.Count < 2) return;
         int last = lines.First().Value; // the lowest line
         if (last <= 2) faults.Add($"{Path(text.SceneObject)}: \"{text.Value}\" wraps {last} character(s) alone onto its last line");
+        // In words written with spaces, a lone word on the last line is the orphan.
+        else if (text.Value.Contains(' ') && !LastLine(text).Contains(' '))
+            faults.Add($"{Path(text.SceneObject)}: \"{text.Value}\" wraps the word \"{LastLine(text)}\" alone onto its last line");
+    }
+
+    // The characters of a text's lowest line, as drawn.
+    private static string LastLine(Text text)
+    {
+        var mesh = text.Mesh;
+        float lowest = float.PositiveInfinity;
+        for (int q = 0; q < mesh.QuadCount; q++)
+            if (mesh.GetCodepoint(q) is int c && c != 0 && !char.IsWhiteSpace((char)c)) lowest = MathF.Min(lowest, MathF.Round(mesh.GetVertex(q * 4).Position.Y));
+        var line = new System.Text.StringBuilder();
+        for (int q = 0; q < mesh.QuadCount; q++)
+            if (mesh.GetCodepoint(q) is int c && c != 0 && MathF.Round(mesh.GetVertex(q * 4).Position.Y) == lowest) line.Append((char)c);
+        return line.ToString().Trim();
     }
 
     // Where a text's drawn characters put ink, in reference pixels: each character's advance across, and from a
