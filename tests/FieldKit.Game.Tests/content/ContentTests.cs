@@ -77,7 +77,7 @@ public sealed class ContentTests
         Assert.Empty(missing);
     }
 
-    // The keys a file names: labels' and part names' "Key", the catalogue's texts.
+    // The keys a file names: labels' and part names' "Key", the guide's page tips, the catalogue's texts.
     private static IEnumerable<string> KeysNamedIn(System.Text.Json.Nodes.JsonNode? node)
     {
         switch (node)
@@ -89,6 +89,8 @@ public sealed class ContentTests
                     bool named = (field == "Key" && type is "Text" or "HyperlinkText" or "GunPartName")
                         || (o.ContainsKey("modePath") && field is "name" or "desMode" or "desCartridge");
                     if (named && value is System.Text.Json.Nodes.JsonValue v && v.TryGetValue(out string? key) && key.Length > 0) yield return key;
+                    else if (field == "StrTips" && value is System.Text.Json.Nodes.JsonArray tips)
+                        foreach (var tip in tips) yield return (string)tip!;
                     else foreach (var inner in KeysNamedIn(value)) yield return inner;
                 }
                 break;

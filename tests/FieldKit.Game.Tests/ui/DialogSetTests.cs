@@ -113,11 +113,12 @@ public sealed class DialogSetTests : IDisposable
         Assert.Equal("en", UserInfo.Instance.Language);
         Assert.Equal("en", Stored.Text("Language"));
         Assert.Equal((false, true), (LanguageToggle("zh").IsOn, LanguageToggle("en").IsOn));
-        Assert.Equal("Language", Label(mSet, "Bg/Language/Label"));
+        Assert.Equal(("Language", "Settings"), (Label(mSet, "Bg/Language/Label"), Label(mSet, "Bg/Title")));
+        Assert.Equal("Armory", Label(mStage.Main, "Btn_Weapon/Label")); // the home screen under the dialog too
 
         mStage.Click(mSet, DialogSet.LanguagePath + "/zh");
         mStage.Host.Step();
-        Assert.Equal(("zh", "语言"), (UserInfo.Instance.Language, Label(mSet, "Bg/Language/Label")));
+        Assert.Equal(("zh", "语言", "设置", "武器库"), (UserInfo.Instance.Language, Label(mSet, "Bg/Language/Label"), Label(mSet, "Bg/Title"), Label(mStage.Main, "Btn_Weapon/Label")));
     }
 
     [Fact]
