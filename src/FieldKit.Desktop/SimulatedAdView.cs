@@ -14,17 +14,24 @@ public sealed class SimulatedAdView : Component
     public Text? Headline;
 
     private SimulatedAd? _ad;
+    private int _shownSeconds = -1;
 
     protected override void Start()
     {
         _ad = GetComponent<SimulatedAd>();
-        if (Headline != null && _ad != null && !_ad.IsRewarded) Headline.Value = "Sample advertisement (interstitial)";
+        if (_ad != null && !_ad.IsRewarded) Headline?.SetKey("ad.headline_interstitial");
     }
 
     protected override void Update()
     {
         if (_ad == null) return;
-        if (Countdown != null) Countdown.Value = _ad.IsFinished ? "" : (_ad.IsRewarded ? "Reward in " : "Closes in ") + _ad.SecondsLeft + " s";
+        int seconds = _ad.IsFinished ? -1 : _ad.SecondsLeft;
+        if (Countdown != null && seconds != _shownSeconds)
+        {
+            _shownSeconds = seconds;
+            if (seconds < 0) Countdown.SetText("");
+            else Countdown.SetKey(_ad.IsRewarded ? "ad.reward_in" : "ad.closes_in", seconds);
+        }
         if (Progress != null)
         {
             float t = _ad.Duration <= 0f ? 1f : Math.Clamp(_ad.Elapsed / _ad.Duration, 0f, 1f);

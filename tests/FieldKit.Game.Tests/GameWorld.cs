@@ -28,6 +28,7 @@ internal sealed class GameWorld : IDisposable
             mTempContent = Path.Combine(Path.GetTempPath(), "fieldkit-game-" + Guid.NewGuid().ToString("N"));
             ContentRoot = mTempContent;
             Write("settings.json", $$"""{ "saveCipherKey": "{{CipherKey}}" }""");
+            CopyLanguageTables();
             foreach (var (path, text) in files) Write(path, text);
             CopyNamedSounds(files);
         }
@@ -92,6 +93,15 @@ internal sealed class GameWorld : IDisposable
                     foreach (var inner in PrefabsNamedIn(item)) yield return inner;
                 break;
         }
+    }
+
+    // The repository's language tables: the windows, the catalogue and the gun templates show their texts by key. A
+    // test that writes its own tables writes them over these.
+    private void CopyLanguageTables()
+    {
+        var from = Path.Combine(ContentLibrary.FindRoot(), LanguageTable.Folder);
+        foreach (var file in Directory.GetFiles(from, "*.json"))
+            Write(LanguageTable.Folder + "/" + Path.GetFileName(file), File.ReadAllText(file));
     }
 
     // The repository's sounds that the files name ("Sounds/moment"), so a window that plays one loads as it ships.

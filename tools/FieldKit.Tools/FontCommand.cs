@@ -2,8 +2,9 @@
 //
 //     dotnet run --project tools/FieldKit.Tools -- font
 //
-// Run it after adding or changing any text the game shows: a string in content/**/*.json, or a string or
-// char literal in src/**/*.cs. It gathers every character those use (FieldKit.Tools.Fonts.TextCharacters,
+// Run it after adding or changing any text the game shows: a string in content/**/*.json (every language table
+// in content/Languages among them, so the subset covers the game in each language), or a string or char literal
+// in src/**/*.cs. It gathers every character those use (FieldKit.Tools.Fonts.TextCharacters,
 // the same code the font coverage test runs), adds printable ASCII, the interface punctuation and symbols
 // and a seed of common words (FontSeedCharacters), and subsets the Simplified Chinese face of Noto Sans CJK
 // with fontTools. It prints what it gathered, what each subset gained or lost, and any character the font

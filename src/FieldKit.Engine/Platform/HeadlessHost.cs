@@ -2,7 +2,8 @@ namespace FieldKit.Engine;
 
 /// <summary>
 /// Runs an engine with no window: frames step on a fixed time step, input comes from a script, sound is
-/// silent but timed. The same scenes run here as in the window.
+/// silent but timed. The same scenes run here as in the window, except that the language tables are strict: a key
+/// one table lacks is an error as the host starts, where a window falls back to another language.
 /// </summary>
 public sealed class HeadlessHost
 {
@@ -11,6 +12,9 @@ public sealed class HeadlessHost
     {
         Engine = new Engine(new ContentLibrary(contentRoot ?? ContentLibrary.FindRoot()));
         Engine.GetSystem<InputSystem>().Source = Input;
+        var languages = Engine.GetSystem<LanguageSystem>();
+        languages.Strict = true;
+        languages.Load();
     }
 
     /// <summary>The engine being run.</summary>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using FieldKit.Engine;
 using FieldKit.Engine.UI;
 
@@ -8,8 +7,8 @@ using FieldKit.Engine.UI;
 /// </summary>
 public sealed class Limit : Component
 {
-    private const string _TextLimitTime =
-        "根据国家要求，您的实名信息为{0}岁，当前时段不允许进入游戏。\r\n请在周五至周日或者节假日的20-21时体验游戏。";
+    // The key of the message for a minor; {0} is the age.
+    private const string _TextLimitTime = "realname.limit_time";
 
     // Set in the template.
     [Serialized] private Text _UiTextTimeLimit = null!;
@@ -20,7 +19,7 @@ public sealed class Limit : Component
     /// <summary>Shows the time limit; for a minor the message names the age.</summary>
     public void LimitTime(int age)
     {
-        if (age <= 17) _UiTextTimeLimit.Value = string.Format(CultureInfo.InvariantCulture, _TextLimitTime, age);
+        if (age <= 17) _UiTextTimeLimit.SetKey(_TextLimitTime, age);
         _ObjTimeLimit.SetActive(true);
         SceneObject.SetActive(true);
         _CanCancel = false;

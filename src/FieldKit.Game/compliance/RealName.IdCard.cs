@@ -6,9 +6,10 @@ using System.Globalization;
 /// </summary>
 public sealed partial class RealName
 {
-    private const string _MsgNameEmpty = "姓名不能为空";
-    private const string _MsgIDEmpty = "身份证号不能为空";
-    private const string _MsgIDBad = "身份证号格式错误";
+    // The keys of the form's messages in the language tables.
+    private const string _MsgNameEmpty = "realname.name_empty";
+    private const string _MsgIDEmpty = "realname.id_empty";
+    private const string _MsgIDBad = "realname.id_bad";
 
     // Province-level codes a number may start with, kept in the form the issuing rules list them.
     private const string _RegionCodes =
@@ -21,15 +22,15 @@ public sealed partial class RealName
     private static readonly int[] _CheckWeights = [7, 9, 10, 5, 8, 4, 2, 1, 6, 3, 7, 9, 10, 5, 8, 4, 2];
     private const string _CheckCharacters = "10x98765432";
 
-    /// <summary>The form's message for a typed name: "姓名不能为空" when it is empty or blank, else empty.</summary>
-    public static string CheckName(string? name) => string.IsNullOrWhiteSpace(name) ? _MsgNameEmpty : "";
+    /// <summary>The form's message for a typed name: "姓名不能为空" (in the player's language) when it is empty or blank, else empty.</summary>
+    public static string CheckName(string? name) => string.IsNullOrWhiteSpace(name) ? Texts.Get(_MsgNameEmpty) : "";
 
     /// <summary>The form's message for a typed identity number: empty when it is a valid 15- or 18-character number.</summary>
     public static string CheckID(string? number)
     {
         if (string.IsNullOrEmpty(number))
         {
-            return _MsgIDEmpty;
+            return Texts.Get(_MsgIDEmpty);
         }
 
         bool valid = number.Length switch
@@ -38,7 +39,7 @@ public sealed partial class RealName
             18 => CheckIDCard18(number),
             _ => false,
         };
-        return valid ? "" : _MsgIDBad;
+        return valid ? "" : Texts.Get(_MsgIDBad);
     }
 
     /// <summary>Whether a first-generation 15-digit number is well formed: digits, a known region, a real birth date.</summary>

@@ -48,8 +48,11 @@ public partial class GunPart : Component
     /// <summary>A part that hears this part's finger movements first.</summary>
     public GunPart? OwnerPart;
 
-    /// <summary>What the bench calls the part: its Chinese name, or its object's name where the template gives none.</summary>
-    public string DisplayName => mName != null && mName.Chinese.Length > 0 ? mName.Chinese : SceneObject.Name;
+    /// <summary>What the bench calls the part: its name in the player's language, or its object's name where the template gives none.</summary>
+    public string DisplayName => NameKey is string key ? Texts.Get(key) : SceneObject.Name;
+
+    /// <summary>The key of the part's name in the language tables, or null where the template gives none.</summary>
+    public string? NameKey => mName != null && mName.Key.Length > 0 ? mName.Key : null;
 
     /// <summary>The part's position relative to its parent when the gun was made: its in-place position.</summary>
     [NonSerialized] public Vector3 mAss_pos;

@@ -33,6 +33,7 @@ public sealed class DataManage
         LevelBestRuns = 18,
         ChallengeBests = 19,
         GraphicsQuality = 20,
+        Language = 21,
     }
 
     private static readonly string[] _keyNames = Enum.GetNames<Key>();

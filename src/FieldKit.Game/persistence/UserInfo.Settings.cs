@@ -29,6 +29,7 @@ public sealed partial class UserInfo
         IsStared = ReadFlag(DataManage.Key.IsStared, IsStared);
         mGunCurrent = DataManage.Instance.GetData(DataManage.Key.GunCurrent, mGunCurrent);
         mGraphicsQuality = ReadGraphicsQuality();
+        ReadLanguage();
     }
 
     // The first start picks the level for the machine and keeps it, so the dialog shows the level in force; a stored
@@ -47,6 +48,17 @@ public sealed partial class UserInfo
         if (Enum.TryParse(text, out GraphicsQuality stored) && Enum.IsDefined(stored)) return stored;
         DataManage.Instance.Damaged(DataManage.Key.GraphicsQuality, $"UserInfo: the stored GraphicsQuality \"{text}\" is not Low or High; {machine} is used");
         return machine;
+    }
+
+    // A stored language the content has no table of (a table taken out, a damaged entry) is told, and the first
+    // start's language stands in; the stored choice is kept for when its table is back.
+    private static void ReadLanguage()
+    {
+        var stored = DataManage.Instance.GetData(DataManage.Key.Language, "");
+        if (stored.Length == 0) return;
+        var languages = Texts.Languages;
+        if (languages.Has(stored)) languages.Use(stored);
+        else Log.Warning($"UserInfo: the stored Language \"{stored}\" has no table; {languages.Current} is used in this run");
     }
 
     private static bool ReadFlag(DataManage.Key key, bool defaultValue)

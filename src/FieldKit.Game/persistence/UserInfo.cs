@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using FieldKit.Engine;
+using FieldKit.Engine.Diagnostics;
 
 /// <summary>
 /// The player's profile: the settings, the gun in use, whether the player rated the game, the login days and the
@@ -119,8 +120,29 @@ public sealed partial class UserInfo : Singleton<UserInfo>
     }
 
     /// <summary>
-    /// Puts the five play settings back to their defaults; the graphics quality (chosen for the machine), the gun in
-    /// use, the rating and the records stay.
+    /// The language of the game's texts, by its table's code ("zh", "en"); a change shows at once on every open
+    /// screen and is kept. Until the player picks one it is the first start's (the content's pin, else the system's
+    /// locale). A code with no table is refused with a warning.
+    /// </summary>
+    public string Language
+    {
+        get => Texts.Languages.Current;
+        set
+        {
+            var languages = Texts.Languages;
+            if (!languages.Has(value))
+            {
+                Log.Warning($"UserInfo: there is no language \"{value}\"; the texts stay in {languages.Current}");
+                return;
+            }
+            languages.Use(value);
+            DataManage.Instance.SaveData(DataManage.Key.Language, value);
+        }
+    }
+
+    /// <summary>
+    /// Puts the five play settings back to their defaults. How the game is shown (its language, its graphics quality) is
+    /// the player's own and stays, as do the gun in use, the rating and the records.
     /// </summary>
     public void Reset()
     {

@@ -12,6 +12,9 @@ public sealed class BenchPartsList : Component
     /// <summary>The highlight of the part whose row the pointer is on.</summary>
     public static readonly Color Highlight = new(0.35f, 0.78f, 1f, 0.5f);
 
+    // A row: its number in the strip order and the part's name.
+    private const string RowFormat = "bench.parts.row";
+
     private const float RowHeight = 40f, HeadingHeight = 52f, Margin = 18f, FontSize = 24f, TickWidth = 32f;
 
     private static readonly Color Heading = Color.FromHex("#9AA4AE");
@@ -52,16 +55,18 @@ public sealed class BenchPartsList : Component
         // The panel takes the pointer, so a press on it does not reach the gun behind.
         UiPieces.Fill(Transform, "Back", Vector2.Zero, new Vector2(width, height), Color.FromHex("#262C34E6"), 16f).RaycastTarget = true;
         UiPieces.Label(Transform, "Heading", new Vector2(Margin, height - HeadingHeight), new Vector2(width - 2f * Margin, HeadingHeight),
-            BenchTexts.PartsHeading.Chinese, FontSize, Heading, TextAnchor.MiddleLeft);
+            "", FontSize, Heading, TextAnchor.MiddleLeft).SetKey(BenchTexts.PartsHeading);
         int n = 0;
         foreach (var part in gun.GunHelpOrder)
         {
             if (part == null) continue;
             float y = height - HeadingHeight - (n + 1) * RowHeight;
             var back = UiPieces.Fill(Transform, "Row" + n, new Vector2(Margin / 2f, y), new Vector2(width - Margin, RowHeight), Color.Clear, 8f);
-            string label = (n + 1).ToString(CultureInfo.InvariantCulture) + "  " + part.DisplayName;
             var name = UiPieces.Label(back.Transform, "Name", new Vector2(Margin / 2f, 0f), new Vector2(width - 2f * Margin - TickWidth, RowHeight),
-                label, FontSize, Body, TextAnchor.MiddleLeft);
+                "", FontSize, Body, TextAnchor.MiddleLeft);
+            // The number and the part's name, which follows a change of language.
+            if (part.NameKey is { } key) name.SetKey(RowFormat, n + 1, new TextKey(key));
+            else name.SetText((n + 1).ToString(CultureInfo.InvariantCulture) + "  " + part.DisplayName);
             var tick = UiPieces.Label(back.Transform, "Tick", new Vector2(width - Margin - TickWidth, 0f), new Vector2(TickWidth, RowHeight),
                 "", FontSize, Done, TextAnchor.MiddleCenter);
             mRows.Add(new Row(part, back, name, tick));
@@ -73,7 +78,11 @@ public sealed class BenchPartsList : Component
     /// <summary>Ticks the parts now off the gun.</summary>
     public void Refresh()
     {
-        foreach (var row in mRows) row.Tick.Value = row.Part.IsAlive() && !row.Part.isAssenbly ? BenchTexts.OnTheMat.Chinese : "";
+        foreach (var row in mRows)
+        {
+            if (row.Part.IsAlive() && !row.Part.isAssenbly) row.Tick.SetKey(BenchTexts.OnTheMat);
+            else row.Tick.SetText("");
+        }
     }
 
     protected override void Update()

@@ -9,7 +9,8 @@ public sealed class ComingSoonPopPage : UiDialog
     public override void OnOpen()
     {
         var gun = ConfigManage.Instance.GetGunConfig(UserInfo.Instance.GunCurrent);
-        if (Text_Gun != null) Text_Gun.Value = gun?.name ?? "";
+        if (gun != null) Text_Gun?.SetKey(gun.name);
+        else Text_Gun?.SetText("");
         base.OnOpen();
     }
 }

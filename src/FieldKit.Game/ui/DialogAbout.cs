@@ -6,7 +6,7 @@ using SDK;
 /// <summary>About the game: its version, the privacy policy and user agreement links, the contact lines.</summary>
 public sealed class DialogAbout : UiDialog
 {
-    /// <summary>The version line; its text as set with the scene is the format, {0} the application's version.</summary>
+    /// <summary>The version line; its text (its key's, when it has one) as set with the scene is the format, {0} the application's version.</summary>
     public Text? TextVersion;
 
     /// <summary>Kept with the scene.</summary>
@@ -17,7 +17,9 @@ public sealed class DialogAbout : UiDialog
 
     public override void Init()
     {
-        if (TextVersion != null) TextVersion.Value = string.Format(TextVersion.Value, Engine.Application.Version);
+        if (TextVersion == null) return;
+        if (TextVersion.Key.Length > 0) TextVersion.SetKey(TextVersion.Key, Engine.Application.Version);
+        else TextVersion.Value = string.Format(TextVersion.Value, Engine.Application.Version);
     }
 
     /// <summary>The privacy policy.</summary>

@@ -3,8 +3,9 @@ using FieldKit.Engine.UI;
 using SDK;
 
 /// <summary>
-/// The settings: game speed, volume, unlimited ammunition, flash, vibration and graphics quality. Every change goes to
-/// the profile at once (which saves it and applies speed, volume and quality to the game); there is no confirm step.
+/// The settings: game speed, volume, unlimited ammunition, flash, vibration, graphics quality and the language. Every
+/// change goes to the profile at once (which saves it and applies speed, volume, quality and language to the game);
+/// there is no confirm step.
 /// </summary>
 public sealed class DialogSet : UiDialog
 {
@@ -34,6 +35,9 @@ public sealed class DialogSet : UiDialog
 
     /// <summary>Kept with the scene.</summary>
     public SceneObject? btn_About;
+
+    /// <summary>The path of the language choice: one toggle per language, each named by its table's code.</summary>
+    public const string LanguagePath = "Bg/Language";
 
     /// <summary>The path of the real-name information button, which this game keeps hidden.</summary>
     public const string RealNamePath = "Bg/RealName";
@@ -89,6 +93,15 @@ public sealed class DialogSet : UiDialog
         if (mSlider_Volume != null) UserInfo.Instance.Volume = mSlider_Volume.Value;
     }
 
+    /// <summary>A language toggle turned on: the game's texts change to it at once, on this dialog too.</summary>
+    public void OnChangeLanguage()
+    {
+        var choice = SceneObject.Find(LanguagePath);
+        if (choice == null) return;
+        foreach (var toggle in choice.GetComponentsInChildren<Toggle>())
+            if (toggle.IsOn && toggle.SceneObject.Name != UserInfo.Instance.Language) UserInfo.Instance.Language = toggle.SceneObject.Name;
+    }
+
     /// <summary>Back to the default settings; the controls show them at once.</summary>
     public void OnResetSetting()
     {
@@ -116,5 +129,9 @@ public sealed class DialogSet : UiDialog
         mToggle_Shock?.SetIsOnWithoutNotify(user.Vibration);
         mToggle_QualityLow?.SetIsOnWithoutNotify(user.GraphicsQuality == GraphicsQuality.Low);
         mToggle_QualityHigh?.SetIsOnWithoutNotify(user.GraphicsQuality == GraphicsQuality.High);
+        var choice = SceneObject.Find(LanguagePath);
+        if (choice == null) return;
+        foreach (var toggle in choice.GetComponentsInChildren<Toggle>())
+            toggle.SetIsOnWithoutNotify(toggle.SceneObject.Name == user.Language);
     }
 }

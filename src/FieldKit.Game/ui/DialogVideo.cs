@@ -42,10 +42,10 @@ public sealed class DialogVideo : UiDialog
         switch (adScene)
         {
             case AdScene.GoToRange:
-                Init("进入靶场", "观看视频进入靶场", adScene, actSuc ?? GoToRange, null);
+                Init(adScene, actSuc ?? GoToRange, "video.range.title", "video.range.body");
                 break;
             case AdScene.Rd_ReloadClip:
-                Init("补充子弹", "观看视频补满子弹", adScene, actSuc, null);
+                Init(adScene, actSuc, "video.magazine.title", "video.magazine.body");
                 break;
             default:
                 Init("", "", adScene, actSuc, null);
@@ -59,8 +59,16 @@ public sealed class DialogVideo : UiDialog
         _AdScene = adScene;
         _ActSuc = actSuc;
         _ActFail = null;
-        if (Title != null) Title.Value = title;
-        if (Context != null) Context.Value = context;
+        Title?.SetText(title);
+        Context?.SetText(context);
+    }
+
+    // A placement of the game's own: its texts are the language tables', and follow a change of language.
+    private void Init(string adScene, Action? actSuc, string titleKey, string contextKey)
+    {
+        Init("", "", adScene, actSuc, null);
+        Title?.SetKey(titleKey);
+        Context?.SetKey(contextKey);
     }
 
     /// <summary>Plays the video; once it has paid out the dialog closes and the offer's action runs.</summary>

@@ -16,26 +16,26 @@ public sealed class DlgChallenge : UiDialog
     public void ShowOffer(string gunId, int removableParts, Action<bool> start)
     {
         mStart = start;
-        Set(_Title, BenchTexts.ChallengeTitle.Chinese);
-        Set(_Time, "");
+        _Title?.SetKey(BenchTexts.ChallengeTitle);
+        _Time?.SetText("");
         _Stars?.SceneObject.SetActive(false);
-        Set(_Lines, string.Format(BenchTexts.ChallengeRules.Chinese, BenchTexts.Seconds(removableParts * StripChallenge.ParSecondsPerPart)));
-        Set(_Best, BestLine(gunId));
-        Set(_StartLabel, BenchTexts.ChallengeStart.Chinese);
+        _Lines?.SetKey(BenchTexts.ChallengeRules, BenchTexts.Seconds(removableParts * StripChallenge.ParSecondsPerPart));
+        _Best?.SetText(BestLine(gunId));
+        _StartLabel?.SetKey(BenchTexts.ChallengeStart);
     }
 
     /// <summary>Shows a finished run; "again" starts the same kind of run.</summary>
     public void ShowResult(string gunId, StripChallenge run, bool newBest, Action<bool> start)
     {
         mStart = start;
-        Set(_Title, BenchTexts.ChallengeDone.Chinese);
-        Set(_Time, ChallengeBests.TimeText(run.Total) + (newBest ? "  " + BenchTexts.ChallengeNewBest.Chinese : ""));
+        _Title?.SetKey(BenchTexts.ChallengeDone);
+        _Time?.SetText(ChallengeBests.TimeText(run.Total) + (newBest ? "  " + Texts.Get(BenchTexts.ChallengeNewBest) : ""));
         _Stars?.SceneObject.SetActive(true);
         _Stars?.SetStar(run.Stars);
-        Set(_Lines, string.Format(BenchTexts.ChallengePenalties.Chinese, run.WrongTouches,
-            BenchTexts.Seconds(run.WrongTouches * StripChallenge.PenaltySeconds), BenchTexts.Seconds(run.Par)));
-        Set(_Best, BestLine(gunId));
-        Set(_StartLabel, BenchTexts.ChallengeAgain.Chinese);
+        _Lines?.SetKey(BenchTexts.ChallengePenalties, run.WrongTouches,
+            BenchTexts.Seconds(run.WrongTouches * StripChallenge.PenaltySeconds), BenchTexts.Seconds(run.Par));
+        _Best?.SetText(BestLine(gunId));
+        _StartLabel?.SetKey(BenchTexts.ChallengeAgain);
     }
 
     /// <summary>A run with the bench's help.</summary>
@@ -54,9 +54,4 @@ public sealed class DlgChallenge : UiDialog
     }
 
     private static string BestLine(string gunId) => BenchTexts.BestRuns(gunId);
-
-    private static void Set(Text? text, string value)
-    {
-        if (text != null) text.Value = value;
-    }
 }

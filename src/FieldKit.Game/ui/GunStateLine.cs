@@ -4,7 +4,8 @@ using FieldKit.Engine.UI;
 
 /// <summary>
 /// The gun's state in words beside the round counter: its fire mode, whether a round is chambered, and its hammer
-/// or striker where it has one. It follows the gun every frame and writes a new text only when the state changes;
+/// or striker where it has one. It follows the gun every frame and writes a new text only when the state or the
+/// language changes;
 /// the pill is as wide as its text.
 /// </summary>
 public sealed class GunStateLine : Component
@@ -17,6 +18,7 @@ public sealed class GunStateLine : Component
 
     private Gun? mGun;
     private int mShown = -1;
+    private int mLanguage = -1;
 
     // Each state's line is made once for the gun shown: a magazine change turns the chamber empty and full again.
     private readonly Dictionary<int, string> mLines = new();
@@ -46,8 +48,11 @@ public sealed class GunStateLine : Component
     {
         var gun = Gun;
         int state = gun == null ? 0 : StateOf(gun);
-        if (state == mShown || Label == null) return;
+        int language = Texts.Languages.Version;
+        if ((state == mShown && language == mLanguage) || Label == null) return;
         mShown = state;
+        if (language != mLanguage) mLines.Clear();
+        mLanguage = language;
         if (gun == null)
         {
             Write("");

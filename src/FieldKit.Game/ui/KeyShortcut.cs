@@ -27,16 +27,41 @@ public sealed class KeyShortcut : Component
     private UiBase? mWindow;
     private bool mHeld;
 
+    /// <summary>The language-table key of a key cap's word, for the keys named by a word; null for the others.</summary>
+    public static string? CapKey(Key key) => key switch
+    {
+        Key.Escape => "keycap.esc",
+        Key.Enter => "keycap.enter",
+        Key.Space => "keycap.space",
+        Key.Tab => "keycap.tab",
+        _ => null,
+    };
+
     /// <summary>The text a key cap shows for a key.</summary>
     public static string CapText(Key key) => key switch
     {
-        Key.Escape => "Esc",
-        Key.Enter => "Enter",
-        Key.Space => "Space",
-        Key.Tab => "Tab",
+        _ when CapKey(key) is string word => Texts.Get(word),
         >= Key.D0 and <= Key.D9 => ((int)(key - Key.D0)).ToString(System.Globalization.CultureInfo.InvariantCulture),
         _ => key.ToString(),
     };
+
+    // The cap fits its word in every language, so a change of language needs no new cap.
+    private static float CapWidth(Key key)
+    {
+        int widest = Cells(CapText(key));
+        if (CapKey(key) is string word)
+            foreach (var table in Texts.Languages.Tables)
+                if (table.TryGet(word, out var text)) widest = Math.Max(widest, Cells(text));
+        return MathF.Max(34f, 14f + 12f * widest);
+    }
+
+    // Half-width cells of a text: a Chinese character is as wide as two letters.
+    private static int Cells(string text)
+    {
+        int cells = 0;
+        foreach (char c in text) cells += c >= 0x2E80 ? 2 : 1;
+        return cells;
+    }
 
     protected override void Awake()
     {
@@ -90,12 +115,11 @@ public sealed class KeyShortcut : Component
 
     private void BuildCap()
     {
-        string text = CapText(Key);
         var cap = Engine.CreateObject("KeyCap", Transform);
         cap.Layer = SceneObject.Layer;
         var rect = cap.AddComponent<RectTransform>();
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.One;
-        rect.SizeDelta = new Vector2(MathF.Max(34f, 14f + 12f * text.Length), 30f);
+        rect.SizeDelta = new Vector2(CapWidth(Key), 30f);
         cap.Transform.LocalPosition = new Vector3(CapOffset, 0f);
         var back = cap.AddComponent<Image>();
         back.Color = Color.FromHex("#15181CCC");
@@ -111,7 +135,8 @@ public sealed class KeyShortcut : Component
         labelRect.AnchorMax = Vector2.One;
         labelRect.SizeDelta = Vector2.Zero;
         var value = label.AddComponent<Text>();
-        value.Value = text;
+        if (CapKey(Key) is string word) value.SetKey(word);
+        else value.Value = CapText(Key);
         value.FontSize = 20f;
         value.Color = Color.FromHex("#E8ECEF");
         value.Alignment = TextAnchor.MiddleCenter;

@@ -212,6 +212,6 @@ public sealed class PageView : Component, IBeginDragHandler, IEndDragHandler
         if (totalPage == 0) return;
         int at = selectPage - 1;
         if (at < _Toggles.Length) _Toggles[at].IsOn = true;
-        if (Tip != null && at < StrTips.Length) Tip.Value = StrTips[at];
+        if (Tip != null && at < StrTips.Length) Tip.SetKey(StrTips[at]);
     }
 }

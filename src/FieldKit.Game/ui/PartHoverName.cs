@@ -85,7 +85,7 @@ public sealed class PartHoverName : Component
         for (; at != null; at = at.Parent)
         {
             if (at.SceneObject.Name == GunPart.OutlineName) return null;
-            if (at.SceneObject.GetComponent<GunPartName>() is { Chinese.Length: > 0 }) return at.SceneObject;
+            if (at.SceneObject.GetComponent<GunPartName>() is { Key.Length: > 0 }) return at.SceneObject;
         }
         return null;
     }
@@ -96,10 +96,10 @@ public sealed class PartHoverName : Component
         if (Pill == null || Label == null) return;
         Pill.SceneObject.SetActive(named != null);
         if (named == null) return;
-        string name = named.GetComponent<GunPartName>()!.Chinese;
-        if (Label.Value != name)
+        string key = named.GetComponent<GunPartName>()!.Key;
+        if (Label.Key != key)
         {
-            Label.Value = name;
+            Label.SetKey(key);
             Pill.SizeDelta = new Vector2(Label.PreferredWidth + 2f * Padding, Pill.SizeDelta.Y);
         }
         Transform.LocalPosition = new Vector3(pointer + Offset, 0f);

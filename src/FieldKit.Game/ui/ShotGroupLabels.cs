@@ -24,7 +24,7 @@ public sealed class ShotGroupLabels : Component
         public required RectTransform Panel;
         public required Text Distance, Spread, Moa;
         public float HalfWidth;
-        public (int Holes, int Millimetres, int Decimetres) Shown = (-1, -1, -1);
+        public (int Holes, int Millimetres, int Decimetres, int Language) Shown = (-1, -1, -1, -1);
     }
 
     private readonly List<Label> mLabels = new();
@@ -69,8 +69,8 @@ public sealed class ShotGroupLabels : Component
 
         float spread = ShotGroup.ExtremeSpread(mHoles);
         float distance = Vector3.Distance(group.Transform.Position, mShooter!.Position);
-        // The texts are remade only when what they show changes, not every frame.
-        var now = (mHoles.Count, (int)MathF.Round(spread * 1000f), (int)MathF.Round(distance * 10f));
+        // The texts are remade only when what they show changes (the language included), not every frame.
+        var now = (mHoles.Count, (int)MathF.Round(spread * 1000f), (int)MathF.Round(distance * 10f), Texts.Languages.Version);
         if (now == label.Shown) return;
         label.Shown = now;
         label.Distance.Value = ShotReviewTexts.DistanceText(distance);

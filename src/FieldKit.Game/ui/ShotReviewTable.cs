@@ -70,14 +70,14 @@ public sealed class ShotReviewTable : Component
         float runAt = LabelWidth, bestAt = LabelWidth + 2f * ValueWidth + GroupGap;
         float Row(int i) => top - (i + 1) * RowHeight;
 
-        Cell("RunHeading", runAt, Row(0), 2f * ValueWidth, ShotReviewTexts.ThisRun, Gold);
-        Cell("BestHeading", bestAt, Row(0), 2f * ValueWidth, ShotReviewTexts.BestRun, Gold);
-        Cell("ZoneHeading", 0f, Row(1), LabelWidth, ShotReviewTexts.Zone, Heading, TextAnchor.MiddleLeft);
+        KeyCell("RunHeading", runAt, Row(0), 2f * ValueWidth, ShotReviewTexts.ThisRun, Gold);
+        KeyCell("BestHeading", bestAt, Row(0), 2f * ValueWidth, ShotReviewTexts.BestRun, Gold);
+        KeyCell("ZoneHeading", 0f, Row(1), LabelWidth, ShotReviewTexts.Zone, Heading, TextAnchor.MiddleLeft);
         for (int group = 0; group < 2; group++)
         {
             float at = group == 0 ? runAt : bestAt;
-            Cell("HitsHeading", at, Row(1), ValueWidth, ShotReviewTexts.Hits, Heading);
-            Cell("PointsHeading", at + ValueWidth, Row(1), ValueWidth, ShotReviewTexts.Points, Heading);
+            KeyCell("HitsHeading", at, Row(1), ValueWidth, ShotReviewTexts.Hits, Heading);
+            KeyCell("PointsHeading", at + ValueWidth, Row(1), ValueWidth, ShotReviewTexts.Points, Heading);
         }
         UiPieces.Fill(Transform, "Rule", new Vector2(0f, Row(1) - 1f), new Vector2(bestAt + 2f * ValueWidth, 2f), Rule);
 
@@ -85,7 +85,7 @@ public sealed class ShotReviewTable : Component
         for (int z = 0; z < ShotFigures.Zones.Length; z++)
         {
             float y = Row(2 + z);
-            Cell("Zone", 0f, y, LabelWidth, ShotReviewTexts.ZoneName(ShotFigures.Zones[z]), Body, TextAnchor.MiddleLeft);
+            KeyCell("Zone", 0f, y, LabelWidth, ShotReviewTexts.ZoneName(ShotFigures.Zones[z]), Body, TextAnchor.MiddleLeft);
             mZoneCells[z] =
             [
                 Cell("RunHits", runAt, y, ValueWidth, "", Body), Cell("RunPoints", runAt + ValueWidth, y, ValueWidth, "", Body),
@@ -98,13 +98,17 @@ public sealed class ShotReviewTable : Component
         for (int row = 0; row < StatRows.Length; row++)
         {
             float y = figuresAt - row * RowHeight;
-            Cell("Figure", 0f, y, LabelWidth, StatRows[row], Body, TextAnchor.MiddleLeft);
+            KeyCell("Figure", 0f, y, LabelWidth, StatRows[row], Body, TextAnchor.MiddleLeft);
             mStatCells[row] = [Cell("Run", runAt, y, 2f * ValueWidth, "", Body), Cell("Best", bestAt, y, 2f * ValueWidth, "", Body)];
         }
     }
 
     private Text Cell(string name, float x, float y, float width, string value, Color color, TextAnchor alignment = TextAnchor.MiddleCenter) =>
         UiPieces.Label(Transform, name, new Vector2(x, y), new Vector2(width, RowHeight), value, FontSize, color, alignment);
+
+    // A heading or row name: the language table's text of a key, following a change of language.
+    private void KeyCell(string name, float x, float y, float width, string key, Color color, TextAnchor alignment = TextAnchor.MiddleCenter) =>
+        Cell(name, x, y, width, "", color, alignment).SetKey(key);
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

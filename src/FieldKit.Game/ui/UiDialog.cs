@@ -32,6 +32,10 @@ public class UiDialog : UiBase
         base.Awake();
         BgBlack ??= SceneObject.Find("Bg_Black")?.GetComponent<Image>();
         Bg ??= SceneObject.Find("Bg")?.Transform;
+        // A title's icon stands beside the title's text, however long that is in the language shown.
+        if (Bg?.SceneObject.Find("TitleIcon") is { } icon && icon.GetComponent<IconBesideText>() == null
+            && Bg.SceneObject.Find("Title")?.GetComponent<Text>() is { } title)
+            icon.AddComponent<IconBesideText>().Label = title;
         AlphaBlack = BgBlack?.Color ?? Color.Clear;
         AlphaTrans = AlphaBlack.WithAlpha(0f);
         mAnimOut = new Vector3(1920f, 0f, 0f);

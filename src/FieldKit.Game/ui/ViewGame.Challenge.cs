@@ -94,9 +94,9 @@ public sealed partial class ViewGame
         mChallengeClock?.SetActive(running && mChallenge!.IsTiming);
         int count = running ? mChallenge!.CountShown : 0;
         mChallengeCount?.SceneObject.SetActive(count > 0);
-        if (mChallengeCount != null && count > 0) mChallengeCount.Value = count.ToString(CultureInfo.InvariantCulture);
+        if (mChallengeCount != null && count > 0) mChallengeCount.SetText(count.ToString(CultureInfo.InvariantCulture));
         if (mChallengeClockText != null && running)
-            mChallengeClockText.Value = string.Format(BenchTexts.ChallengeClock.Chinese, ChallengeBests.TimeText(mChallenge!.Total), mChallenge.WrongTouches);
+            mChallengeClockText.SetKey(BenchTexts.ChallengeClock, ChallengeBests.TimeText(mChallenge!.Total), mChallenge.WrongTouches);
         var selector = Engine.FindComponent<TouchSelector>();
         if (selector != null) selector.Enabled = !(running && mChallenge!.Phase == StripChallenge.E_Phase.Count);
     }

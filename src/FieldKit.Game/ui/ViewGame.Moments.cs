@@ -31,7 +31,7 @@ public sealed partial class ViewGame
         if (bare && !mWasBare && !mStrippedSinceWhole)
         {
             mStrippedSinceWhole = true;
-            mNotice?.ShowMoment(GunTexts.MomentStripped);
+            mNotice?.ShowMoment(GunTexts.Stripped());
         }
         if (whole && !mWasWhole && mStrippedSinceWhole) mNotice?.ShowMoment(GunTexts.Rebuilt(now - mWholeAt));
         if (whole)

@@ -8,7 +8,7 @@ public sealed partial class ViewGame
 
     private int mSlowStep;
     private Text? mSlowLabel;
-    private string mSlowLabelBase = "";
+    private string mSlowLabelKey = "";
 
     /// <summary>The slow-motion step in force on the bench: 0 is full speed.</summary>
     public int SlowStep => mSlowStep;
@@ -28,7 +28,7 @@ public sealed partial class ViewGame
     private void FindSlowControl()
     {
         mSlowLabel = SceneObject.Find("BtnSlow/Label")?.GetComponent<Text>();
-        if (mSlowLabel != null) mSlowLabelBase = mSlowLabel.Value;
+        if (mSlowLabel != null) mSlowLabelKey = mSlowLabel.Key;
     }
 
     // The step is not stored: a bench opens at full speed and leaving it gives the stored speed back.
@@ -40,7 +40,9 @@ public sealed partial class ViewGame
 
     private void ShowSlowStep()
     {
-        if (mSlowLabel != null) mSlowLabel.Value = mSlowStep == 0 ? mSlowLabelBase : BenchTexts.SlowStep(SlowSteps[mSlowStep]);
+        if (mSlowLabel == null) return;
+        if (mSlowStep == 0) mSlowLabel.SetKey(mSlowLabelKey);
+        else mSlowLabel.SetKey(BenchTexts.SlowStepFormat, (int)MathF.Round(1f / SlowSteps[mSlowStep]));
     }
 
     // Held every frame rather than set once, so the settings dialog's slider (which puts the stored speed in force)

@@ -4,11 +4,11 @@ using FieldKit.Engine.UI;
 
 public sealed partial class ViewGame
 {
-    /// <summary>The hint while an assembly lies on the mat, ready to be brought forward.</summary>
-    public const string str_turntable_ready = "双击拆下的组件\n或按 T 放上转台";
+    /// <summary>The key of the hint while an assembly lies on the mat, ready to be brought forward.</summary>
+    public const string str_turntable_ready = "bench.turntable_ready";
 
-    /// <summary>The hint while an assembly is on the turntable; {0} is its name.</summary>
-    public const string str_turntable_held = "转台上：{0}\n拖圆台或按方向键转\n按 T 放回";
+    /// <summary>The key of the hint while an assembly is on the turntable; {0} is its name.</summary>
+    public const string str_turntable_held = "bench.turntable_held";
 
     /// <summary>Where the turntable is found in the scene (the view and the bench are separate templates).</summary>
     public string TurntablePath = "Bench/Turntable";
@@ -66,6 +66,7 @@ public sealed partial class ViewGame
         mTurntableHint?.SetActive(work);
         if (!work || text_turntable == null) return;
         var held = mTurntable!.Held;
-        text_turntable.Value = held != null ? string.Format(str_turntable_held, held.DisplayName) : str_turntable_ready;
+        if (held == null) text_turntable.SetKey(str_turntable_ready);
+        else text_turntable.SetKey(str_turntable_held, held.NameKey is string key ? new TextKey(key) : held.DisplayName);
     }
 }

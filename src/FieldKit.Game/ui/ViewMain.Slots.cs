@@ -83,7 +83,7 @@ public sealed partial class ViewMain
         {
             button.SceneObject.SetActive(true);
             var name = button.SceneObject.Find("Name")?.GetComponent<Text>();
-            if (name != null) name.Value = pick.name;
+            name?.SetKey(pick.name);
         }
         _AdGunObj[i] = MakeModel(pick.id, SlotAnchor(i));
         mPlacedFor = Vector2.Zero;

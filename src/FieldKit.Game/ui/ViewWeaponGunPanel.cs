@@ -8,8 +8,8 @@ using FieldKit.Engine.UI;
 /// </summary>
 public sealed class ViewWeaponGunPanel : Component
 {
-    /// <summary>The unlock progress text: "{0}" videos watched of "{1}".</summary>
-    public const string VideoLockFormat = "解锁武器:\n{0}  / {1}";
+    /// <summary>The key of the unlock progress text: "{0}" videos watched of "{1}".</summary>
+    public const string VideoLockFormat = "weapon.unlock_progress";
 
     /// <summary>The ad scene of the unlocking videos.</summary>
     public const string UnlockAdScene = "unlocking";
@@ -53,10 +53,8 @@ public sealed class ViewWeaponGunPanel : Component
     private string? mShownLocked;
 
     private const string detailFormat_1 = "{0}";
-    private const string detailFormat_2 = "{0}";
-    private const string detailFormat_3 = "{0}";
 
-    /// <summary>The page counter's form: page and page count.</summary>
+    /// <summary>The page counter's form: page and page count, alike in every language.</summary>
     public const string formatIndex = "{0}/{1}";
 
     private EventDispatcher.OnEvent? mOnWatchedGunVideo;
@@ -108,13 +106,14 @@ public sealed class ViewWeaponGunPanel : Component
             return;
         }
         Obj_Pannel_Detail?.SetActive(true);
-        if (Text_Detail_1 != null) Text_Detail_1.Value = string.Format(detailFormat_1, config.bullet).ToUpperInvariant();
-        if (Text_Detail_2 != null) Text_Detail_2.Value = string.Format(detailFormat_2, config.desMode).ToUpperInvariant();
-        if (Text_Detail_3 != null) Text_Detail_3.Value = string.Format(detailFormat_3, config.desCartridge);
+        // The catalogue's texts are keys of the language tables, so the panel follows a change of language.
+        Text_Detail_1?.SetText(string.Format(System.Globalization.CultureInfo.InvariantCulture, detailFormat_1, config.bullet));
+        Text_Detail_2?.SetKey(config.desMode);
+        Text_Detail_3?.SetKey(config.desCartridge);
         if (Text_Challenge != null) Text_Challenge.Value = BenchTexts.BestRuns(config.id);
         if (Text_Name != null)
         {
-            Text_Name.Value = config.name;
+            Text_Name.SetKey(config.name);
             Text_Name.SceneObject.SetActive(true);
         }
         SetIsLock(config);
@@ -152,7 +151,7 @@ public sealed class ViewWeaponGunPanel : Component
         var user = UserInfo.Instance;
         bool unlocked = user.IsGunUnlock(config.id);
         if (!unlocked && Text_VideoLock != null)
-            Text_VideoLock.Value = string.Format(VideoLockFormat, user.GetGunVideoWatchCount(config.id), config.Price.Amount);
+            Text_VideoLock.SetKey(VideoLockFormat, user.GetGunVideoWatchCount(config.id), config.Price.Amount);
         LockGroup?.SetActive(!unlocked);
         if (unlocked && mShownLocked == config.id) UnlockNotice?.ShowMoment(GunTexts.Unlocked(config.name));
         mShownLocked = unlocked ? null : config.id;

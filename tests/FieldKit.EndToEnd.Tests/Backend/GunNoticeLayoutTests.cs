@@ -8,19 +8,16 @@ namespace FieldKit.EndToEnd.Tests.Backend;
 /// <summary>
 /// The gun's state line and the notices laid out with the real font's measures, each with every text it can show:
 /// the text fits its pill, and the pill stays on the screen and clear of the window's buttons and of the other
-/// things drawn on the window (the round counter, the status hints, the score, the title), wide and 4:3.
+/// things drawn on the window (the round counter, the status hints, the score, the title), wide and 4:3, in each
+/// language.
 /// </summary>
 public sealed class GunNoticeLayoutTests
 {
-    private static readonly FontMeasures Font = FontMeasures.Load(new ContentLibrary(ContentLibrary.FindRoot()));
-
     [Theory]
     [MemberData(nameof(ScreenLayoutTests.Screens), MemberType = typeof(ScreenLayoutTests))]
-    public void Every_state_line_and_notice_fits_its_pill_on_the_screen_and_clear_of_the_rest(string scene, int width)
+    public void Every_state_line_and_notice_fits_its_pill_on_the_screen_and_clear_of_the_rest(string scene, int width, string language)
     {
-        var host = new HeadlessHost(ContentLibrary.FindRoot());
-        host.Engine.Screen.Resize(width, 1080);
-        host.Engine.GetSystem<UiSystem>().FontMetrics = Font;
+        var host = ScreenLayoutTests.Host(width, language);
         host.Engine.LoadScene(scene);
         host.Step();
         var screen = new Rect(0f, 0f, host.Engine.Screen.ReferenceSize.X, host.Engine.Screen.ReferenceSize.Y);
@@ -67,7 +64,7 @@ public sealed class GunNoticeLayoutTests
             foreach (var place in Enum.GetValues<E_GunPlace>())
                 foreach (bool striker in new[] { false, true })
                     if (GunTexts.Refusal(why, place, striker) is string text) yield return text;
-        yield return GunTexts.MomentStripped;
+        yield return GunTexts.Stripped();
         yield return GunTexts.Rebuilt(59.9);
         yield return GunTexts.Rebuilt(3599);
         var guns = JsonNode.Parse(File.ReadAllText(System.IO.Path.Combine(ContentLibrary.FindRoot(), "config", "weapon.json")))!["guns"]!.AsArray();

@@ -13,6 +13,9 @@ public sealed class ContentFolder : IDisposable
         Data = Path.Combine(Root, "data");
         Directory.CreateDirectory(Data);
         Write("settings.json", "{}");
+        // The language tables: every text of the game's windows and code is one of their keys.
+        foreach (var table in Directory.GetFiles(Path.Combine(Engine.ContentLibrary.FindRoot(), Engine.LanguageTable.Folder), "*.json"))
+            CopyFromRepository(Engine.LanguageTable.Folder + "/" + Path.GetFileName(table));
     }
 
     /// <summary>The folder holding both.</summary>

@@ -8,8 +8,9 @@ internal sealed class UiScene : IDisposable
 {
     private readonly TestContent _content = new();
 
-    public UiScene(int windowWidth = 1920, int windowHeight = 1080)
+    public UiScene(int windowWidth = 1920, int windowHeight = 1080, params (string Path, string Text)[] files)
     {
+        foreach (var (path, text) in files) _content.Write(path, text);
         Host = _content.Host();
         Engine.Screen.Resize(windowWidth, windowHeight);
         Canvas = Engine.CreateObject("Canvas").AddComponent<Canvas>();

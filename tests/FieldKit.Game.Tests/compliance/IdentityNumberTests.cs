@@ -1,5 +1,6 @@
 namespace FieldKit.Game.Tests.Compliance;
 
+[Collection("GameRun")]
 public sealed class IdentityNumberTests
 {
     private const string Bad = "身份证号格式错误";
@@ -25,6 +26,7 @@ public sealed class IdentityNumberTests
     [InlineData(null, "身份证号不能为空")]
     public void CheckIDGivesTheFormsMessage(string? number, string message)
     {
+        using var world = new GameWorld(); // the messages are the language tables'
         Assert.Equal(message, RealName.CheckID(number));
     }
 
@@ -35,6 +37,7 @@ public sealed class IdentityNumberTests
     [InlineData(null, "姓名不能为空")]
     public void CheckNameRefusesOnlyAMissingName(string? name, string message)
     {
+        using var world = new GameWorld();
         Assert.Equal(message, RealName.CheckName(name));
     }
 

@@ -59,7 +59,48 @@ public sealed class ContentTests
         Assert.Equal(template.GetComponent<UiBase>()!.Ui, first.Ui);
     }
 
-    // Every text of a window by the path of its object.
+    [Fact]
+    public void EveryKeyTheContentNamesHasATextInEveryTable()
+    {
+        using var world = GameWorld.OverRepositoryContent();
+        var library = world.Engine.Content;
+        var tables = world.Engine.GetSystem<LanguageSystem>().Tables;
+        Assert.Equal(["en", "zh"], tables.Select(t => t.Code));
+        var missing = new List<string>();
+        foreach (var path in library.ListResources(".json"))
+        {
+            if (path.StartsWith(LanguageTable.Folder + "/", StringComparison.Ordinal)) continue;
+            foreach (var key in KeysNamedIn(Json.Parse(library.LoadText(path)!)))
+                missing.AddRange(tables.Where(t => !t.Has(key)).Select(t => $"{path}: \"{key}\" has no text in {t.File}"));
+        }
+        Assert.Empty(missing);
+    }
+
+    // The keys a file names: labels' and part names' "Key", the guide's page tips, the catalogue's texts.
+    private static IEnumerable<string> KeysNamedIn(System.Text.Json.Nodes.JsonNode? node)
+    {
+        switch (node)
+        {
+            case System.Text.Json.Nodes.JsonObject o:
+                string type = o["type"] is System.Text.Json.Nodes.JsonValue t && t.TryGetValue(out string? name) ? name : "";
+                foreach (var (field, value) in o)
+                {
+                    bool named = (field == "Key" && type is "Text" or "HyperlinkText" or "GunPartName")
+                        || (o.ContainsKey("modePath") && field is "name" or "desMode" or "desCartridge");
+                    if (named && value is System.Text.Json.Nodes.JsonValue v && v.TryGetValue(out string? key) && key.Length > 0) yield return key;
+                    else if (field == "StrTips" && value is System.Text.Json.Nodes.JsonArray tips)
+                        foreach (var tip in tips) yield return (string)tip!;
+                    else foreach (var inner in KeysNamedIn(value)) yield return inner;
+                }
+                break;
+            case System.Text.Json.Nodes.JsonArray a:
+                foreach (var item in a)
+                    foreach (var inner in KeysNamedIn(item)) yield return inner;
+                break;
+        }
+    }
+
+    // Every text of a window by the path of its object: its key, or the text itself where it has none.
     private static List<string> Texts(SceneObject window) =>
-        window.GetComponentsInChildren<Text>(includeInactive: true).Select(t => $"{t.SceneObject.Name}: {t.Value}").ToList();
+        window.GetComponentsInChildren<Text>(includeInactive: true).Select(t => $"{t.SceneObject.Name}: {(t.Key.Length > 0 ? t.Key : t.Value)}").ToList();
 }

@@ -32,6 +32,28 @@ public sealed class FontCoverageTests
             "(if the tool reports the font itself lacks a character, change that text instead).");
     }
 
+    public static TheoryData<string, string> FontsAndTables()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (string font in new[] { "NotoSansSC-Subset.otf", "NotoSansSC-Subset-Bold.otf" })
+            foreach (string table in Directory.GetFiles(FontFolders.UnderRepository("content", LanguageTable.Folder), "*.json").Order(StringComparer.Ordinal))
+                data.Add(font, Path.GetFileName(table));
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(FontsAndTables))]
+    public void Subset_CoversEveryCharacterOfEachLanguageTable(string font, string table)
+    {
+        var covered = OpenTypeFont.Read(FontFolders.UnderRepository("content", "Fonts", font));
+        var used = new SortedDictionary<int, string>();
+        foreach (var (_, text) in Json.Parse(File.ReadAllText(FontFolders.UnderRepository("content", LanguageTable.Folder, table)))!.AsObject())
+            TextCharacters.AddVisible((string)text!, table, used);
+
+        var missing = used.Keys.Where(c => !covered.Has(c)).Select(char.ConvertFromUtf32).ToList();
+        Assert.True(missing.Count == 0, $"content/Fonts/{font} has no glyph for {string.Concat(missing)} of {table}: rebuild the subsets (tools font).");
+    }
+
     [Fact]
     public void Fonts_ShipWithTheirLicence()
     {

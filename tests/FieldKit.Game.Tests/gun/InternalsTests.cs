@@ -41,7 +41,7 @@ public sealed class InternalsTests
         Assert.Null(part.selectable);
         Assert.Null(part.AnimClip);
         var called = part.GetComponent<GunPartName>();
-        Assert.True(called is { Chinese.Length: > 0, English.Length: > 0 }, $"{name} of {id} has no name");
+        Assert.True(called is { Key.Length: > 0 }, $"{name} of {id} has no name");
         var holder = part.SceneObject.Transform.Parent!.SceneObject.GetComponentInParent<GunPart>();
         Assert.Equal(carrier, holder?.Name ?? "");
     }

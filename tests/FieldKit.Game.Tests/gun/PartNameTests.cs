@@ -2,7 +2,7 @@ using FieldKit.Engine;
 
 namespace FieldKit.Game.Tests.GunParts;
 
-/// <summary>Every part a player can hold or take off is named, in Chinese for the bench and in English for later.</summary>
+/// <summary>Every part a player can hold or take off is named, with a text in Chinese and in English.</summary>
 public sealed class PartNameTests
 {
     public static TheoryData<string> Guns => GunTemplateTests.Guns;
@@ -18,10 +18,11 @@ public sealed class PartNameTests
             if (part.selectable == null && part.AnimClip == null) continue;
             var name = part.GetComponent<GunPartName>();
             Assert.True(name != null, $"{part.Name} of {id} has no name");
-            Assert.Matches(@"^\p{IsCJKUnifiedIdeographs}+$", name.Chinese);
-            Assert.Matches("^[a-z][a-z -]*[a-z]$", name.English);
-            Assert.Equal(name.Chinese, part.DisplayName);
-            named[part.Name] = (name.Chinese, name.English);
+            var (chinese, english) = Names(part);
+            Assert.Matches(@"^\p{IsCJKUnifiedIdeographs}+$", chinese);
+            Assert.Matches("^[a-z][a-z -]*[a-z]$", english);
+            Assert.Equal(chinese, part.DisplayName);
+            named[part.Name] = (chinese, english);
         }
         // No two parts of one gun go by the same name.
         Assert.Equal(named.Count, named.Values.Select(n => n.Item1).Distinct().Count());
@@ -39,9 +40,21 @@ public sealed class PartNameTests
         Assert.Equal(("拉机柄", "charging handle"), Names(m4.Part("ChargingHandle")));
     }
 
+    [Fact]
+    public void The_bench_names_a_part_in_the_language_in_use()
+    {
+        var ak = new TemplateBench("AK47");
+        ak.Engine.GetSystem<LanguageSystem>().Use("en");
+        Assert.Equal("recoil spring", ak.Part("RecoilSpring").DisplayName);
+    }
+
+    // The part's name in the Chinese and the English table.
     private static (string, string) Names(GunPart part)
     {
-        var name = part.GetComponent<GunPartName>()!;
-        return (name.Chinese, name.English);
+        var key = part.GetComponent<GunPartName>()!.Key;
+        var tables = part.Engine.GetSystem<LanguageSystem>().Tables;
+        return (Text("zh"), Text("en"));
+
+        string Text(string code) => tables.Single(t => t.Code == code).TryGet(key, out var text) ? text : "";
     }
 }

@@ -12,7 +12,7 @@ public sealed class DataManageTests : IDisposable
     [Fact]
     public void EveryEntryIsStoredUnderItsMembersName()
     {
-        Assert.Equal(21, Enum.GetValues<DataManage.Key>().Length);
+        Assert.Equal(22, Enum.GetValues<DataManage.Key>().Length);
         Data.SaveData(DataManage.Key.UnlimteAmmo, "True");
         Data.SaveData(DataManage.Key.GraphicsQuality, "Low");
         Data.SaveData(DataManage.Key.Volume, 0.5f);

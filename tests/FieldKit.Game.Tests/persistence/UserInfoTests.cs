@@ -34,6 +34,24 @@ public sealed class UserInfoTests : IDisposable
     // The per-total unlock events ("unlockGun1" for the player's first video unlock).
     private List<string> TotalUnlocks => mNative.Where(c => c.StartsWith("AnalyticsManager.OnEvent unlockGun", StringComparison.Ordinal) && !c.Contains('=')).Select(c => c["AnalyticsManager.OnEvent ".Length..]).ToList();
 
+    [Fact]
+    public void TheLanguageChosenIsTheNextRunsAndAStoredOneWithNoTableIsPassedOver()
+    {
+        StartRun();
+        Assert.Equal("zh", User.Language); // no choice yet: the tests' locale
+        User.Language = "en";
+        NextRun();
+        Assert.Equal("en", User.Language);
+        Assert.Equal("Stripped", Texts.Get(GunTexts.MomentStripped));
+
+        mWorld.Prefs.SetString("Language", "fr");
+        using var log = new LogCapture();
+        NextRun();
+        Assert.Equal("zh", User.Language);
+        Assert.Contains(log.Lines, l => l.Contains("the stored Language \"fr\" has no table", StringComparison.Ordinal));
+        Assert.Equal("fr", mWorld.Prefs.GetString("Language")); // kept for when its table is back
+    }
+
     private JsonArray StoredRecords() =>
         (JsonArray)JsonNode.Parse(Encript.DecryptBase64(mWorld.Prefs.GetString("GunSave"), GameWorld.CipherKey))!;
 

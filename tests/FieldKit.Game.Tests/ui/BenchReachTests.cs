@@ -97,7 +97,7 @@ public sealed class BenchReachTests
         var slide = bench.Part("SlideAssembly");
         var hint = bench.Child("TurntableHint");
         Assert.True(hint.ActiveSelf && bench.Button("BtnTurntable").Interactable, "the hint shows with an assembly on the mat");
-        Assert.Equal(ViewGame.str_turntable_ready, HintText(bench));
+        Assert.Equal("双击拆下的组件\n或按 T 放上转台", HintText(bench));
         // Carried to its place on the mat, then let down: it rests once it is down.
         bench.Host.RunSeconds(1f);
         Assert.True(bench.Host.RunUntil(() => slide.mRb!.Velocity.Length() < 0.01f, 120), "the slide assembly comes to rest");

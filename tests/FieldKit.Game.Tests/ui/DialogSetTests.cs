@@ -117,6 +117,39 @@ public sealed class DialogSetTests : IDisposable
         Assert.Equal("Low", Stored.Text("GraphicsQuality"));
     }
 
+    private string Label(UiBase window, string path) => window.SceneObject.Find(path)!.GetComponent<Text>()!.Value;
+
+    private Toggle LanguageToggle(string code) => mSet.SceneObject.Find(DialogSet.LanguagePath + "/" + code)!.GetComponent<Toggle>()!;
+
+    [Fact]
+    public void TheLanguageChoiceChangesTheOpenScreensTextsAtOnceAndIsStored()
+    {
+        Assert.Equal(("语言", true, false), (Label(mSet, "Bg/Language/Label"), LanguageToggle("zh").IsOn, LanguageToggle("en").IsOn));
+
+        mStage.Click(mSet, DialogSet.LanguagePath + "/en");
+        mStage.Host.Step();
+
+        Assert.Equal("en", UserInfo.Instance.Language);
+        Assert.Equal("en", Stored.Text("Language"));
+        Assert.Equal((false, true), (LanguageToggle("zh").IsOn, LanguageToggle("en").IsOn));
+        Assert.Equal(("Language", "Settings"), (Label(mSet, "Bg/Language/Label"), Label(mSet, "Bg/Title")));
+        Assert.Equal("Armory", Label(mStage.Main, "Btn_Weapon/Label")); // the home screen under the dialog too
+
+        mStage.Click(mSet, DialogSet.LanguagePath + "/zh");
+        mStage.Host.Step();
+        Assert.Equal(("zh", "语言", "设置", "武器库"), (UserInfo.Instance.Language, Label(mSet, "Bg/Language/Label"), Label(mSet, "Bg/Title"), Label(mStage.Main, "Btn_Weapon/Label")));
+    }
+
+    [Fact]
+    public void ResetLeavesTheLanguageAlone()
+    {
+        mStage.Click(mSet, DialogSet.LanguagePath + "/en");
+        mStage.Click(mSet, "Bg/Btn_Reset");
+
+        Assert.Equal(("en", "en"), (UserInfo.Instance.Language, Stored.Text("Language")));
+        Assert.True(LanguageToggle("en").IsOn);
+    }
+
     [Theory]
     [InlineData(false, 3)]
     [InlineData(true, 5)]

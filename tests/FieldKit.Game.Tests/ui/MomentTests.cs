@@ -31,7 +31,7 @@ public sealed class MomentTests
             Assert.Equal(0, Heard(bench.Engine, MomentSound));
             bench.Work(part, on: false);
         }
-        Assert.Equal((GunTexts.MomentStripped, true), (Notice(bench).Showing, Notice(bench).IsMoment));
+        Assert.Equal(("拆解完成", true), (Notice(bench).Showing, Notice(bench).IsMoment));
         Assert.Equal(1, Heard(bench.Engine, MomentSound));
         Assert.True(bench.Child("Notice/Pill/Glow").ActiveSelf, "a moment glows");
 
@@ -91,7 +91,7 @@ public sealed class MomentTests
         Assert.Equal(0, Heard(world.Engine, UnlockSound));
 
         world.WatchVideo();
-        Assert.Equal((GunTexts.Unlocked("Glock 17"), true), (notice.Showing, notice.IsMoment));
+        Assert.Equal(("已解锁：Glock 17", true), (notice.Showing, notice.IsMoment));
         Assert.Equal(1, Heard(world.Engine, UnlockSound));
 
         world.Button("Btn_Next").Press();
@@ -121,7 +121,7 @@ public sealed class MomentTests
             ad.Close();
             Assert.True(game.Host.RunUntil(() => game.Windows.CurrentView is ViewGame { State: UiBase.E_State.Open }, 60 * 2), "the bench never opened");
             bool unlocks = video == gun.Price.Amount;
-            Assert.Equal(unlocks ? GunTexts.Unlocked(gun.name) : null, Notice(game).Showing);
+            Assert.Equal(unlocks ? "已解锁：" + Texts.Get(gun.name) : null, Notice(game).Showing);
             Assert.Equal(unlocks ? 1 : 0, Heard(game.Engine, UnlockSound));
         }
         Assert.True(UserInfo.Instance.IsGunUnlock(id));

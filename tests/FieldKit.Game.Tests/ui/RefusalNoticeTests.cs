@@ -38,14 +38,14 @@ public sealed class RefusalNoticeTests
     private static TimedNotice Notice(BenchWorld bench) => bench.Child("Notice").GetComponent<TimedNotice>()!;
 
     [Theory]
-    [InlineData("AK47", "", "Space", GunTexts.RefusedSafety)]
-    [InlineData("AK47", "", "F", GunTexts.RefusedSafety)]
-    [InlineData("AK47", "B", "Space", GunTexts.RefusedNotChambered)]
-    [InlineData("AK47", "B R", "Space", GunTexts.RefusedNoMagazine)]
-    [InlineData("AK47", "B F -Magazine -Bayonet -CleaningRod -DustCover", "Space", GunTexts.RefusedNotAssembled)]
-    [InlineData("AK47", "B -Magazine -Bayonet -CleaningRod -DustCover -RecoilSpring -BoltCarrier", "F", GunTexts.RefusedNotAssembled)]
-    [InlineData("M1911A1", "B F empty", "Space", GunTexts.RefusedMagazineEmptyBench)]
-    [InlineData("M1911A1", "B F empty", "F", GunTexts.RefusedSlideLocked)]
+    [InlineData("AK47", "", "Space", "保险已开：按「模式」选择射击模式")]
+    [InlineData("AK47", "", "F", "保险已开：按「模式」选择射击模式")]
+    [InlineData("AK47", "B", "Space", "未上膛：按「上膛」拉动枪机")]
+    [InlineData("AK47", "B R", "Space", "未装弹匣：按「弹匣」装上")]
+    [InlineData("AK47", "B F -Magazine -Bayonet -CleaningRod -DustCover", "Space", "先组装：零件还没装齐")]
+    [InlineData("AK47", "B -Magazine -Bayonet -CleaningRod -DustCover -RecoilSpring -BoltCarrier", "F", "先组装：零件还没装齐")]
+    [InlineData("M1911A1", "B F empty", "Space", "弹匣已空：按「弹匣」取下换弹")]
+    [InlineData("M1911A1", "B F empty", "F", "空仓挂机：先按「弹匣」取下弹匣")]
     [InlineData("Glock17", "B F", "Space", null)]
     public void On_the_bench_a_refused_command_says_why(string gun, string setUp, string command, string? says)
     {
@@ -91,7 +91,7 @@ public sealed class RefusalNoticeTests
         using var bench = new BenchWorld(guide: """{"Game":4}""", gameGuns: true);
         bench.OpenBench("AK47");
         bench.Key(Key.Space);
-        Assert.Equal(GunTexts.RefusedSafety, Notice(bench).Showing);
+        Assert.Equal("保险已开：按「模式」选择射击模式", Notice(bench).Showing);
 
         Play(bench, "B F");
         bench.Key(Key.Space);
@@ -117,10 +117,10 @@ public sealed class RefusalNoticeTests
     }
 
     [Theory]
-    [InlineData("", "Space", GunTexts.RefusedNotChambered)]
-    [InlineData("B B", "Space", GunTexts.RefusedSafety)]
-    [InlineData("B B", "F", GunTexts.RefusedSafety)]
-    [InlineData("empty", "Space", GunTexts.RefusedMagazineEmptyRange)]
+    [InlineData("", "Space", "未上膛：按「上膛」拉动枪机")]
+    [InlineData("B B", "Space", "保险已开：按「模式」选择射击模式")]
+    [InlineData("B B", "F", "保险已开：按「模式」选择射击模式")]
+    [InlineData("empty", "Space", "弹匣已空：按「弹匣」装填")]
     public void On_the_range_a_refused_command_says_why(string setUp, string command, string says)
     {
         using var range = new RangeWorld();

@@ -185,7 +185,7 @@ public sealed class ViewGameTests : IDisposable
         Assert.Same(bench.Part("DustCover"), bench.View.PartHelp); // the magazine is off: the dust cover is next
 
         string Cap(string button) => bench.Child(button + "/KeyCap/Label").GetComponent<Text>()!.Value;
-        Assert.Equal(["Space", "F", "B", "R", "H", "V", "Z", "S", "Esc"],
+        Assert.Equal(["空格", "F", "B", "R", "H", "V", "Z", "S", "Esc"],
             new[] { "BtnFire", "BtnLoad", "BtnMode", "BtnClip", "BtnHelp", "Btn3D", "BtnScale", "BtnSet", "BtnBack" }.Select(Cap));
     }
 

@@ -158,7 +158,7 @@ internal static class Awm
     private static PartDef FiringPin() => new()
     {
         Name = "FiringPin",
-        Called = new("击针组件", "firing pin assembly"),
+        Called = "part.firing_pin_assembly",
         Kind = PartKind.Assembly,
         Origin = new Vector3(0, 0, ActionRear - 10),
         Pieces =

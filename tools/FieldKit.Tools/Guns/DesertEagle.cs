@@ -247,7 +247,7 @@ internal static class DesertEagle
     private static PartDef RecoilSpring() => new()
     {
         Name = "RecoilSpring",
-        Called = new("复进簧", "recoil springs"),
+        Called = "part.recoil_springs",
         Kind = PartKind.RecoilSpring,
         Pieces =
         [

@@ -132,13 +132,13 @@ internal sealed class GunBuilder
     // A part the player can hold or take off is named where the bench names it; the muzzle and aim point are not.
     private void AddName(PrefabNode node, PartDef part)
     {
-        if (PartNames.Of(part) is not { } name)
+        if (PartNames.Of(part) is not { } key)
         {
             if (part.Touchable || part.ComesOff) throw new InvalidOperationException($"{_gun.Id}: part {part.Name} has no name: give it one (Called) or add its name to the kit's PartNames");
             return;
         }
-        if (name.Chinese.Length == 0 || name.English.Length == 0) throw new InvalidOperationException($"{_gun.Id}: part {part.Name} needs both its Chinese and its English name");
-        ComponentTypes.AddTo(node, "GunPartName").Set("Chinese", name.Chinese).Set("English", name.English);
+        PartNameKeys.Check(_gun.Id, part.Name, key);
+        ComponentTypes.AddTo(node, "GunPartName").Set("Key", key);
         if (PartNames.IsCasing(part)) ComponentTypes.AddTo(node, "GunCasing");
     }
 

@@ -66,7 +66,7 @@ internal sealed record PartDef
     private readonly PartKind _kind;
 
     /// <summary>What the bench calls it, where the gun's own name differs from the kit's (<see cref="PartNames"/>).</summary>
-    public PartName? Called { get; init; }
+    public string? Called { get; init; }
 
     /// <summary>The part's own origin in gun space (mm): its pivot. Absent: the middle of its pieces.</summary>
     public Vector3? Origin { get; init; }
@@ -119,8 +119,6 @@ internal sealed record PartDef
     public bool ComesOff => Exit.Count > 0;
 }
 
-/// <summary>What a part is called: in Chinese, as the bench shows it for now, and in English, for the language tables.</summary>
-internal sealed record PartName(string Chinese, string English);
 
 /// <summary>A whole gun: its fixed body, its parts, and the numbers the catalogue later replaces.</summary>
 internal sealed class GunDef

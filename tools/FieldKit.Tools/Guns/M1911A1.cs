@@ -260,7 +260,7 @@ internal static class M1911A1
     private static PartDef Safety() => new()
     {
         Name = "Safety",
-        Called = new("手动保险", "thumb safety"),
+        Called = "part.thumb_safety",
         Origin = new Vector3(-11.4f, -17, 2),
         Pieces =
         [

@@ -263,7 +263,7 @@ internal static class M249
     private static PartDef BoltCarrier() => new()
     {
         Name = "BoltCarrier",
-        Called = new("枪机组件", "slide and bolt"),
+        Called = "part.slide_and_bolt",
         Kind = PartKind.Assembly,
         Origin = new Vector3(0, -12, 472),
         Pieces =

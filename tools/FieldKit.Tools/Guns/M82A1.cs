@@ -41,7 +41,7 @@ internal static class M82A1
         Body = Upper(),
         Parts =
         [
-            Magazine(), LockPin("RearPin", new("后锁销", "rear lock pin"), 274, ["Magazine"], -140), LockPin("FrontPin", new("前锁销", "front lock pin"), 604, ["RearPin"], 44), Lower(), BoltCarrier(), BarrelSpring(),
+            Magazine(), LockPin("RearPin", "part.rear_lock_pin", 274, ["Magazine"], -140), LockPin("FrontPin", "part.front_lock_pin", 604, ["RearPin"], 44), Lower(), BoltCarrier(), BarrelSpring(),
             MuzzleBrake(), Bipod(),
             MuzzleAction.Part(new Vector3(0, 0, Muzzle + 150), "shot_m82a1", new Kick(0.07f,
                 new Vector3(-1f, 0, 0), new Vector3(0, 0, -4), new Vector3(-3f, 0, 0), new Vector3(0, 3, -26), new Vector3(-2.6f, 0.4f, 0), new Vector3(0, 4, -34)), flashRange: 3.5f),
@@ -129,7 +129,7 @@ internal static class M82A1
     }
 
     // A lock pin across the receivers, pushed out from the left and drawn to the right; set down clear of the rest.
-    private static PartDef LockPin(string name, PartName called, float z, List<string> after, float setDownAlong) => new()
+    private static PartDef LockPin(string name, string called, float z, List<string> after, float setDownAlong) => new()
     {
         Name = name,
         Called = called,

@@ -268,7 +268,7 @@ internal static class Mg42
     private static PartDef GripFrame() => new()
     {
         Name = "GripFrame",
-        Called = new("握把座", "grip frame"),
+        Called = "part.grip_frame",
         Kind = PartKind.Assembly,
         Pieces =
         [

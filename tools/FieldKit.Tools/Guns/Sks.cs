@@ -76,7 +76,7 @@ internal static class Sks
     private static PartDef Magazine() => new()
     {
         Name = "Magazine",
-        Called = new("弹仓", "magazine"),
+        Called = "part.fixed_magazine",
         Kind = PartKind.Clip,
         Origin = new Vector3(0, -36, 500),
         Pieces =

@@ -29,7 +29,7 @@ internal static class Svd
         Body = Body(),
         Parts =
         [
-            Magazine(), Scope(), DustCover(), BoltCarrier(), TriggerGroup(), Handguard("HandguardRight", "右护木", "right handguard half", 1), Handguard("HandguardLeft", "左护木", "left handguard half", -1),
+            Magazine(), Scope(), DustCover(), BoltCarrier(), TriggerGroup(), Handguard("HandguardRight", "part.right_handguard_half", 1), Handguard("HandguardLeft", "part.left_handguard_half", -1),
             GasPiston(), Pusher(), Selector(),
             MuzzleAction.Part(new Vector3(0, 0, 1225), "shot_svd", new Kick(0.06f,
                 new Vector3(-1.2f, 0, 0), new Vector3(0, 0, -3.5f), new Vector3(-3.2f, 0, 0), new Vector3(0, 2.5f, -18), new Vector3(-2.8f, 0.4f, 0), new Vector3(0, 3.5f, -24)), flashRange: 2.8f),
@@ -201,7 +201,7 @@ internal static class Svd
         Action = new TriggerAction(0.08f, new TriggerPull.Turn(new(12, 0, 0))),
     };
 
-    private static PartDef Handguard(string name, string chinese, string english, int side)
+    private static PartDef Handguard(string name, string called, int side)
     {
         var outline = Outline.Start(580, -24).P(820, -22).Q(824, -20, 824, -14).P(824, 30).Q(824, 36, 818, 36).P(586, 36).Q(580, 36, 580, 30).Build();
         var pieces = new List<Piece> { new("Half", Shape.Extrude(outline, 14, 3), Laminate, new(side * 8, 0, 0)) };
@@ -209,7 +209,7 @@ internal static class Svd
         return new PartDef
         {
             Name = name,
-            Called = new(chinese, english),
+            Called = called,
             Kind = PartKind.Assembly,
             Pieces = pieces,
             After = name == "HandguardLeft" ? ["HandguardRight"] : ["TriggerGroup"],
@@ -234,7 +234,7 @@ internal static class Svd
     private static PartDef Pusher() => new()
     {
         Name = "Pusher",
-        Called = new("推杆", "pusher"),
+        Called = "part.pusher",
         Kind = PartKind.Assembly,
         Pieces =
         [

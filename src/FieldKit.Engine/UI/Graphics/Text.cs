@@ -16,8 +16,11 @@ namespace FieldKit.Engine.UI;
 /// </remarks>
 public class Text : Graphic
 {
-    /// <summary>The text shown.</summary>
+    /// <summary>The text shown; for a label with a <see cref="Key"/>, the key's text in the language in use.</summary>
     public string Value = "";
+
+    /// <summary>The language-table key of the text shown ("" for a label whose text is set as it is).</summary>
+    public string Key = "";
 
     /// <summary>The font's name ("" for the game's font).</summary>
     public string Font = "";
@@ -51,6 +54,9 @@ public class Text : Graphic
     private BuildKey _measured;
     private float _measuredWidth = -1f;
     private Vector2 _measure;
+    private object?[]? _args;
+    private string _resolvedKey = "";
+    private int _resolvedVersion = -1;
 
     private readonly record struct BuildKey(
         string? Value, string Font, float Size, bool Bold, TextAnchor Alignment, bool Wrap, bool Truncate,
@@ -64,6 +70,37 @@ public class Text : Graphic
 
     /// <summary>The height of all lines wrapped at the rectangle's current width, in local units.</summary>
     public float PreferredHeight => Measure(RectTransform.Rect.Width).Y;
+
+    /// <summary>Shows a key's text in the language in use, with its format items filled; it follows a change of language.</summary>
+    public void SetKey(string key, params object?[] args)
+    {
+        Key = key;
+        _args = args.Length == 0 ? null : args;
+        _resolvedVersion = -1;
+        Localize();
+    }
+
+    /// <summary>Shows a text as it is, dropping any key.</summary>
+    public void SetText(string text)
+    {
+        Key = "";
+        _args = null;
+        Value = text;
+    }
+
+    /// <summary>Brings <see cref="Value"/> up to date with the key's text in the language in use (labels without a key are left alone).</summary>
+    public void Localize()
+    {
+        if (Key.Length == 0 || SceneObject?.Engine == null) return;
+        var languages = Engine.GetSystem<LanguageSystem>();
+        if (_resolvedVersion == languages.Version && ReferenceEquals(_resolvedKey, Key)) return;
+        Value = _args == null ? languages.Text(Key) : languages.Format(Key, _args);
+        _resolvedKey = Key;
+        _resolvedVersion = languages.Version;
+    }
+
+    /// <inheritdoc/>
+    protected internal override void OnEnable() => Localize();
 
     /// <summary>Marks the mesh for rebuilding; labels that derive state from their text override it.</summary>
     public virtual void SetVerticesDirty() => _dirty = true;
@@ -88,6 +125,7 @@ public class Text : Graphic
 
     private Vector2 Measure(float width)
     {
+        Localize();
         var key = CurrentKey(default) with { Color = default, Alignment = default, Truncate = false };
         if (key != _measured || width != _measuredWidth)
         {
@@ -107,6 +145,7 @@ public class Text : Graphic
 
     private void RefreshMesh()
     {
+        Localize();
         var key = CurrentKey(RectTransform.Rect);
         if (key != _built) SetVerticesDirty();
         if (!_dirty) return;
