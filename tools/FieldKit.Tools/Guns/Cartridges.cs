@@ -60,6 +60,13 @@ internal sealed record Cartridge(string Name, List<Vector2> Case, List<Vector2> 
         Outline.Start(0, 26f).Ps(4.55f, 26f, 4.55f, 34.5f).Q(4.3f, 39f, 2.4f, 40.2f, 6).P(0, 40.2f).Build(),
         Finishes.Brass);
 
+    /// <summary>.44 Magnum: rimmed straight brass case of 32.6 mm, semi-wadcutter bullet to 40.9 mm.</summary>
+    public static readonly Cartridge Magnum44 = new(
+        "44mag",
+        Outline.Start(0, 0.4f).Ps(6.1f, 0, 6.5f, 0.3f, 6.5f, 1.5f, 5.8f, 1.7f, 5.75f, 32.6f, 5.45f, 32.6f, 5.45f, 29f, 0, 29f).Build(),
+        Outline.Start(0, 24f).Ps(5.45f, 24f, 5.45f, 34f, 4.6f, 34.3f).Q(4.3f, 39.5f, 2.4f, 40.9f, 5).P(0, 40.9f).Build(),
+        Finishes.Brass);
+
     /// <summary>.50 Action Express: rebated-rim straight brass case of 32.6 mm, flat-nosed hollow point to 40.9 mm.</summary>
     public static readonly Cartridge Ae50 = new(
         "50ae",

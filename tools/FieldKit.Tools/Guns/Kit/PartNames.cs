@@ -69,6 +69,8 @@ internal static class PartNames
         ["SidePlate"] = new("侧板", "side plate"),
         ["SidePlateScrewFront"] = new("侧板前螺钉", "front side-plate screw"),
         ["SidePlateScrewRear"] = new("侧板后螺钉", "rear side-plate screw"),
+        ["SidePlateScrewTop"] = new("侧板上螺钉", "top side-plate screw"),
+        ["SidePlateScrewBottom"] = new("侧板下螺钉", "bottom side-plate screw"),
         ["Slide"] = new("套筒", "slide"),
         ["SlideAssembly"] = new("套筒组件", "slide assembly"),
         ["SlideLock"] = new("套筒卡锁", "slide lock"),
