@@ -30,6 +30,8 @@ public sealed class InternalsTests
         { "DesertEagle", "Extractor", "Bolt" },
         { "Python357", "FiringPin", "Hammer" },
         { "Python357", "Ejector", "CylinderAndCrane" },
+        { "SW29", "Ejector", "CylinderAndCrane" },
+        { "ColtSAA", "Ejector", "EjectorHousing" },
     };
 
     [Theory]

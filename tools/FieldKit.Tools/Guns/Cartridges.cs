@@ -67,6 +67,13 @@ internal sealed record Cartridge(string Name, List<Vector2> Case, List<Vector2> 
         Outline.Start(0, 24f).Ps(5.45f, 24f, 5.45f, 34f, 4.6f, 34.3f).Q(4.3f, 39.5f, 2.4f, 40.9f, 5).P(0, 40.9f).Build(),
         Finishes.Brass);
 
+    /// <summary>.45 Colt: rimmed straight brass case of 32.6 mm, round-nosed lead bullet to 40.6 mm.</summary>
+    public static readonly Cartridge Colt45 = new(
+        "45colt",
+        Outline.Start(0, 0.4f).Ps(6f, 0, 6.35f, 0.3f, 6.35f, 1.5f, 6.1f, 1.7f, 6.05f, 32.6f, 5.75f, 32.6f, 5.75f, 29f, 0, 29f).Build(),
+        Outline.Start(0, 24f).Ps(5.74f, 24f, 5.74f, 33.5f).Q(5.4f, 39.5f, 2f, 40.6f, 6).P(0, 40.6f).Build(),
+        Finishes.Brass);
+
     /// <summary>.50 Action Express: rebated-rim straight brass case of 32.6 mm, flat-nosed hollow point to 40.9 mm.</summary>
     public static readonly Cartridge Ae50 = new(
         "50ae",
