@@ -16,7 +16,7 @@ public sealed class GunTemplateTests
     private static readonly Vector2 Up = BenchTouch.Up, Down = BenchTouch.Down;
 
     public static TheoryData<string> Guns => new() { "AK47", "Glock17", "M1911A1", "M4A1", "MP5", "Uzi", "SKS", "Mosin9130", "M249", "Python357", "DesertEagle", "AWM", "M82A1",
-        "SW29", "ColtSAA" };
+        "SW29", "ColtSAA", "Beretta92FS" };
 
     private static (GunPart Finger, Vector2 Move) Gesture(Gun gun, GunPart part, bool on) => BenchTouch.Gesture(gun, part, on);
 
@@ -167,6 +167,7 @@ public sealed class GunTemplateTests
     [InlineData("Glock17")]
     [InlineData("M1911A1")]
     [InlineData("DesertEagle")]
+    [InlineData("Beretta92FS")]
     public void A_pistol_shot_dry_keeps_its_slide_back_until_the_magazine_comes_out(string id)
     {
         using var bench = new TemplateBench(id);
