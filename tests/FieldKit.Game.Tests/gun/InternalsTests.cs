@@ -32,6 +32,9 @@ public sealed class InternalsTests
         { "Python357", "Ejector", "CylinderAndCrane" },
         { "SW29", "Ejector", "CylinderAndCrane" },
         { "ColtSAA", "Ejector", "EjectorHousing" },
+        { "Beretta92FS", "Extractor", "Slide" },
+        { "M1Garand", "Hammer", "TriggerGroup" },
+        { "M1Garand", "FiringPin", "Bolt" },
     };
 
     [Theory]

@@ -25,6 +25,7 @@ internal static class SharedPrefabs
         yield return (CasingPath(Cartridge.Ae50), Casing(Cartridge.Ae50, "casing_clink_3"));
         yield return (CasingPath(Cartridge.Lapua338), Casing(Cartridge.Lapua338, "casing_clink_1"));
         yield return (CasingPath(Cartridge.Bmg50), Casing(Cartridge.Bmg50, "casing_clink_2"));
+        yield return (CasingPath(Cartridge.Springfield3006), Casing(Cartridge.Springfield3006, "casing_clink_1"));
         yield return (KeptCasePath, KeptCase());
         yield return (HolePath, Hole());
     }
