@@ -20,7 +20,7 @@ internal static class ColtSaa
     private static readonly Finish ColtBlue = new("colt blue", new(0.13f, 0.15f, 0.21f), 0.9f, 0.24f);
 
     // The frame and hammer's colour case hardening: mottled browns and blues, read at a distance as a warm grey.
-    private static readonly Finish CaseColours = new("colour case hardened", new(0.42f, 0.35f, 0.30f), 0.85f, 0.3f);
+    private static readonly Finish CaseColours = new("colour case hardened", new(0.36f, 0.31f, 0.29f), 0.85f, 0.3f);
 
     // A one-piece walnut grip, oiled.
     private static readonly Finish GripWalnut = new("oiled walnut", new(0.36f, 0.19f, 0.09f), 0f, 0.6f);
