@@ -164,6 +164,56 @@ public sealed class GunTemplateTests
     }
 
     [Theory]
+    [InlineData("Python357", false)]
+    [InlineData("SW29", false)]
+    [InlineData("ColtSAA", true)]
+    public void A_revolver_shot_leaves_its_hammer_for_the_thumb_only_when_single_action(string id, bool singleAction)
+    {
+        using var bench = new TemplateBench(id);
+        var gun = bench.Gun;
+        var hammer = gun.GunHammer!;
+        gun.SetGunMode(E_GunMode.HalfAuto, true);
+        bench.Settle(0.3f);
+        bench.Cycle();
+        Assert.True(gun.IsCanFire());
+
+        void Pull()
+        {
+            gun.OnTriggerGun();
+            bench.Settle(0.5f);
+            gun.OnEndTriggerGun();
+            bench.Settle(0.4f);
+        }
+        Pull();
+        Assert.Equal(1, bench.ShotsHeard);
+        Assert.Equal(gun.BulletMax - 1, gun.BulletCur);
+        Assert.Equal(!singleAction, hammer.IsCanHammer);
+        Assert.False(gun.IsFiring);
+        Assert.Equal(singleAction ? E_GunRefusal.HammerDown : E_GunRefusal.None, GunRefusals.Fire(gun));
+
+        // Single action: a second pull only clicks; the load button is the thumb on the hammer and costs no round.
+        Pull();
+        Assert.Equal(singleAction ? 1 : 2, bench.ShotsHeard);
+        bench.Cycle();
+        Assert.True(hammer.IsCanHammer);
+        if (singleAction) Assert.Equal(gun.BulletMax - 1, gun.BulletCur);
+        Pull();
+        Assert.Equal(singleAction ? 2 : 3, bench.ShotsHeard);
+
+        // And by touch: the hammer of a single action stays in the finger's reach after a shot.
+        if (singleAction)
+        {
+            bench.Drag(hammer, Down);
+            bench.Settle(0.4f);
+            Assert.True(hammer.IsCanHammer);
+            Pull();
+            Assert.Equal(3, bench.ShotsHeard);
+            Assert.Equal(gun.BulletMax - 3, gun.BulletCur);
+        }
+        bench.AssertNoFailures();
+    }
+
+    [Theory]
     [InlineData("Glock17")]
     [InlineData("M1911A1")]
     [InlineData("DesertEagle")]

@@ -8,9 +8,9 @@ namespace FieldKit.Tools.Guns;
 /// colour-case-hardened frame and hammer, blued barrel, cylinder and grip straps, a one-piece walnut grip and the
 /// plough-handle shape. Drawn in mm from the frame's rear (z) and the bore axis (y). The cylinder never leaves the
 /// frame to load: the gate on the right is opened and the chambers are filled one by one past it, which is how the
-/// bench reloads it (the gate's opening is the magazine's motion). The thumb cocks the hammer, whose cocking turns
-/// the cylinder by the hand: in the game the hand's cycle is that cocking, so it cocks the hammer again at every
-/// shot, and the hammer can be cocked and let down by touch. Strip order: gate open, base-pin latch pressed and the
+/// bench reloads it (the gate's opening is the magazine's motion). Single action: only the thumb cocks the hammer
+/// (a touch, or the load button), and each shot leaves it down with the next round turned under it; it can be let
+/// down by touch too. Strip order: gate open, base-pin latch pressed and the
 /// base pin drawn forward, the cylinder rolled out to the right, the ejector housing's screw and the housing with its
 /// rod, then the grip screw and the grip.
 /// </summary>
@@ -311,7 +311,7 @@ internal static class ColtSaa
         Touchable = false,
         Pieces = [new("Hand", Shape.Extrude(Outline.Start(44, -30).P(47, -30).P(48.5f, -12).P(47, -9).P(45.5f, -12).Build(), 1.4f, 0.3f), CaseColours, new(FrameLeft + 3, 0, 0))],
         // The case stays in its chamber: the ports only say where the fired chamber is.
-        Action = new CycleAction(new(0, 3, 0), 0.14f, 0.06f, new Ejection(new(0, 0, CylinderRear + 10), Vector3.Zero)) { IsSlide = true, Sounds = new("hammer_cock", "trigger_reset") },
+        Action = new CycleAction(new(0, 3, 0), 0.14f, 0.06f, new Ejection(new(0, 0, CylinderRear + 10), Vector3.Zero)) { IsSlide = true, IsSingleAction = true, Sounds = new("hammer_cock", "trigger_reset") },
     };
 
     private static PartDef Hammer() => new()
