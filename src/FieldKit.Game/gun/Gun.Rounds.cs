@@ -17,8 +17,19 @@ public sealed partial class Gun
         else GunClip.Assembly();
     }
 
-    /// <summary>The load button went down: a fast pull of the bolt.</summary>
-    public void Load(bool isAutoBack) => GunBolt?.Bolt(isAutoBack, true, false);
+    /// <summary>
+    /// The load button went down: a fast pull of the bolt; on a single-action revolver whose shot has already turned
+    /// a round under the hammer, the thumb cocking that hammer instead.
+    /// </summary>
+    public void Load(bool isAutoBack)
+    {
+        if (GunBolt is GunBolt_Pistol { IsWaitingForThumb: true } && GunMode != E_GunMode.Lock)
+        {
+            GunHammer!.ToNormal();
+            return;
+        }
+        GunBolt?.Bolt(isAutoBack, true, false);
+    }
 
     /// <summary>The load button came up: the bolt returns.</summary>
     public void EndLoad() => GunBolt?.BoltBack();

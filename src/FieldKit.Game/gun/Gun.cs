@@ -187,9 +187,11 @@ public sealed partial class Gun : Component
     /// <summary>Called by the parts after every change: settles <see cref="IsFiring"/> and tells the listeners.</summary>
     public void OnGunPartChange(GunPart part)
     {
-        // The action is at rest once the bolt is home and the hammer (if any) cocked, whichever of the two ends last.
+        // The action is at rest once the bolt is home and the hammer (if any) cocked, whichever of the two ends last; a
+        // single-action hammer waits for the thumb, so its action is at rest with the bolt home.
         bool isActionPart = part == GunBolt || part == GunHammer;
-        if (isActionPart && IsFiring && GunBolt != null && GunBolt.BoltState == E_BoltState.Normal && (GunHammer == null || GunHammer.IsCanHammer))
+        bool isHammerSettled = GunHammer == null || GunHammer.IsCanHammer || GunBolt is GunBolt_Pistol { IsSingleAction: true };
+        if (isActionPart && IsFiring && GunBolt != null && GunBolt.BoltState == E_BoltState.Normal && isHammerSettled)
             IsFiring = false;
         if (GunBolt == null || GunBolt.BoltBullet == 0) IsFiring = false;
         OnGunStateChange?.Invoke(part);

@@ -1,6 +1,5 @@
 namespace FieldKit.Game.Tests.Compliance;
 
-[Collection("GameRun")]
 public sealed class IdentityNumberTests
 {
     private const string Bad = "身份证号格式错误";

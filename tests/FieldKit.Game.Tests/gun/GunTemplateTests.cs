@@ -14,7 +14,8 @@ public sealed class GunTemplateTests
 {
     private static readonly Vector2 Up = BenchTouch.Up, Down = BenchTouch.Down;
 
-    public static TheoryData<string> Guns => new() { "AK47", "Glock17", "M1911A1", "M4A1", "MP5", "Uzi", "SKS", "Mosin9130", "M249", "Python357", "DesertEagle", "AWM", "M82A1", "PKM", "MG42", "SVD", "G36" };
+    public static TheoryData<string> Guns => new() { "AK47", "Glock17", "M1911A1", "M4A1", "MP5", "Uzi", "SKS", "Mosin9130", "M249", "Python357", "DesertEagle", "AWM", "M82A1", "PKM", "MG42", "SVD", "G36",
+        "SW29", "ColtSAA", "Beretta92FS", "M1Garand" };
 
     private static (GunPart Finger, Vector2 Move) Gesture(Gun gun, GunPart part, bool on) => BenchTouch.Gesture(gun, part, on);
 
@@ -168,9 +169,60 @@ public sealed class GunTemplateTests
     }
 
     [Theory]
+    [InlineData("Python357", false)]
+    [InlineData("SW29", false)]
+    [InlineData("ColtSAA", true)]
+    public void A_revolver_shot_leaves_its_hammer_for_the_thumb_only_when_single_action(string id, bool singleAction)
+    {
+        var bench = new TemplateBench(id);
+        var gun = bench.Gun;
+        var hammer = gun.GunHammer!;
+        gun.SetGunMode(E_GunMode.HalfAuto, true);
+        bench.Settle(0.3f);
+        bench.Cycle();
+        Assert.True(gun.IsCanFire());
+
+        void Pull()
+        {
+            gun.OnTriggerGun();
+            bench.Settle(0.5f);
+            gun.OnEndTriggerGun();
+            bench.Settle(0.4f);
+        }
+        Pull();
+        Assert.Equal(1, bench.ShotsHeard);
+        Assert.Equal(gun.BulletMax - 1, gun.BulletCur);
+        Assert.Equal(!singleAction, hammer.IsCanHammer);
+        Assert.False(gun.IsFiring);
+        Assert.Equal(singleAction ? E_GunRefusal.HammerDown : E_GunRefusal.None, GunRefusals.Fire(gun));
+
+        // Single action: a second pull only clicks; the load button is the thumb on the hammer and costs no round.
+        Pull();
+        Assert.Equal(singleAction ? 1 : 2, bench.ShotsHeard);
+        bench.Cycle();
+        Assert.True(hammer.IsCanHammer);
+        if (singleAction) Assert.Equal(gun.BulletMax - 1, gun.BulletCur);
+        Pull();
+        Assert.Equal(singleAction ? 2 : 3, bench.ShotsHeard);
+
+        // And by touch: the hammer of a single action stays in the finger's reach after a shot.
+        if (singleAction)
+        {
+            bench.Drag(hammer, Down);
+            bench.Settle(0.4f);
+            Assert.True(hammer.IsCanHammer);
+            Pull();
+            Assert.Equal(3, bench.ShotsHeard);
+            Assert.Equal(gun.BulletMax - 3, gun.BulletCur);
+        }
+        bench.AssertNoFailures();
+    }
+
+    [Theory]
     [InlineData("Glock17")]
     [InlineData("M1911A1")]
     [InlineData("DesertEagle")]
+    [InlineData("Beretta92FS")]
     public void A_pistol_shot_dry_keeps_its_slide_back_until_the_magazine_comes_out(string id)
     {
         var bench = new TemplateBench(id);

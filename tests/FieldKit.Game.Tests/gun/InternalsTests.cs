@@ -29,6 +29,11 @@ public sealed class InternalsTests
         { "DesertEagle", "Extractor", "Bolt" },
         { "Python357", "FiringPin", "Hammer" },
         { "Python357", "Ejector", "CylinderAndCrane" },
+        { "SW29", "Ejector", "CylinderAndCrane" },
+        { "ColtSAA", "Ejector", "EjectorHousing" },
+        { "Beretta92FS", "Extractor", "Slide" },
+        { "M1Garand", "Hammer", "TriggerGroup" },
+        { "M1Garand", "FiringPin", "Bolt" },
     };
 
     [Theory]

@@ -14,7 +14,8 @@ public sealed class RangeViewTests
 {
     /// <summary>Every gun with range levels, one of each family among them.</summary>
     public static TheoryData<string> RangeGuns() =>
-        new("AK47", "M4A1", "Glock17", "M1911A1", "DesertEagle", "Python357", "MP5", "Uzi", "M249", "SKS", "Mosin9130");
+        new("AK47", "M4A1", "Glock17", "M1911A1", "DesertEagle", "Python357", "MP5", "Uzi", "M249", "SKS", "Mosin9130",
+            "SW29", "ColtSAA", "Beretta92FS", "M1Garand");
 
     private static Vector2 Reticle(RangeWorld range) =>
         RectTransform.Of(range.Engine.FindPath("Canvas/ViewRange/Reticle")!).ReferenceBounds.Center;

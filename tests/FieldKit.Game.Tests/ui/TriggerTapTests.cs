@@ -96,7 +96,8 @@ public sealed class TriggerTapTests
     }
 
     // For each fire mode of the gun: the mode key until it is set, the action worked with the load key, then a tap
-    // of Space and a tap of the mouse on the fire button, each one frame down; the shots heard after each tap.
+    // of Space and a tap of the mouse on the fire button, each one frame down (the load key again between them where
+    // the shot leaves the hammer down); the shots heard after each tap.
     private static List<(E_GunMode Mode, string How, int Shots)> TapInEveryMode(Gun gun, FieldKit.Engine.Engine engine, ScriptedInput input,
         Vector2 fireButton, Action<Key> hold, Action<float> run, Action step)
     {
@@ -117,6 +118,13 @@ public sealed class TriggerTapTests
             run(AfterTap);
             result.Add((mode, "Space", ShotsHeard(engine) - before));
 
+            // A single action's shot leaves the hammer down: the load key is the thumb that cocks it again.
+            if (!gun.IsCanFire())
+            {
+                hold(Key.F);
+                run(0.5f);
+                Assert.True(gun.IsCanFire(), $"{gun.Name} in {mode} is ready again after the load key");
+            }
             before = ShotsHeard(engine);
             input.PointerDown(0, fireButton);
             step();

@@ -67,6 +67,27 @@ internal sealed record Cartridge(string Name, List<Vector2> Case, List<Vector2> 
         Outline.Start(0, 26f).Ps(4.55f, 26f, 4.55f, 34.5f).Q(4.3f, 39f, 2.4f, 40.2f, 6).P(0, 40.2f).Build(),
         Finishes.Brass);
 
+    /// <summary>.44 Magnum: rimmed straight brass case of 32.6 mm, semi-wadcutter bullet to 40.9 mm.</summary>
+    public static readonly Cartridge Magnum44 = new(
+        "44mag",
+        Outline.Start(0, 0.4f).Ps(6.1f, 0, 6.5f, 0.3f, 6.5f, 1.5f, 5.8f, 1.7f, 5.75f, 32.6f, 5.45f, 32.6f, 5.45f, 29f, 0, 29f).Build(),
+        Outline.Start(0, 24f).Ps(5.45f, 24f, 5.45f, 34f, 4.6f, 34.3f).Q(4.3f, 39.5f, 2.4f, 40.9f, 5).P(0, 40.9f).Build(),
+        Finishes.Brass);
+
+    /// <summary>.45 Colt: rimmed straight brass case of 32.6 mm, round-nosed lead bullet to 40.6 mm.</summary>
+    public static readonly Cartridge Colt45 = new(
+        "45colt",
+        Outline.Start(0, 0.4f).Ps(6f, 0, 6.35f, 0.3f, 6.35f, 1.5f, 6.1f, 1.7f, 6.05f, 32.6f, 5.75f, 32.6f, 5.75f, 29f, 0, 29f).Build(),
+        Outline.Start(0, 24f).Ps(5.74f, 24f, 5.74f, 33.5f).Q(5.4f, 39.5f, 2f, 40.6f, 6).P(0, 40.6f).Build(),
+        Finishes.Brass);
+
+    /// <summary>.30-06 Springfield: rimless brass bottle-neck case of 63.3 mm, pointed bullet to 84.8 mm.</summary>
+    public static readonly Cartridge Springfield3006 = new(
+        "3006",
+        Outline.Start(0, 0.4f).Ps(5.6f, 0, 6.0f, 0.4f, 6.0f, 1.2f, 5.2f, 1.6f, 5.2f, 2.4f, 5.98f, 3.0f, 5.6f, 49.5f, 4.4f, 53.4f, 4.4f, 63.3f, 3.95f, 63.3f, 3.95f, 60f, 0, 60f).Build(),
+        Outline.Start(0, 55f).Ps(3.9f, 55f, 3.9f, 68f).Q(3.7f, 79f, 0.5f, 84.8f, 7).P(0, 84.8f).Build(),
+        Finishes.Brass);
+
     /// <summary>.50 Action Express: rebated-rim straight brass case of 32.6 mm, flat-nosed hollow point to 40.9 mm.</summary>
     public static readonly Cartridge Ae50 = new(
         "50ae",

@@ -23,6 +23,9 @@ internal sealed record CycleAction(Vector3 Pulled, float Time, float TimeAuto, E
 
     public CycleSounds Sounds { get; init; } = CycleSounds.Bolt;
 
+    /// <summary>A single-action revolver's hand: the shot's turn of the cylinder leaves the hammer for the thumb.</summary>
+    public bool IsSingleAction { get; init; }
+
     // The case template the action throws, under the gun's root.
     private const string Case = "/Templates/Casing";
 
@@ -36,6 +39,7 @@ internal sealed record CycleAction(Vector3 Pulled, float Time, float TimeAuto, E
         c.Set(nameof(GunBolt.AudioBoltBack), Sound.Path(Sounds.Released));
         c.Set(nameof(GunBolt.PosBolt), place.FromRest(Pulled));
         c.Set(nameof(GunBolt.Bullet), place.PathOf(Case));
+        if (IsSingleAction) c.Set(nameof(GunBolt_Pistol.IsSingleAction), true);
     }
 
     public override IEnumerable<Marker> Markers => Fittings.EjectionPorts(Ejects.Port, Ejects.Throw);

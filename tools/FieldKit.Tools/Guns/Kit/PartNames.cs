@@ -89,6 +89,19 @@ internal static class PartNames
         // The PKM, MG42, SVD and G36.
         ["AccessoryKit"] = "part.accessory_kit",
         ["BeltDrum"] = "part.belt_drum",
+        ["SidePlateScrewTop"] = "part.top_side_plate_screw",
+        ["SidePlateScrewBottom"] = "part.bottom_side_plate_screw",
+        ["LoadingGate"] = "part.loading_gate",
+        ["BasePin"] = "part.base_pin",
+        ["HousingScrew"] = "part.ejector_housing_screw",
+        ["EjectorHousing"] = "part.ejector_rod_housing",
+        ["GripScrew"] = "part.grip_screw",
+        ["Grip"] = "part.grip",
+        ["EjectorHead"] = "part.ejector_rod_head",
+        ["FollowerRod"] = "part.follower_rod",
+        ["OpRodSpring"] = "part.operating_rod_spring",
+        ["OperatingRod"] = "part.operating_rod",
+        ["GasLockScrew"] = "part.gas_cylinder_lock_screw",
     };
 
     // The casings of a gun: covers, slides, stocks, handguards and receivers, which the x-ray view draws as outlines
