@@ -65,7 +65,7 @@ public sealed class ModCheckTests
         { "a template path climbing out", "gun.json: $.modePath: 'Audio/../../Outside.json' climbs out with '..'" },
         { "a link", "Audio/extra.wav: $: a link; links are not followed" },
         { "an oversize sound", "Audio/big.wav: $: 2097153 bytes; a sound may have at most 2097152" },
-        { "too many objects", "Template.json: $.children[260]: the file makes more than 400 objects, copies counted whole" },
+        { "too many objects", "Template.json: $.children[232]: the file makes more than 400 objects, copies counted whole" },
         { "a shape of too many segments", "Template.json: $.children[0].children[0].components[0].Mesh: 100000 segments over 35 points: a shape has at most 256 segments" },
         { "an oversize template", "Template.json: $: 4194305 bytes; a file may have at most 4194304" },
         { "a damaged sound", "Audio/shot_glock17.wav: $: the sound does not decode: the 'data' chunk runs past the end of the file" },

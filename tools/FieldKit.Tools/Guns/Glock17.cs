@@ -143,9 +143,12 @@ internal static class Glock17
             new("FrontSight", Shape.Box(3.4f, 4.5f, 6), Polymer, new(0, 19.2f, 178)),
             new("FrontDot", Shape.Cylinder(1.1f, 0.6f, 10), SightPaint, new(0, 19.8f, 174.8f)),
         };
-        // Rear cocking serrations, both sides.
-        pieces.Add(Fittings.SideSerrations("SerrationsRight", 12.75f, -9, 11, 5, 40, 8, Finishes.Bore));
-        pieces.Add(Fittings.SideSerrations("SerrationsLeft", -12.75f, -9, 11, 5, 40, 8, Finishes.Bore));
+        // Rear cocking serrations, both sides: dark grooves, as ridges in the slide's own black would not show.
+        for (int i = 0; i < 8; i++)
+        {
+            pieces.Add(new("SerrationR" + (i + 1), Shape.Box(0.6f, 20, 1.6f), Finishes.Bore, new(12.8f, 1, 7 + 4.2f * i)));
+            pieces.Add(new("SerrationL" + (i + 1), Shape.Box(0.6f, 20, 1.6f), Finishes.Bore, new(-12.8f, 1, 7 + 4.2f * i)));
+        }
         return new PartDef
         {
             Name = "Slide",

@@ -74,6 +74,9 @@ internal static class M4A1
             new("BoltCatch", FormedShape.Extrude(Outline.Start(384, -16).P(396, -16).P(396, -36).P(388, -36).Build(), 3, [], 0.6f, 3), Anodised, new(-13.2f, 0, 0)),
             Fittings.Pin("HammerPin", Lockwork.HammerPin.X, Lockwork.HammerPin.Y, 2.2f, 24.6f, BluedWorn),
             Fittings.Pin("TriggerPin", Lockwork.TriggerPin.X, Lockwork.TriggerPin.Y, 2.2f, 24.6f, BluedWorn),
+            // The grip's moulded checkering, both sides, along its rake.
+            Fittings.SidePatch("GripCheckeringRight", FormedShape.Checkering(46, 20, 0.7f, 0.5f, 16, 7), 15, -100, 274, 25, Furniture),
+            Fittings.SidePatch("GripCheckeringLeft", FormedShape.Checkering(46, 20, 0.7f, 0.5f, 16, 7), -15, -100, 274, 25, Furniture),
         };
         return body;
     }
