@@ -40,42 +40,41 @@ internal static class Ak47
     {
         var body = new List<Piece>
         {
-            // Butt stock: straight comb, the wrist dropping to the toe, the butt plate over its end.
-            new("Stock", Shape.Extrude(Outline.Start(4, -31).Q(130, -23, 264, -10).P(264, -49)
-                .Q(238, -54, 206, -66, 4).P(30, -150).Q(4, -166, 4, -132, 8).Build(), 40, 4.5f), Walnut),
-            new("ButtPlate", Shape.Extrude(Outline.Chamfered(-1, -166, 5, -28, 1.5f), 42, 1.2f), Blued),
+            // Butt stock, lofted: a straight comb, the belly falling from the wrist to the toe, rounder towards the wrist.
+            new("Stock", Sections.Lofted([(5, -31, -156, 40), (60, -27, -135, 38), (130, -21, -102, 35), (200, -15, -69, 32), (263, -10, -49, 30)], 9), Walnut),
+            new("ButtPlate", FormedShape.Extrude(Outline.Chamfered(-1, -166, 5, -28, 1.5f), 42, [], 1.2f, 3), Blued),
             new("ButtSwivel", Shape.Tube(6, 4, 4, 14), Blued, new(-21, -148, 40), new(0, 90, 0)),
             // Stamped receiver with its rear and front trunnions, and the dimple over the magazine well.
-            new("Receiver", Shape.Extrude(Outline.Start(258, -40).P(262, -42).P(482, -42).P(500, -30).P(500, 11).P(265, 11).P(258, 5).Build(), 30, 1.5f), Blued),
+            new("Receiver", FormedShape.Extrude(Outline.Start(258, -40).P(262, -42).P(482, -42).P(500, -30).P(500, 11).P(265, 11).P(258, 5).Build(), 30, [], 1.5f, 3), Blued),
             new("DimpleRight", Shape.Box(0.8f, 12, 34), BluedWorn, new(15.1f, -22, 418)),
             new("DimpleLeft", Shape.Box(0.8f, 12, 34), BluedWorn, new(-15.1f, -22, 418)),
             new("EjectionPort", Shape.Box(0.6f, 8, 62), Finishes.Bore, new(15.1f, 5, 436)),
-            new("TriggerGuard", Shape.Extrude(Outline.Start(313, -42).Q(311, -75, 340, -79).P(372, -79).Q(385, -77, 388, -66).P(391, -42)
-                .P(386, -42).P(383, -64).Q(379, -73, 370, -74).P(342, -74).Q(317, -71, 318, -42).Build(), 12, 0.8f), Blued),
-            new("MagCatch", Shape.Extrude(Outline.Start(382, -42).P(392, -42).P(393, -56).P(390, -62).P(383, -60).Build(), 14, 1f), BluedWorn),
+            new("TriggerGuard", FormedShape.Extrude(Outline.Start(313, -42).Q(311, -75, 340, -79).P(372, -79).Q(385, -77, 388, -66).P(391, -42)
+                .P(386, -42).P(383, -64).Q(379, -73, 370, -74).P(342, -74).Q(317, -71, 318, -42).Build(), 12, [], 0.8f, 3), Blued),
+            new("MagCatch", FormedShape.Extrude(Outline.Start(382, -42).P(392, -42).P(393, -56).P(390, -62).P(383, -60).Build(), 14, [], 1f, 3), BluedWorn),
             // Pistol grip, raked back.
-            new("Grip", Shape.Extrude(Outline.Start(272, -42).P(318, -42).P(318, -50).Q(312, -95, 300, -146).Q(297, -153, 288, -154)
-                .P(268, -152).Q(259, -151, 258, -142).Q(257, -96, 268, -54).P(272, -48).Build(), 30, 5.5f), Bakelite),
+            new("Grip", FormedShape.Extrude(Outline.Start(272, -42).P(318, -42).P(318, -50).Q(312, -95, 300, -146).Q(297, -153, 288, -154)
+                .P(268, -152).Q(259, -151, 258, -142).Q(257, -96, 268, -54).P(272, -48).Build(), 30, [], 5.5f, 3), Bakelite),
             // Rear sight: block on the barrel, the leaf with its slider, and the gas tube's lock lever on the right.
-            new("RearSightBlock", Shape.Extrude(Outline.Start(500, 9).P(500, 24).P(512, 27).P(548, 22).P(553, 14).P(553, 9).Build(), 26, 1.5f), Blued),
+            new("RearSightBlock", FormedShape.Extrude(Outline.Start(500, 9).P(500, 24).P(512, 27).P(548, 22).P(553, 14).P(553, 9).Build(), 26, [], 1.5f, 3), Blued),
             new("SightLeaf", Shape.Box(16, 2.5f, 52), Blued, new(0, 28, 530), new(-2, 0, 0)),
             new("SightNotch", Shape.Box(18, 5, 2.5f), Blued, new(0, 30, 505)),
             new("SightSlider", Shape.Box(20, 4, 8), BluedWorn, new(0, 29.5f, 528)),
-            new("TubeLockLever", Shape.Extrude(Outline.Start(542, 10).P(556, 10).P(560, 16).P(546, 19).Build(), 3, 0.6f), BluedWorn, new(14.5f, 0, 0)),
+            new("TubeLockLever", FormedShape.Extrude(Outline.Start(542, 10).P(556, 10).P(560, 16).P(546, 19).Build(), 3, [], 0.6f, 3), BluedWorn, new(14.5f, 0, 0)),
             // Barrel: stepped down from the trunnion to the threaded muzzle, with its bore.
             new("Barrel", Shape.Lathe(Outline.Hollow(Outline.Start(13, 495).Ps(13, 506, 11.5f, 510, 11.5f, 719, 10.5f, 722, 10.5f, 816, 9.5f, 819, 9.5f, 848, 8.5f, 851, 8.5f, 860).Build(), 3.9f), 28), Blued),
-            new("HandguardFerrule", Shape.Extrude(Outline.Chamfered(499, -36, 508, 9, 1.5f), 38, 1.2f), Blued),
-            new("LowerHandguard", Shape.Extrude(Outline.Start(507, 7).P(701, 7).P(705, 0).P(705, -20).Q(704, -28, 692, -30).P(600, -33)
-                .Q(562, -35, 542, -38).P(522, -38).Q(510, -38, 507, -30).Build(), 44, 7), Walnut),
-            new("HandguardRetainer", Shape.Extrude(Outline.Chamfered(701, -24, 714, 10, 2), 40, 1.5f), Blued),
+            new("HandguardFerrule", FormedShape.Extrude(Outline.Chamfered(499, -36, 508, 9, 1.5f), 38, [], 1.2f, 3), Blued),
+            new("LowerHandguard", FormedShape.Extrude(Outline.Start(507, 7).P(701, 7).P(705, 0).P(705, -20).Q(704, -28, 692, -30).P(600, -33)
+                .Q(562, -35, 542, -38).P(522, -38).Q(510, -38, 507, -30).Build(), 44, [], 7, 3), Walnut),
+            new("HandguardRetainer", FormedShape.Extrude(Outline.Chamfered(701, -24, 714, 10, 2), 40, [], 1.5f, 3), Blued),
             // Gas block with the tube socket, bayonet lug underneath.
-            new("GasBlock", Shape.Extrude(Outline.Start(719, -14).P(719, 14).Q(721, 36, 731, 38).P(753, 38).P(753, 14).P(757, 10).P(757, -14).Build(), 24, 2), Blued),
+            new("GasBlock", FormedShape.Extrude(Outline.Start(719, -14).P(719, 14).Q(721, 36, 731, 38).P(753, 38).P(753, 14).P(757, 10).P(757, -14).Build(), 24, [], 2, 3), Blued),
             new("GasSocket", Shape.Cylinder(12.5f, 32, 24), Blued, new(0, 26, 738)),
             new("BayonetLug", Shape.Box(8, 7, 24), Blued, new(0, -17, 744)),
             // Front sight: base with the rod's lug, the two ears, the post.
-            new("FrontSightBase", Shape.Extrude(Outline.Start(812, -22).P(812, 8).P(820, 11).P(824, 14).P(846, 14).P(850, 11).P(853, 8).P(853, -22).Build(), 22, 1.5f), Blued),
-            new("SightEarRight", Shape.Extrude(Outline.Start(825, 13).Q(825, 32, 831, 37).P(841, 37).Q(847, 32, 847, 13).Build(), 2.2f, 0.5f), Blued, new(8.5f, 0, 0)),
-            new("SightEarLeft", Shape.Extrude(Outline.Start(825, 13).Q(825, 32, 831, 37).P(841, 37).Q(847, 32, 847, 13).Build(), 2.2f, 0.5f), Blued, new(-8.5f, 0, 0)),
+            new("FrontSightBase", FormedShape.Extrude(Outline.Start(812, -22).P(812, 8).P(820, 11).P(824, 14).P(846, 14).P(850, 11).P(853, 8).P(853, -22).Build(), 22, [], 1.5f, 3), Blued),
+            new("SightEarRight", FormedShape.Extrude(Outline.Start(825, 13).Q(825, 32, 831, 37).P(841, 37).Q(847, 32, 847, 13).Build(), 2.2f, [], 0.5f, 3), Blued, new(8.5f, 0, 0)),
+            new("SightEarLeft", FormedShape.Extrude(Outline.Start(825, 13).Q(825, 32, 831, 37).P(841, 37).Q(847, 32, 847, 13).Build(), 2.2f, [], 0.5f, 3), Blued, new(-8.5f, 0, 0)),
             new("SightPost", Shape.Cylinder(1.4f, 20, 10), Blued, new(0, 24, 836), new(90, 0, 0)),
             new("SightDrum", Shape.Cylinder(3.5f, 9, 14), BluedWorn, new(0, 15, 836), new(90, 0, 0)),
             // Slant muzzle brake over the thread.
@@ -118,9 +117,9 @@ internal static class Ak47
         }
         var pieces = new List<Piece>
         {
-            new("Body", Shape.Extrude(outline, 27, 2.2f), Blued),
-            new("Rib", Shape.Extrude(rib.Build(), 28.6f, 0.8f), BluedWorn),
-            new("Floorplate", Shape.Extrude(Outline.Start(448, -241).P(527, -223).P(528, -216).P(520, -216).P(451, -233).Build(), 29.5f, 1.2f), Blued),
+            new("Body", FormedShape.Extrude(outline, 27, [], 2.2f, 3), Blued),
+            new("Rib", FormedShape.Extrude(rib.Build(), 28.6f, [], 0.8f, 3), BluedWorn),
+            new("Floorplate", FormedShape.Extrude(Outline.Start(448, -241).P(527, -223).P(528, -216).P(520, -216).P(451, -233).Build(), 29.5f, [], 1.2f, 3), Blued),
         };
         pieces.AddRange(Cartridge.Soviet762.Round("TopRound", new Vector3(0, -31, 398), new Vector3(1.5f, 0, 0)));
         return new PartDef
@@ -147,11 +146,11 @@ internal static class Ak47
         Kind = PartKind.Knife,
         Pieces =
         [
-            new("Blade", Shape.Extrude(Outline.Start(872, -21).P(990, -21).Q(1012, -23, 1027, -33).Q(1010, -41, 980, -46).P(872, -48).Build(), 3.6f, 1.3f), BrightSteel),
+            new("Blade", FormedShape.Extrude(Outline.Start(872, -21).P(990, -21).Q(1012, -23, 1027, -33).Q(1010, -41, 980, -46).P(872, -48).Build(), 3.6f, [], 1.3f, 3), BrightSteel),
             new("Fuller", Shape.Box(3.8f, 3, 78), BluedWorn, new(0, -28, 925)),
-            new("Handle", Shape.Extrude(Outline.Start(743, -24).P(862, -24).P(862, -48).P(752, -48).Q(743, -48, 741, -40).Build(), 22, 5), Bakelite),
-            new("Pommel", Shape.Extrude(Outline.Chamfered(730, -49, 745, -22, 2), 24, 1.5f), Blued),
-            new("Crossguard", Shape.Extrude(Outline.Chamfered(861, -51, 874, -11, 1.5f), 26, 1), Blued),
+            new("Handle", FormedShape.Extrude(Outline.Start(743, -24).P(862, -24).P(862, -48).P(752, -48).Q(743, -48, 741, -40).Build(), 22, [], 5, 3), Bakelite),
+            new("Pommel", FormedShape.Extrude(Outline.Chamfered(730, -49, 745, -22, 2), 24, [], 1.5f, 3), Blued),
+            new("Crossguard", FormedShape.Extrude(Outline.Chamfered(861, -51, 874, -11, 1.5f), 26, [], 1, 3), Blued),
             new("MuzzleRing", Shape.Tube(14.5f, 11.8f, 12, 24), Blued, new(0, 0, 867)),
             new("Latch", Shape.Box(6, 5, 10), BluedWorn, new(0, -20.5f, 748)),
         ],
@@ -184,7 +183,7 @@ internal static class Ak47
     {
         var pieces = new List<Piece>
         {
-            new("Cover", Shape.Extrude(Outline.Start(264, 10).P(264, 20).Q(266, 27, 276, 29).P(300, 32).P(488, 33).Q(496, 32, 498, 26).P(498, 10).Build(), 32, 6), Blued),
+            new("Cover", FormedShape.Extrude(Outline.Start(264, 10).P(264, 20).Q(266, 27, 276, 29).P(300, 32).P(488, 33).Q(496, 32, 498, 26).P(498, 10).Build(), 32, [], 6, 3), Blued),
         };
         float[] ribs = [318, 360, 402, 444];
         for (int i = 0; i < ribs.Length; i++) pieces.Add(new("Rib" + (i + 1), Shape.Box(22, 1.4f, 4.5f), Blued, new(0, 33, ribs[i])));
@@ -206,9 +205,9 @@ internal static class Ak47
         Kind = PartKind.RecoilSpring,
         Pieces =
         [
-            new("Spring", Shape.Lathe(Outline.Spring(6.2f, 1.5f, 278, 428, 5f), 16), SpringSteel, new(0, 18, 0)),
+            new("Spring", Fittings.Coil(6.2f, 1.5f, 278, 428, 5f), SpringSteel, new(0, 18, 0)),
             new("GuideRod", Shape.Cylinder(1.9f, 172, 10), BrightSteel, new(0, 18, 362)),
-            new("GuideBlock", Shape.Extrude(Outline.Chamfered(265, 9, 278, 25, 1.5f), 20, 1.5f), Blued),
+            new("GuideBlock", FormedShape.Extrude(Outline.Chamfered(265, 9, 278, 25, 1.5f), 20, [], 1.5f, 3), Blued),
             new("Button", Shape.Box(10, 6, 5), BluedWorn, new(0, 18, 263)),
         ],
         After = ["DustCover"],
@@ -227,8 +226,8 @@ internal static class Ak47
         Name = "BoltCarrier",
         Pieces =
         [
-            new("Carrier", Shape.Extrude(Outline.Start(386, 6).P(386, 20).Q(387, 24, 392, 24).P(466, 24).Q(475, 26, 477, 32).P(486, 35)
-                .P(488, 20).P(478, 12).P(440, 12).P(436, 6).Build(), 22, 2), BluedWorn),
+            new("Carrier", FormedShape.Extrude(Outline.Start(386, 6).P(386, 20).Q(387, 24, 392, 24).P(466, 24).Q(475, 26, 477, 32).P(486, 35)
+                .P(488, 20).P(478, 12).P(440, 12).P(436, 6).Build(), 22, [], 2, 3), BluedWorn),
             new("Piston", Shape.Lathe(Outline.Start(0, 484).Ps(5, 484, 5, 490, 4, 494, 4, 660, 7.5f, 662, 7.5f, 676, 6.5f, 678, 0, 678).Build(), 16), BrightSteel, new(0, 26, 0)),
             new("HandleArm", Shape.Box(17, 7, 10), BluedWorn, new(17, 15, 462)),
             new("HandleKnob", Shape.Capsule(5.5f, 15, 14), BluedWorn, new(28, 15, 462), new(0, 90, 0)),
@@ -273,7 +272,7 @@ internal static class Ak47
         [
             new("Tube", Shape.Lathe(Outline.Hollow(Outline.Start(10, 556).Ps(10, 712, 11, 714, 11, 727).Build(), 8.2f), 24), Blued, new(0, 26, 0)),
             new("RearFlange", Shape.Cylinder(11.5f, 6, 24), Blued, new(0, 26, 557)),
-            new("UpperHandguard", Shape.Extrude(Outline.Start(563, 9).P(563, 33).Q(565, 42, 575, 43).P(694, 43).Q(704, 42, 706, 33).P(706, 9).Build(), 31, 8.5f), Walnut),
+            new("UpperHandguard", FormedShape.Extrude(Outline.Start(563, 9).P(563, 33).Q(565, 42, 575, 43).P(694, 43).Q(704, 42, 706, 33).P(706, 9).Build(), 31, [], 8.5f, 3), Walnut),
             new("VentRight", Shape.Box(0.8f, 3, 9), Finishes.Bore, new(10.1f, 26, 720)),
             new("VentLeft", Shape.Box(0.8f, 3, 9), Finishes.Bore, new(-10.1f, 26, 720)),
         ],
@@ -293,7 +292,7 @@ internal static class Ak47
         Origin = new Vector3(0, -31, 350),
         Pieces =
         [
-            new("Blade", Shape.Extrude(Outline.Start(344, -38).P(354, -38).Q(358, -54, 356, -68).Q(354, -72, 350, -70).Q(350, -56, 344, -44).Build(), 6, 1.2f), Blued),
+            new("Blade", FormedShape.Extrude(Outline.Start(344, -38).P(354, -38).Q(358, -54, 356, -68).Q(354, -72, 350, -70).Q(350, -56, 344, -44).Build(), 6, [], 1.2f, 3), Blued),
         ],
         Action = new TriggerAction(0.08f, new TriggerPull.Turn(new(14, 0, 0))),
     };
@@ -304,7 +303,7 @@ internal static class Ak47
         Origin = new Vector3(16.2f, -2, 282),
         Pieces =
         [
-            new("Lever", Shape.Extrude(new Outline().Arc(282, -2, 8, 90, 270, 8).P(300, -5).P(385, 1).P(395, 2).P(398, 6).P(394, 10).P(300, 10).P(290, 8).Build(), 2, 0.4f), BluedWorn, new(16.2f, 0, 0)),
+            new("Lever", FormedShape.Extrude(new Outline().Arc(282, -2, 8, 90, 270, 8).P(300, -5).P(385, 1).P(395, 2).P(398, 6).P(394, 10).P(300, 10).P(290, 8).Build(), 2, [], 0.4f, 3), BluedWorn, new(16.2f, 0, 0)),
             new("Tab", Shape.Box(3, 8, 6), BluedWorn, new(18.6f, -1, 395)),
             new("Boss", Shape.Cylinder(5.5f, 3, 16), BluedWorn, new(17.2f, -2, 282), new(0, 90, 0)),
         ],

@@ -54,19 +54,19 @@ internal static class Awm
         var body = new List<Piece>
         {
             // The stock's fixed half: the bedding under the action, the pistol grip and the long fore-end.
-            new("Chassis", Shape.Extrude(Outline.Start(Hinge, -12).P(ActionRear, -14).P(ActionFront, -14).P(790, -14).Q(800, -16, 800, -26).P(796, -50)
+            new("Chassis", FormedShape.Extrude(Outline.Start(Hinge, -12).P(ActionRear, -14).P(ActionFront, -14).P(790, -14).Q(800, -16, 800, -26).P(796, -50)
                 .Q(790, -58, 780, -58).P(470, -60).P(356, -60).P(352, -46).P(312, -46).P(306, -52).P(300, -62).P(292, -150).Q(289, -158, 280, -158)
-                .P(252, -158).Q(244, -157, 245, -148).P(256, -64).P(Hinge, -62).Build(), 2 * StockHalf, 6f), StockGreen),
-            new("GripPanelRight", Shape.Extrude(Outline.Start(292, -70).P(298, -76).P(290, -146).P(258, -146).P(260, -74).Build(), 2, 0.5f), new Finish("grip texture", new(0.21f, 0.245f, 0.16f), 0f, 0.9f), new(StockHalf - 0.6f, 0, 0)),
-            new("HingeBlock", Shape.Extrude(Outline.Chamfered(Hinge - 6, -60, Hinge + 4, -12, 2), 2 * StockHalf + 2, 1.2f), Coated),
-            new("TriggerGuard", Shape.Extrude(Outline.Start(352, -58).Q(354, -82, 336, -84).P(318, -84).Q(306, -82, 304, -62).P(309, -60).Q(311, -78, 319, -79).P(335, -79).Q(348, -78, 347, -58).Build(), 10, 1.2f), Coated),
-            new("MagWellLip", Shape.Extrude(Outline.Chamfered(362, -64, 472, -56, 1.5f), 2 * StockHalf - 4, 1f), Coated),
+                .P(252, -158).Q(244, -157, 245, -148).P(256, -64).P(Hinge, -62).Build(), 2 * StockHalf, [], 6f, 3), StockGreen),
+            new("GripPanelRight", FormedShape.Extrude(Outline.Start(292, -70).P(298, -76).P(290, -146).P(258, -146).P(260, -74).Build(), 2, [], 0.5f, 3), new Finish("grip texture", new(0.21f, 0.245f, 0.16f), 0f, 0.9f), new(StockHalf - 0.6f, 0, 0)),
+            new("HingeBlock", FormedShape.Extrude(Outline.Chamfered(Hinge - 6, -60, Hinge + 4, -12, 2), 2 * StockHalf + 2, [], 1.2f, 3), Coated),
+            new("TriggerGuard", FormedShape.Extrude(Outline.Start(352, -58).Q(354, -82, 336, -84).P(318, -84).Q(306, -82, 304, -62).P(309, -60).Q(311, -78, 319, -79).P(335, -79).Q(348, -78, 347, -58).Build(), 10, [], 1.2f, 3), Coated),
+            new("MagWellLip", FormedShape.Extrude(Outline.Chamfered(362, -64, 472, -56, 1.5f), 2 * StockHalf - 4, [], 1f, 3), Coated),
             new("SlingSwivel", Shape.Tube(7, 5, 4, 14), Coated, new(0, -64, 770), new(0, 90, 0)),
             // The action: a round receiver with its rail, the bolt's port on the right and the recoil lug under it.
             new("Receiver", Shape.Lathe(Outline.Start(0, ActionRear).Ps(15, ActionRear, 17, ActionRear + 3, 17, ActionFront - 4, 15.5f, ActionFront, 0, ActionFront).Build(), 28), Coated),
             new("BoltPort", Shape.Box(0.6f, 15, 96), Finishes.Bore, new(16.9f, 5, 380)),
             new("ReleaseCatch", Shape.Box(4, 6, 12), Coated, new(-17, -4, ActionRear + 10)),
-            new("Rail", Shape.Extrude(Outline.Chamfered(ActionRear + 4, 15, 560, 24, 1), 21, 0.8f), Coated),
+            new("Rail", FormedShape.Extrude(Outline.Chamfered(ActionRear + 4, 15, 560, 24, 1), 21, [], 0.8f, 3), Coated),
             new("RailFront", Shape.Box(16, 6, 80), Coated, new(0, 17, 520)),
             // Barrel: heavy at the chamber, tapering, fluted along its middle.
             new("Barrel", Shape.Lathe(Outline.Hollow(Outline.Start(15.5f, ActionFront - 2).Ps(15.5f, 560, 12.2f, 700, 11.6f, 900, 11.2f, Muzzle).Build(), 4.3f), 28), Coated),
@@ -87,8 +87,8 @@ internal static class Awm
     {
         var pieces = new List<Piece>
         {
-            new("Body", Shape.Extrude(Outline.Chamfered(366, -78, 468, -16, 1.5f), 2 * StockHalf - 8, 1.2f), Coated),
-            new("Base", Shape.Extrude(Outline.Chamfered(364, -82, 470, -76, 1.5f), 2 * StockHalf - 6, 1f), Coated),
+            new("Body", FormedShape.Extrude(Outline.Chamfered(366, -78, 468, -16, 1.5f), 2 * StockHalf - 8, [], 1.2f, 3), Coated),
+            new("Base", FormedShape.Extrude(Outline.Chamfered(364, -82, 470, -76, 1.5f), 2 * StockHalf - 6, [], 1f, 3), Coated),
             new("Follower", Shape.Box(18, 2, 96), new Finish("follower", new(0.2f, 0.2f, 0.21f), 0f, 0.6f), new(0, -22, 417)),
         };
         pieces.AddRange(Cartridge.Lapua338.Round("TopRound", new Vector3(0, -15, 370), new Vector3(0.5f, 0, 0)));
@@ -107,11 +107,11 @@ internal static class Awm
     {
         var pieces = new List<Piece>
         {
-            new("Butt", Shape.Extrude(Outline.Start(Hinge - 7, -14).P(150, -14).Q(136, -14, 132, -4).P(124, 24).Q(120, 30, 112, 30).P(34, 30)
-                .Q(24, 30, 22, 22).P(20, -132).Q(22, -150, 38, -150).P(120, -132).Q(150, -118, 180, -84).P(Hinge - 7, -62).Build(), 2 * StockHalf - 2, 6f), StockGreen),
-            new("CheekPad", Shape.Extrude(Outline.Start(40, 30).P(116, 30).Q(122, 30, 120, 34).P(118, 36).P(38, 36).Q(34, 34, 40, 30).Build(), 2 * StockHalf - 6, 1.4f), PadRubber),
-            new("ButtPad", Shape.Extrude(Outline.Start(0, 24).P(14, 24).P(14, -148).Q(8, -156, 0, -152).P(-2, -130).P(-2, 8).Q(-2, 22, 0, 24).Build(), 2 * StockHalf, 1.4f), PadRubber),
-            new("Spacers", Shape.Extrude(Outline.Chamfered(14, -142, 22, 22, 1), 2 * StockHalf - 3, 1f), Coated),
+            new("Butt", FormedShape.Extrude(Outline.Start(Hinge - 7, -14).P(150, -14).Q(136, -14, 132, -4).P(124, 24).Q(120, 30, 112, 30).P(34, 30)
+                .Q(24, 30, 22, 22).P(20, -132).Q(22, -150, 38, -150).P(120, -132).Q(150, -118, 180, -84).P(Hinge - 7, -62).Build(), 2 * StockHalf - 2, [], 6f, 3), StockGreen),
+            new("CheekPad", FormedShape.Extrude(Outline.Start(40, 30).P(116, 30).Q(122, 30, 120, 34).P(118, 36).P(38, 36).Q(34, 34, 40, 30).Build(), 2 * StockHalf - 6, [], 1.4f, 3), PadRubber),
+            new("ButtPad", FormedShape.Extrude(Outline.Start(0, 24).P(14, 24).P(14, -148).Q(8, -156, 0, -152).P(-2, -130).P(-2, 8).Q(-2, 22, 0, 24).Build(), 2 * StockHalf, [], 1.4f, 3), PadRubber),
+            new("Spacers", FormedShape.Extrude(Outline.Chamfered(14, -142, 22, 22, 1), 2 * StockHalf - 3, [], 1f, 3), Coated),
             // The rear monopod, wound up under the butt.
             new("MonopodBody", Shape.Cylinder(7, 34, 16), Coated, new(0, -152, 62), new(90, 0, 0)),
             new("MonopodFoot", Shape.Cylinder(12, 4, 18), PadRubber, new(0, -171, 62), new(90, 0, 0)),
@@ -167,7 +167,7 @@ internal static class Awm
             new("CockingPiece", Shape.Box(8, 10, 8), BrightSteel, new(0, -6, ActionRear - 22)),
             new("Pin", Shape.Cylinder(2.6f, ActionFront - ActionRear - 8, 10), BrightSteel, new(0, 0, (ActionFront + ActionRear - 8) / 2)),
         ],
-        Parts = [BoltAction.Mainspring(new("Spring", Shape.Lathe(Outline.Spring(5, 1, ActionRear, ActionRear + 90, 3.5f), 12), SpringSteel))],
+        Parts = [BoltAction.Mainspring(new("Spring", Fittings.Coil(5, 1, ActionRear, ActionRear + 90, 3.5f), SpringSteel))],
         TouchBox = (new Vector3(-13, -13, ActionRear - 27), new Vector3(13, 13, ActionRear)),
         After = ["Bolt"],
         // Unscrewed and drawn back out of the bolt's rear, then laid beside it.
@@ -190,7 +190,7 @@ internal static class Awm
         foreach (var (name, z) in new[] { ("RingRear", 330f), ("RingFront", 478f) })
         {
             pieces.Add(new(name, Shape.Tube(20.5f, 17, 14, 28), Coated, new(0, ScopeAxis, z)));
-            pieces.Add(new(name + "Base", Shape.Extrude(Outline.Start(z - 9, 24).P(z + 9, 24).P(z + 7, ScopeAxis - 17).P(z - 7, ScopeAxis - 17).Build(), 24, 1f), Coated));
+            pieces.Add(new(name + "Base", FormedShape.Extrude(Outline.Start(z - 9, 24).P(z + 9, 24).P(z + 7, ScopeAxis - 17).P(z - 7, ScopeAxis - 17).Build(), 24, [], 1f, 3), Coated));
             pieces.Add(new(name + "Clamp", Shape.Box(6, 8, 12), Coated, new(14, 28, z)));
         }
         return new PartDef
@@ -236,7 +236,7 @@ internal static class Awm
         Kind = PartKind.Assembly,
         Pieces =
         [
-            new("Mount", Shape.Extrude(Outline.Chamfered(730, -74, 770, -58, 2), 34, 1.5f), Coated),
+            new("Mount", FormedShape.Extrude(Outline.Chamfered(730, -74, 770, -58, 2), 34, [], 1.5f, 3), Coated),
             new("Pivot", Shape.Cylinder(5, 46, 14), Coated, new(0, -70, 764), new(0, 90, 0)),
             new("LegRight", Shape.Cylinder(5.5f, 190, 14), Coated, new(15, -72, 862)),
             new("LegLeft", Shape.Cylinder(5.5f, 190, 14), Coated, new(-15, -72, 862)),
@@ -257,7 +257,7 @@ internal static class Awm
         Origin = new Vector3(0, -30, 322),
         Pieces =
         [
-            new("Blade", Shape.Extrude(Outline.Start(318, -46).P(326, -46).Q(330, -60, 326, -72).Q(323, -74, 321, -71).Q(322, -60, 318, -50).Build(), 6, 1f), Coated),
+            new("Blade", FormedShape.Extrude(Outline.Start(318, -46).P(326, -46).Q(330, -60, 326, -72).Q(323, -74, 321, -71).Q(322, -60, 318, -50).Build(), 6, [], 1f, 3), Coated),
         ],
         TouchBox = (new Vector3(-4, -74, 316), new Vector3(4, -46, 331)),
         Action = new TriggerAction(0.07f, new TriggerPull.Turn(new(10, 0, 0))),
@@ -270,7 +270,7 @@ internal static class Awm
         Origin = new Vector3(StockHalf + 1, -22, 270),
         Pieces =
         [
-            new("Lever", Shape.Extrude(Outline.Start(266, -4).Q(270, -1, 274, -4).P(292, -10).P(293, -13).P(290, -14).P(270, -12).Q(265, -10, 266, -4).Build(), 2.4f, 0.5f), Coated, new(StockHalf + 1.2f, -14, 0)),
+            new("Lever", FormedShape.Extrude(Outline.Start(266, -4).Q(270, -1, 274, -4).P(292, -10).P(293, -13).P(290, -14).P(270, -12).Q(265, -10, 266, -4).Build(), 2.4f, [], 0.5f, 3), Coated, new(StockHalf + 1.2f, -14, 0)),
             new("Spindle", Shape.Cylinder(4, 3, 14), Coated, new(StockHalf + 1.2f, -22, 270), new(0, 90, 0)),
         ],
         TouchBox = (new Vector3(StockHalf, -30, 262), new Vector3(StockHalf + 4, -14, 295)),

@@ -65,20 +65,20 @@ internal static class DesertEagle
         var body = new List<Piece>
         {
             // The receiver under the slide with its beavertail, and the grip frame.
-            new("Receiver", Shape.Extrude(Outline.Start(-4, Rail).P(112, Rail).P(112, -32).P(50, -32).P(frontTop.X, frontTop.Y)
+            new("Receiver", FormedShape.Extrude(Outline.Start(-4, Rail).P(112, Rail).P(112, -32).P(50, -32).P(frontTop.X, frontTop.Y)
                 .P(frontBottom.X, frontBottom.Y).Q(frontBottom.X - 3, frontBottom.Y - 5, frontBottom.X - 9, frontBottom.Y - 5).P(backBottom.X + 7, backBottom.Y - 2)
-                .Q(backBottom.X, backBottom.Y - 1, backBottom.X, backBottom.Y + 6).P(backTop.X, backTop.Y).Q(-14, -20, -16, -16).Q(-14, -13, -8, -13.5f).Build(), 2 * SlideHalf - 1, 1.1f), Stainless),
+                .Q(backBottom.X, backBottom.Y - 1, backBottom.X, backBottom.Y + 6).P(backTop.X, backTop.Y).Q(-14, -20, -16, -16).Q(-14, -13, -8, -13.5f).Build(), 2 * SlideHalf - 1, [], 1.1f, 3), Stainless),
             // The dust cover runs on under the barrel to the frame's square front: two walls and a floor round the
             // recoil springs' channel.
-            new("CoverRight", Shape.Extrude(Outline.Start(112, Rail).P(FrameFront, Rail).P(FrameFront, -30).Q(FrameFront - 2, -34, FrameFront - 8, -34).P(112, -34).Build(), 4, 1f), Stainless, new(SlideHalf - 2.5f, 0, 0)),
-            new("CoverLeft", Shape.Extrude(Outline.Start(112, Rail).P(FrameFront, Rail).P(FrameFront, -30).Q(FrameFront - 2, -34, FrameFront - 8, -34).P(112, -34).Build(), 4, 1f), Stainless, new(-SlideHalf + 2.5f, 0, 0)),
+            new("CoverRight", FormedShape.Extrude(Outline.Start(112, Rail).P(FrameFront, Rail).P(FrameFront, -30).Q(FrameFront - 2, -34, FrameFront - 8, -34).P(112, -34).Build(), 4, [], 1f, 3), Stainless, new(SlideHalf - 2.5f, 0, 0)),
+            new("CoverLeft", FormedShape.Extrude(Outline.Start(112, Rail).P(FrameFront, Rail).P(FrameFront, -30).Q(FrameFront - 2, -34, FrameFront - 8, -34).P(112, -34).Build(), 4, [], 1f, 3), Stainless, new(-SlideHalf + 2.5f, 0, 0)),
             new("CoverFloor", Shape.Box(2 * SlideHalf - 4, 6, FrameFront - 116), Stainless, new(0, -31, (FrameFront + 116) / 2)),
             new("CoverFace", Shape.Box(2 * SlideHalf - 6, 12, 3), Stainless, new(0, -22, FrameFront - 1.5f)),
             new("RailRight", Shape.Box(1.2f, 2, 250), Polished, new(SlideHalf - 0.1f, Rail - 1.2f, 130)),
             new("RailLeft", Shape.Box(1.2f, 2, 250), Polished, new(-SlideHalf + 0.1f, Rail - 1.2f, 130)),
             // The big square-fronted trigger guard with its finger hook.
-            new("TriggerGuard", Shape.Extrude(Outline.Start(105, -32).P(112, -32).P(114, -58).Q(114, -67, 105, -67).P(99, -67).P(96, -71).P(90, -71).P(88, -67).P(62, -67)
-                .Q(50, -66, 48, -52).P(48, -34).P(54, -34).P(54, -50).Q(56, -60, 64, -61).P(102, -61).Q(107, -61, 107, -56).Build(), 14, 1.4f), Stainless),
+            new("TriggerGuard", FormedShape.Extrude(Outline.Start(105, -32).P(112, -32).P(114, -58).Q(114, -67, 105, -67).P(99, -67).P(96, -71).P(90, -71).P(88, -67).P(62, -67)
+                .Q(50, -66, 48, -52).P(48, -34).P(54, -34).P(54, -50).Q(56, -60, 64, -61).P(102, -61).Q(107, -61, 107, -56).Build(), 14, [], 1.4f, 3), Stainless),
             // The barrel-release plunger ahead of the guard, on the left.
             new("ReleasePlunger", Shape.Cylinder(3.2f, 3, 16), Polished, new(-SlideHalf - 0.8f, -24, 110), new(0, 90, 0)),
             new("MagCatch", Shape.Box(4, 8, 9), Rubber, new(SlideHalf - 0.5f, -40, 44)),
@@ -92,7 +92,7 @@ internal static class DesertEagle
             panel.P(p.X, p.Y - 1);
         }
         panel.P(Along(backTop, 104).X + 2, Along(backTop, 104).Y);
-        body.Add(new("GripPanels", Shape.Extrude(panel.Build(), 2 * SlideHalf + 4, 3f), Rubber));
+        body.Add(new("GripPanels", FormedShape.Extrude(panel.Build(), 2 * SlideHalf + 4, [], 3f, 3), Rubber));
         body.Add(Fittings.Pin("HammerPin", -3, -19, 2.6f, 2 * SlideHalf, Polished));
         body.Add(Fittings.Pin("TriggerPin", 68, -25, 2.2f, 2 * SlideHalf, Polished));
         return body;
@@ -103,7 +103,7 @@ internal static class DesertEagle
         var box = new GripBox(new(8, -16), new(46, -16), GripDown, 122);
         var floorplate = Outline.Start(box.RearBottom.X - 3, box.RearBottom.Y + 2).P(box.FrontBottom.X + 4, box.FrontBottom.Y + 2).P(box.FrontBottom.X + 5, box.FrontBottom.Y - 4)
             .P(box.RearBottom.X - 2, box.RearBottom.Y - 6).Build();
-        return Magazines.InGrip(box, 19, 1.5f, Stainless, new("Base", Shape.Extrude(floorplate, 30, 2.5f), Rubber),
+        return Magazines.InGrip(box, 19, 1.5f, Stainless, new("Base", FormedShape.Extrude(floorplate, 30, [], 2.5f, 3), Rubber),
             Magazines.Follower(new(13, 2, 34), new(0.2f, 0.2f, 0.21f), 0f, 0.6f, new(0, -17.5f, 28)), Cartridge.Ae50.Round("TopRound", new Vector3(0, -9, 9), new Vector3(2, 0, 0)), 130, 110);
     }
 
@@ -117,7 +117,7 @@ internal static class DesertEagle
         Removable = false,
         Pieces =
         [
-            new("Lever", Shape.Extrude(Outline.Start(80, -17).P(106, -18.5f).Q(109, -21, 106, -24).P(80, -25).Q(78, -21, 80, -17).Build(), 2.4f, 0.5f), Polished, new(-SlideHalf - 0.7f, 0, 0)),
+            new("Lever", FormedShape.Extrude(Outline.Start(80, -17).P(106, -18.5f).Q(109, -21, 106, -24).P(80, -25).Q(78, -21, 80, -17).Build(), 2.4f, [], 0.5f, 3), Polished, new(-SlideHalf - 0.7f, 0, 0)),
             new("Axle", Shape.Cylinder(3, 2 * SlideHalf + 1.4f, 16), Polished, new(0, -21, 84), new(0, 90, 0)),
         ],
         // The bench shows the right side: the finger finds the lever through the frame, at its axle.
@@ -136,14 +136,14 @@ internal static class DesertEagle
         var pieces = new List<Piece>
         {
             // The polygonal barrel forward of the slide, with its chamber block between the slide's walls.
-            new("Barrel", Shape.Extrude(BarrelSection(), length, 1.6f), Stainless, new(0, 0, SlideFront + length / 2), new(0, 90, 0)),
+            new("Barrel", FormedShape.Extrude(BarrelSection(), length, [], 1.6f, 3), Stainless, new(0, 0, SlideFront + length / 2), new(0, 90, 0)),
             new("FlatRight", Shape.Box(0.4f, 9, length - 6), Polished, new(SlideHalf - 0.5f, -9, SlideFront + length / 2)),
             new("FlatLeft", Shape.Box(0.4f, 9, length - 6), Polished, new(-SlideHalf + 0.5f, -9, SlideFront + length / 2)),
-            new("Chamber", Shape.Extrude(Outline.Chamfered(BarrelRear, -8, SlideFront, SlideTop, 1.5f), 18, 1.2f), Polished),
-            new("Lug", Shape.Extrude(Outline.Start(112, -8).P(136, -8).P(132, -22).P(116, -22).Build(), 10, 1f), Stainless),
+            new("Chamber", FormedShape.Extrude(Outline.Chamfered(BarrelRear, -8, SlideFront, SlideTop, 1.5f), 18, [], 1.2f, 3), Polished),
+            new("Lug", FormedShape.Extrude(Outline.Start(112, -8).P(136, -8).P(132, -22).P(116, -22).Build(), 10, [], 1f, 3), Stainless),
             new("TopRail", Shape.Box(10, 2.2f, length - 4), Stainless, new(0, SlideTop + 0.6f, SlideFront + length / 2)),
             new("Bore", Shape.Cylinder(6.4f, 0.6f, 24), Finishes.Bore, new(0, 0, Muzzle + 0.1f)),
-            new("FrontSight", Shape.Extrude(Outline.Start(Muzzle - 12, SlideTop + 1).P(Muzzle - 1, SlideTop + 1).P(Muzzle - 1, SlideTop + 7).P(Muzzle - 5, SlideTop + 7).Build(), 3.4f, 0.4f), Polymer),
+            new("FrontSight", FormedShape.Extrude(Outline.Start(Muzzle - 12, SlideTop + 1).P(Muzzle - 1, SlideTop + 1).P(Muzzle - 1, SlideTop + 7).P(Muzzle - 5, SlideTop + 7).Build(), 3.4f, [], 0.4f, 3), Polymer),
         };
         for (int i = 0; i < 9; i++)
             pieces.Add(new("RailSlot" + (i + 1), Shape.Box(10.4f, 1, 2.4f), Finishes.Bore, new(0, SlideTop + 1.3f, SlideFront + 12 + 11 * i)));
@@ -176,12 +176,12 @@ internal static class DesertEagle
     {
         var pieces = new List<Piece>
         {
-            new("Block", Shape.Extrude(Outline.Start(0, Rail).P(0, SlideTop - 5).Q(0, SlideTop, 5, SlideTop).P(SlideBlockFront, SlideTop).P(SlideBlockFront, Rail).Build(), 2 * SlideHalf, 2f), Stainless),
-            new("WallRight", Shape.Extrude(Outline.Start(SlideBlockFront - 1, Rail).P(SlideBlockFront - 1, SlideTop).P(SlideFront - 6, SlideTop).Q(SlideFront, SlideTop, SlideFront, SlideTop - 6).P(SlideFront, Rail).Build(), 5, 1.2f), Stainless, new(SlideHalf - 2.5f, 0, 0)),
-            new("WallLeft", Shape.Extrude(Outline.Start(SlideBlockFront - 1, Rail).P(SlideBlockFront - 1, SlideTop).P(SlideFront - 6, SlideTop).Q(SlideFront, SlideTop, SlideFront, SlideTop - 6).P(SlideFront, Rail).Build(), 5, 1.2f), Stainless, new(-SlideHalf + 2.5f, 0, 0)),
+            new("Block", FormedShape.Extrude(Outline.Start(0, Rail).P(0, SlideTop - 5).Q(0, SlideTop, 5, SlideTop).P(SlideBlockFront, SlideTop).P(SlideBlockFront, Rail).Build(), 2 * SlideHalf, [], 2f, 3), Stainless),
+            new("WallRight", FormedShape.Extrude(Outline.Start(SlideBlockFront - 1, Rail).P(SlideBlockFront - 1, SlideTop).P(SlideFront - 6, SlideTop).Q(SlideFront, SlideTop, SlideFront, SlideTop - 6).P(SlideFront, Rail).Build(), 5, [], 1.2f, 3), Stainless, new(SlideHalf - 2.5f, 0, 0)),
+            new("WallLeft", FormedShape.Extrude(Outline.Start(SlideBlockFront - 1, Rail).P(SlideBlockFront - 1, SlideTop).P(SlideFront - 6, SlideTop).Q(SlideFront, SlideTop, SlideFront, SlideTop - 6).P(SlideFront, Rail).Build(), 5, [], 1.2f, 3), Stainless, new(-SlideHalf + 2.5f, 0, 0)),
             new("Yoke", Shape.Box(2 * SlideHalf - 8, 5, 10), Stainless, new(0, Rail + 2.5f, SlideFront - 5)),
             new("EjectionPort", Shape.Box(0.6f, 12, 44), Finishes.Bore, new(SlideHalf + 0.05f, 6, 104)),
-            new("RearSight", Shape.Extrude(Outline.Start(3, SlideTop - 1).P(15, SlideTop - 1).P(15, SlideTop + 5).P(6, SlideTop + 5).Build(), 16, 0.8f), Polymer),
+            new("RearSight", FormedShape.Extrude(Outline.Start(3, SlideTop - 1).P(15, SlideTop - 1).P(15, SlideTop + 5).P(6, SlideTop + 5).Build(), 16, [], 0.8f, 3), Polymer),
             new("RearNotch", Shape.Box(3.4f, 3, 10), Finishes.Bore, new(0, SlideTop + 4, 9)),
             new("RearFace", Shape.Box(8, 10, 0.6f), Polished, new(0, 2, -0.2f)),
         };
@@ -236,8 +236,8 @@ internal static class DesertEagle
         Pieces =
         [
             // Ambidextrous: a lever on each side of the slide's rear, on one spindle. Down is safe.
-            new("LeverRight", Shape.Extrude(Outline.Start(8, 8).Q(12, 11, 16, 8).P(28, 3).P(29, 1).P(26, 0).P(12, 2).Q(8, 3, 8, 8).Build(), 2.4f, 0.5f), Polished, new(SlideHalf + 1.2f, 0, 0)),
-            new("LeverLeft", Shape.Extrude(Outline.Start(8, 8).Q(12, 11, 16, 8).P(28, 3).P(29, 1).P(26, 0).P(12, 2).Q(8, 3, 8, 8).Build(), 2.4f, 0.5f), Polished, new(-SlideHalf - 1.2f, 0, 0)),
+            new("LeverRight", FormedShape.Extrude(Outline.Start(8, 8).Q(12, 11, 16, 8).P(28, 3).P(29, 1).P(26, 0).P(12, 2).Q(8, 3, 8, 8).Build(), 2.4f, [], 0.5f, 3), Polished, new(SlideHalf + 1.2f, 0, 0)),
+            new("LeverLeft", FormedShape.Extrude(Outline.Start(8, 8).Q(12, 11, 16, 8).P(28, 3).P(29, 1).P(26, 0).P(12, 2).Q(8, 3, 8, 8).Build(), 2.4f, [], 0.5f, 3), Polished, new(-SlideHalf - 1.2f, 0, 0)),
         ],
         TouchBox = (new Vector3(SlideHalf, -1, 6), new Vector3(SlideHalf + 3, 11, 30)),
         Action = SelectorAction.Safety(0.08f, new(-24, 0, 0)),
@@ -251,11 +251,11 @@ internal static class DesertEagle
         Kind = PartKind.RecoilSpring,
         Pieces =
         [
-            new("SpringRight", Shape.Lathe(Outline.Spring(3.6f, 0.9f, 150, 248, 3.2f), 12), SpringSteel, new(4.4f, -21, 0)),
-            new("SpringLeft", Shape.Lathe(Outline.Spring(3.6f, 0.9f, 150, 248, 3.2f), 12), SpringSteel, new(-4.4f, -21, 0)),
+            new("SpringRight", Fittings.Coil(3.6f, 0.9f, 150, 248, 3.2f), SpringSteel, new(4.4f, -21, 0)),
+            new("SpringLeft", Fittings.Coil(3.6f, 0.9f, 150, 248, 3.2f), SpringSteel, new(-4.4f, -21, 0)),
             new("RodRight", Shape.Cylinder(1.6f, 104, 10), BrightSteel, new(4.4f, -21, 199)),
             new("RodLeft", Shape.Cylinder(1.6f, 104, 10), BrightSteel, new(-4.4f, -21, 199)),
-            new("Head", Shape.Extrude(Outline.Chamfered(144, -27, 150, -15, 1), 18, 0.8f), Stainless),
+            new("Head", FormedShape.Extrude(Outline.Chamfered(144, -27, 150, -15, 1), 18, [], 0.8f, 3), Stainless),
             new("Bridge", Shape.Box(14, 4, 4), Stainless, new(0, -21, 250)),
         ],
         TouchBox = (new Vector3(-9, -26, 146), new Vector3(9, -15, 252)),
@@ -275,7 +275,7 @@ internal static class DesertEagle
         Origin = new Vector3(0, -25, 68),
         Pieces =
         [
-            new("Blade", Shape.Extrude(Outline.Start(64, -30).P(74, -30).Q(78, -44, 74, -56).Q(71, -59, 68, -56).Q(69, -44, 64, -34).Build(), 8, 1.2f), Polished),
+            new("Blade", FormedShape.Extrude(Outline.Start(64, -30).P(74, -30).Q(78, -44, 74, -56).Q(71, -59, 68, -56).Q(69, -44, 64, -34).Build(), 8, [], 1.2f, 3), Polished),
         ],
         TouchBox = (new Vector3(-4, -58, 64), new Vector3(4, -30, 77)),
         Action = new TriggerAction(0.08f, new TriggerPull.Turn(new(14, 0, 0))),
@@ -288,7 +288,7 @@ internal static class DesertEagle
         Pieces =
         [
             // A rounded combat spur with a hole through it, standing behind the slide.
-            new("Hammer", Shape.Extrude(Outline.Start(-8, -22).P(2, -22).P(2, -6).Q(1, 4, -4, 8).Q(-12, 12, -17, 6).Q(-18, 0, -12, -6).Build(), 7, 0.8f), Stainless),
+            new("Hammer", FormedShape.Extrude(Outline.Start(-8, -22).P(2, -22).P(2, -6).Q(1, 4, -4, 8).Q(-12, 12, -17, 6).Q(-18, 0, -12, -6).Build(), 7, [], 0.8f, 3), Stainless),
             new("SpurHole", Shape.Cylinder(2.4f, 7.4f, 12), Finishes.Bore, new(0, 3, -10), new(0, 90, 0)),
         ],
         TouchBox = (new Vector3(-5, -6, -19), new Vector3(5, 10, -1)),

@@ -60,17 +60,21 @@ internal static class Glock17
 
         var frame = new List<Piece>
         {
-            new("Grip", Shape.Extrude(grip.Build(), 30, 4.5f), Polymer),
-            new("DustCover", Shape.Extrude(Outline.Start(38, -12).P(176, -12).P(178, -15).P(178, -23).Q(177, -28, 171, -28).P(44, -28).Build(), 24, 3), Polymer),
+            // Polymer moulded round: every edge of the frame is a radius, not a corner.
+            new("Grip", FormedShape.Extrude(grip.Build(), 30, [], 4.5f, 4), Polymer),
+            new("DustCover", FormedShape.Extrude(Outline.Start(38, -12).P(176, -12).P(178, -15).P(178, -23).Q(177, -28, 171, -28).P(44, -28).Build(), 24, [], 3, 3), Polymer),
             new("Rail", Shape.Box(20, 3, 30), Polymer, new(0, -29.5f, 160)),
             new("RailSlot", Shape.Box(20.4f, 2.4f, 4), Finishes.Bore, new(0, -29.6f, 158)),
-            new("TriggerGuard", Shape.Extrude(Outline.Start(117, -27).P(118, -50).Q(118, -57, 111, -57).P(56, -58).Q(44, -57, 40, -46)
-                .P(38, -34).P(47, -34).P(48, -44).Q(51, -51, 58, -51).P(110, -51).P(111, -46).P(111, -27).Build(), 14, 1.5f), Polymer),
+            new("TriggerGuard", FormedShape.Extrude(Outline.Start(117, -27).P(118, -50).Q(118, -57, 111, -57).P(56, -58).Q(44, -57, 40, -46)
+                .P(38, -34).P(47, -34).P(48, -44).Q(51, -51, 58, -51).P(110, -51).P(111, -46).P(111, -27).Build(), 14, [], 1.5f, 3), Polymer),
             new("TriggerPin", Fittings.Pin("TriggerPin", 62, -20, 1.5f, 24.4f, BluedWorn).Shape, BluedWorn, new(0, -20, 62), new(0, 90, 0)),
             new("LockPin", Fittings.Pin("LockPin", 96, -19, 1.5f, 24.4f, BluedWorn).Shape, BluedWorn, new(0, -19, 96), new(0, 90, 0)),
             new("MagCatch", Shape.Box(2.4f, 9, 8), Polymer, new(-15.6f, -37, 35)),
             new("FrameRailRear", Shape.Box(22, 2, 10), BluedWorn, new(0, -12.5f, 4)),
             new("FrameRailFront", Shape.Box(22, 2, 10), BluedWorn, new(0, -12.5f, 96)),
+            // The moulded stippling on both grip panels.
+            Fittings.SidePatch("StipplingRight", FormedShape.Stippling(46, 24, 0.6f, 1.8f), 15, -70, -3, 22, Polymer),
+            Fittings.SidePatch("StipplingLeft", FormedShape.Stippling(46, 24, 0.6f, 1.8f), -15, -70, -3, 22, Polymer),
         };
         return frame;
     }
@@ -82,7 +86,7 @@ internal static class Glock17
         var baseplate = Outline.Start(rear.X - 4, rear.Y + 2).P(front.X + 4, front.Y + 2).P(front.X + 7, front.Y - 1)
             .P(front.X + 5, front.Y - 8).P(rear.X - 2, rear.Y - 8).P(rear.X - 6, rear.Y - 4).Build();
         // Straight down the grip until clear of it, then out towards the player.
-        return Magazines.InGrip(box, 22, 1.5f, Polymer, new("Baseplate", Shape.Extrude(baseplate, 28, 2.5f), Polymer),
+        return Magazines.InGrip(box, 22, 1.5f, Polymer, new("Baseplate", FormedShape.Extrude(baseplate, 28, [], 2.5f, 3), Polymer),
             Magazines.Follower(new(10, 2, 30), new(0.55f, 0.52f, 0.45f), 0f, 0.6f, new(0, -13.6f, 29)), Cartridge.Parabellum.Round("TopRound", new Vector3(0, -9.6f, 15), new Vector3(2, 0, 0)), 114, 105);
     }
 
@@ -122,14 +126,15 @@ internal static class Glock17
     {
         // The slide is a channel open underneath, as the real one is: turned over, it shows the spring and the barrel in it.
         var side = Outline.Start(0, -12).P(0, 15).P(2, 17).P(182, 17).P(186, 13).P(186, -4).P(181, -12).Build();
+        // The ejection port cut through the right wall, the barrel's hood showing in it.
+        var port = Outline.Chamfered(74, 2, 114, 14, 1.5f);
         var pieces = new List<Piece>
         {
-            new("Slide", Shape.Extrude(Outline.Start(0, 12).P(0, 15).P(2, 17).P(182, 17).P(186, 13).P(186, 12).Build(), 17.6f, 0.6f), Nitride),
-            new("SlideWallRight", Shape.Extrude(side, 4, 1.2f), Nitride, new(10.75f, 0, 0)),
-            new("SlideWallLeft", Shape.Extrude(side, 4, 1.2f), Nitride, new(-10.75f, 0, 0)),
+            new("Slide", FormedShape.Extrude(Outline.Start(0, 12).P(0, 15).P(2, 17).P(182, 17).P(186, 13).P(186, 12).Build(), 17.6f, [], 0.6f, 3), Nitride),
+            new("SlideWallRight", FormedShape.Extrude(side, 4, [port], 1.2f, 3), Nitride, new(10.75f, 0, 0)),
+            new("SlideWallLeft", FormedShape.Extrude(side, 4, [], 1.2f, 3), Nitride, new(-10.75f, 0, 0)),
             new("SlideFront", Shape.Box(17.6f, 16, 6), Nitride, new(0, 4, 182)),
             new("Breechface", Shape.Box(17.6f, 24, 6), Nitride, new(0, 0, 3)),
-            new("EjectionPortSide", Shape.Box(0.6f, 10, 42), Finishes.Bore, new(12.8f, 9, 94)),
             new("EjectionPortTop", Shape.Box(9, 0.6f, 42), Finishes.Bore, new(6.5f, 17.1f, 94)),
             new("RearPlate", Shape.Box(15, 14, 0.8f), Polymer, new(0, 2, -0.3f)),
             new("RearSightBase", Shape.Box(17, 3, 9), Polymer, new(0, 18.5f, 10)),
@@ -138,7 +143,7 @@ internal static class Glock17
             new("FrontSight", Shape.Box(3.4f, 4.5f, 6), Polymer, new(0, 19.2f, 178)),
             new("FrontDot", Shape.Cylinder(1.1f, 0.6f, 10), SightPaint, new(0, 19.8f, 174.8f)),
         };
-        // Rear cocking serrations, both sides.
+        // Rear cocking serrations, both sides: dark grooves, as ridges in the slide's own black would not show.
         for (int i = 0; i < 8; i++)
         {
             pieces.Add(new("SerrationR" + (i + 1), Shape.Box(0.6f, 20, 1.6f), Finishes.Bore, new(12.8f, 1, 7 + 4.2f * i)));
@@ -172,7 +177,7 @@ internal static class Glock17
         Kind = PartKind.RecoilSpring,
         Pieces =
         [
-            new("Spring", Shape.Lathe(Outline.Spring(4.4f, 0.9f, 114, 184, 3.4f), 14), SpringSteel, new(0, -7.5f, 0)),
+            new("Spring", Fittings.Coil(4.4f, 0.9f, 114, 184, 3.4f), SpringSteel, new(0, -7.5f, 0)),
             new("GuideRod", Shape.Cylinder(1.8f, 76, 10), Polymer, new(0, -7.5f, 149)),
             new("Flange", Shape.Cylinder(5.6f, 4, 16), Polymer, new(0, -7.5f, 112)),
             new("Tip", Shape.Cylinder(2.6f, 3, 12), BluedWorn, new(0, -7.5f, 185)),
@@ -194,9 +199,9 @@ internal static class Glock17
         Name = "Barrel",
         Pieces =
         [
-            new("Chamber", Shape.Extrude(Outline.Start(72, -7).P(72, 8).P(74, 9.5f).P(106, 9.5f).P(110, 7).P(110, -7).Build(), 14, 1.2f), BluedWorn),
+            new("Chamber", FormedShape.Extrude(Outline.Start(72, -7).P(72, 8).P(74, 9.5f).P(106, 9.5f).P(110, 7).P(110, -7).Build(), 14, [], 1.2f, 3), BluedWorn),
             new("Hood", Shape.Box(8.4f, 0.8f, 36), BluedWorn, new(6.4f, 17.3f, 92)),
-            new("Lug", Shape.Extrude(Outline.Start(76, -7).P(100, -7).P(96, -14).P(80, -14).Build(), 10, 1), BluedWorn),
+            new("Lug", FormedShape.Extrude(Outline.Start(76, -7).P(100, -7).P(96, -14).P(80, -14).Build(), 10, [], 1, 3), BluedWorn),
             new("Tube", Shape.Lathe(Outline.Hollow(Outline.Start(6.8f, 108).Ps(6.8f, 184, 6.2f, 186.4f).Build(), 4.5f), 22), BluedWorn),
         ],
         TouchBox = (new Vector3(-7, -14, 72), new Vector3(7, 10, 110)),
@@ -218,7 +223,7 @@ internal static class Glock17
         Origin = new Vector3(0, -22, 62),
         Pieces =
         [
-            new("Blade", Shape.Extrude(Outline.Start(58, -24).P(66, -24).Q(69, -36, 66, -48).Q(63, -51, 60, -48).Q(60, -36, 58, -24).Build(), 7, 1.2f), Polymer),
+            new("Blade", FormedShape.Extrude(Outline.Start(58, -24).P(66, -24).Q(69, -36, 66, -48).Q(63, -51, 60, -48).Q(60, -36, 58, -24).Build(), 7, [], 1.2f, 3), Polymer),
             new("Bar", Shape.Box(4, 3, 22), BluedWorn, new(5, -22, 74)),
         ],
         TouchBox = (new Vector3(-4, -50, 61), new Vector3(4, -24, 70)),
@@ -231,7 +236,7 @@ internal static class Glock17
     {
         Name = "TriggerSafety",
         Origin = new Vector3(0, -27, 59),
-        Pieces = [new("Blade", Shape.Extrude(Outline.Start(59, -27).Q(56.5f, -37, 59, -47).P(60.5f, -47).Q(59.5f, -37, 60.5f, -27).Build(), 2.2f, 0.4f), Polymer)],
+        Pieces = [new("Blade", FormedShape.Extrude(Outline.Start(59, -27).Q(56.5f, -37, 59, -47).P(60.5f, -47).Q(59.5f, -37, 60.5f, -27).Build(), 2.2f, [], 0.4f, 3), Polymer)],
         TouchBox = (new Vector3(-4.5f, -48, 55), new Vector3(4.5f, -26, 61)),
         Action = SelectorAction.Safety(0.06f, new(-9, 0, 0)),
     };

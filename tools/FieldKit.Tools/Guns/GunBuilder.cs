@@ -216,19 +216,11 @@ internal sealed class GunBuilder
         return box;
     }
 
-    /// <summary>A drawn piece, placed relative to its part's origin; an extrude or lathe is centred on its node.</summary>
+    /// <summary>A drawn piece, placed relative to its part's origin, its shape centred on its node (<see cref="Shape.Centred"/>).</summary>
     private PrefabNode PieceNode(Piece piece, Vector3 origin, Finish? over)
     {
-        var shape = piece.Shape;
-        var at = piece.At;
-        if (shape.Kind is FieldKit.Engine.Rendering.MeshKind.Extrude or FieldKit.Engine.Rendering.MeshKind.Lathe)
-        {
-            var middle = (shape.Min + shape.Max) / 2;
-            middle.X = shape.Kind == FieldKit.Engine.Rendering.MeshKind.Extrude ? 0 : middle.X;
-            if (shape.Kind == FieldKit.Engine.Rendering.MeshKind.Lathe) middle = new Vector3(0, 0, middle.Z);
-            shape = shape.Shifted(shape.Kind == FieldKit.Engine.Rendering.MeshKind.Lathe ? new Vector2(0, -middle.Z) : new Vector2(-middle.Z, -middle.Y));
-            at += Vector3.Transform(middle, Pose.Rotation(piece.Rotation));
-        }
+        var (shape, middle) = piece.Shape.Centred();
+        var at = piece.At + Vector3.Transform(middle, Pose.Rotation(piece.Rotation));
         if (over != null) shape = shape.Grown(0.35f);
         CheckBuilds(piece.Name, shape);
         var node = new PrefabNode(piece.Name) { Position = (at - origin) * Metre, Rotation = piece.Rotation };

@@ -53,29 +53,32 @@ internal static class M1911A1
 
         var body = new List<Piece>
         {
-            new("GripFrame", Shape.Extrude(grip.Build(), 20, 1.8f), Parkerised),
-            new("MainspringHousing", Shape.Extrude(arch, 19, 2), Parkerised),
-            new("DustCover", Shape.Extrude(Outline.Start(38, -12).P(166, -12).P(168, -14).P(168, -22).Q(166, -25, 160, -25).P(100, -25).P(96, -24).P(38, -24).Build(), 20, 2), Parkerised),
-            new("TriggerGuard", Shape.Extrude(Outline.Start(97, -24).Q(108, -50, 84, -55).P(52, -53).Q(40, -51, 36, -36).P(36, -26)
-                .P(42, -26).P(42, -36).Q(46, -46, 54, -47).P(82, -49).Q(100, -46, 90, -24).Build(), 11, 1.2f), Parkerised),
-            new("GripSafety", Shape.Extrude(Outline.Start(-6, -15).P(-13, -13).Q(-22, -13, -22, -17).Q(-19, -21, -14, -23)
-                .P(Along(backTop, 46).X - 4, Along(backTop, 46).Y).P(Along(backTop, 46).X, Along(backTop, 46).Y).P(-10, -23).P(-6, -20).Build(), 17, 1.5f), Parkerised),
+            new("GripFrame", FormedShape.Extrude(grip.Build(), 20, [], 1.8f, 3), Parkerised),
+            new("MainspringHousing", FormedShape.Extrude(arch, 19, [], 2, 3), Parkerised),
+            new("DustCover", FormedShape.Extrude(Outline.Start(38, -12).P(166, -12).P(168, -14).P(168, -22).Q(166, -25, 160, -25).P(100, -25).P(96, -24).P(38, -24).Build(), 20, [], 2, 3), Parkerised),
+            new("TriggerGuard", FormedShape.Extrude(Outline.Start(97, -24).Q(108, -50, 84, -55).P(52, -53).Q(40, -51, 36, -36).P(36, -26)
+                .P(42, -26).P(42, -36).Q(46, -46, 54, -47).P(82, -49).Q(100, -46, 90, -24).Build(), 11, [], 1.2f, 3), Parkerised),
+            new("GripSafety", FormedShape.Extrude(Outline.Start(-6, -15).P(-13, -13).Q(-22, -13, -22, -17).Q(-19, -21, -14, -23)
+                .P(Along(backTop, 46).X - 4, Along(backTop, 46).Y).P(Along(backTop, 46).X, Along(backTop, 46).Y).P(-10, -23).P(-6, -20).Build(), 17, [], 1.5f, 3), Parkerised),
             new("MagCatch", Shape.Cylinder(4, 3, 16), BluedWorn, new(-10.8f, -33, 39), new(0, 90, 0)),
             new("FrameRail", Shape.Box(20.5f, 2, 140), Parkerised, new(0, -12.5f, 100)),
             new("PortBarrel", Shape.Box(0.6f, 9, 34), BluedWorn, new(11.6f, 4.5f, 90)),
         };
-        // Walnut panels with their screws, both sides.
+        // Checkered walnut panels with their slotted screws, both sides.
         var panelTop0 = new Vector2(-8, -32);
         var panelTop1 = new Vector2(31, -35);
         var panel = Outline.Start(panelTop0.X, panelTop0.Y).P(panelTop1.X, panelTop1.Y)
             .P(Along(panelTop1, 82).X, Along(panelTop1, 82).Y).P(Along(panelTop0, 84).X, Along(panelTop0, 84).Y).Build();
         foreach (var (side, x) in new[] { ("Right", 12.2f), ("Left", -12.2f) })
         {
-            body.Add(new("Grip" + side, Shape.Extrude(panel, 4.6f, 1.6f), Walnut, new(x, 0, 0)));
+            float face = x + MathF.Sign(x) * 2.3f;
+            body.Add(new("Grip" + side, FormedShape.Extrude(panel, 4.6f, [], 1.6f, 3), Walnut, new(x, 0, 0)));
             var upper = Along(new Vector2(12, -34), 16);
             var lower = Along(new Vector2(12, -34), 70);
-            body.Add(Fittings.Stud("GripScrewUpper" + side, x + MathF.Sign(x) * 2.4f, upper.Y, upper.X, 3.2f, 1.2f, BluedWorn));
-            body.Add(Fittings.Stud("GripScrewLower" + side, x + MathF.Sign(x) * 2.4f, lower.Y, lower.X, 3.2f, 1.2f, BluedWorn));
+            var middle = Along(new Vector2(11.5f, -33.5f), 43);
+            body.Add(Fittings.SidePatch("Checkering" + side, FormedShape.Checkering(52, 26, 0.9f, 0.6f, 20, 10), face, middle.Y, middle.X, 18, Walnut));
+            body.AddRange(Fittings.SideScrew("GripScrewUpper" + side, face + MathF.Sign(x) * 0.4f, upper.Y, upper.X, 3.2f, BluedWorn));
+            body.AddRange(Fittings.SideScrew("GripScrewLower" + side, face + MathF.Sign(x) * 0.4f, lower.Y, lower.X, 3.2f, BluedWorn));
         }
         body.Add(Fittings.Pin("HammerPin", -4, -12, 2.2f, 20.6f, BluedWorn));
         body.Add(Fittings.Pin("SearPin", 10, -19, 2, 20.6f, BluedWorn));
@@ -88,7 +91,7 @@ internal static class M1911A1
         var floorplate = Outline.Start(box.RearBottom.X - 1, box.RearBottom.Y + 1).P(box.FrontBottom.X + 2, box.FrontBottom.Y + 1).P(box.FrontBottom.X + 2, box.FrontBottom.Y - 3)
             .P(box.RearBottom.X - 1, box.RearBottom.Y - 3).Build();
         // Straight down the grip until clear of it, then out towards the player.
-        return Magazines.InGrip(box, 14, 1, Blued, new("Base", Shape.Extrude(floorplate, 17, 0.8f), Blued),
+        return Magazines.InGrip(box, 14, 1, Blued, new("Base", FormedShape.Extrude(floorplate, 17, [], 0.8f, 2), Blued),
             Magazines.Follower(new(9, 2, 28), new(0.5f, 0.5f, 0.48f), 0.6f, 0.5f, new(0, -14.5f, 22)), Cartridge.Acp45.Round("TopRound", new Vector3(0, -8.5f, 6), new Vector3(2, 0, 0)), 120, 105);
     }
 
@@ -98,7 +101,7 @@ internal static class M1911A1
         Kind = PartKind.Assembly,
         Pieces =
         [
-            new("Lever", Shape.Extrude(Outline.Start(107, -12).Q(111, -17, 107, -23).P(96, -25).P(82, -23).Q(75, -20, 78, -15).P(86, -13).P(98, -11).Build(), 2.6f, 0.6f), Parkerised, new(-11.4f, 0, 0)),
+            new("Lever", FormedShape.Extrude(Outline.Start(107, -12).Q(111, -17, 107, -23).P(96, -25).P(82, -23).Q(75, -20, 78, -15).P(86, -13).P(98, -11).Build(), 2.6f, [], 0.6f, 2), Parkerised, new(-11.4f, 0, 0)),
             new("Pin", Shape.Cylinder(2.1f, 21, 12), BluedWorn, new(-0.6f, -18, 104), new(0, 90, 0)),
             new("PinHead", Shape.Cylinder(2.6f, 0.8f, 12), BluedWorn, new(10.2f, -18, 104), new(0, 90, 0)),
         ],
@@ -125,19 +128,17 @@ internal static class M1911A1
         var pieces = new List<Piece>
         {
             // The front of the slide comes down round the recoil spring's tunnel, ahead of the frame.
-            new("Slide", Shape.Extrude(Outline.Start(0, -12).P(0, 12).Q(0, 15, 3, 15).P(187, 15).Q(190, 15, 190, 12).P(190, -17).Q(190, -19.5f, 187, -19.5f)
-                .P(170, -19.5f).P(168, -12).Build(), 23, 1.9f), Parkerised),
+            new("Slide", FormedShape.Extrude(Outline.Start(0, -12).P(0, 12).Q(0, 15, 3, 15).P(187, 15).Q(190, 15, 190, 12).P(190, -17).Q(190, -19.5f, 187, -19.5f)
+                .P(170, -19.5f).P(168, -12).Build(), 23, [], 1.9f, 3), Parkerised),
             new("EjectionPort", Shape.Box(0.6f, 12, 40), Finishes.Bore, new(11.45f, 5, 90)),
             new("FiringPinStop", Shape.Box(11, 17, 0.8f), BluedWorn, new(0, 1, -0.3f)),
             new("FiringPin", Shape.Cylinder(2.4f, 1, 12), BrightSteel, new(0, 0, -0.8f)),
             new("RearSight", Shape.Box(10, 4, 7), Parkerised, new(0, 17, 10)),
             new("FrontSight", Shape.Box(2.4f, 5, 8), Parkerised, new(0, 17.5f, 183)),
         };
-        for (int i = 0; i < 10; i++)
-        {
-            pieces.Add(new("SerrationR" + (i + 1), Shape.Box(0.6f, 21, 1.3f), Finishes.Bore, new(11.45f, 0, 5 + 2.7f * i)));
-            pieces.Add(new("SerrationL" + (i + 1), Shape.Box(0.6f, 21, 1.3f), Finishes.Bore, new(-11.45f, 0, 5 + 2.7f * i)));
-        }
+        // The rear grasping grooves, both sides.
+        pieces.Add(Fittings.SideSerrations("SerrationsRight", 11.5f, -10.5f, 10.5f, 4, 32, 10, Parkerised));
+        pieces.Add(Fittings.SideSerrations("SerrationsLeft", -11.5f, -10.5f, 10.5f, 4, 32, 10, Parkerised));
         return new PartDef
         {
             Name = "Slide",
@@ -192,9 +193,9 @@ internal static class M1911A1
         Kind = PartKind.RecoilSpring,
         Pieces =
         [
-            new("Spring", Shape.Lathe(Outline.Spring(4.8f, 1.0f, 108, 182, 3.7f), 14), SpringSteel, new(0, -12, 0)),
+            new("Spring", Fittings.Coil(4.8f, 1.0f, 108, 182, 3.7f), SpringSteel, new(0, -12, 0)),
             new("GuideRod", Shape.Cylinder(2, 70, 10), BluedWorn, new(0, -12, 140)),
-            new("GuideHead", Shape.Extrude(Outline.Chamfered(101, -19, 108, -5, 1), 9, 0.8f), BluedWorn),
+            new("GuideHead", FormedShape.Extrude(Outline.Chamfered(101, -19, 108, -5, 1), 9, [], 0.8f, 3), BluedWorn),
         ],
         TouchBox = (new Vector3(-6, -18, 104), new Vector3(6, -6, 178)),
         After = ["SlideAssembly"],
@@ -213,9 +214,9 @@ internal static class M1911A1
         Pieces =
         [
             new("Tube", Shape.Lathe(Outline.Hollow(Outline.Start(7.3f, 64).Ps(7.3f, 176, 7.3f, 190.8f).Build(), 5.7f), 22), BluedWorn),
-            new("Hood", Shape.Extrude(Outline.Start(63, -6).P(63, 9).P(66, 11).P(84, 11).P(86, 7).P(86, -6).Build(), 13, 1.2f), BluedWorn),
-            new("Lugs", Shape.Extrude(Outline.Start(88, 6).P(88, 10).P(92, 10).P(94, 7).P(98, 7).P(98, 10).P(102, 10).P(104, 6).Build(), 9, 0.4f), BluedWorn),
-            new("LinkLug", Shape.Extrude(Outline.Start(66, -6).P(84, -6).P(80, -14).P(70, -14).Build(), 8, 0.8f), BluedWorn),
+            new("Hood", FormedShape.Extrude(Outline.Start(63, -6).P(63, 9).P(66, 11).P(84, 11).P(86, 7).P(86, -6).Build(), 13, [], 1.2f, 3), BluedWorn),
+            new("Lugs", FormedShape.Extrude(Outline.Start(88, 6).P(88, 10).P(92, 10).P(94, 7).P(98, 7).P(98, 10).P(102, 10).P(104, 6).Build(), 9, [], 0.4f, 3), BluedWorn),
+            new("LinkLug", FormedShape.Extrude(Outline.Start(66, -6).P(84, -6).P(80, -14).P(70, -14).Build(), 8, [], 0.8f, 3), BluedWorn),
             new("Link", Shape.Box(5, 12, 4), BluedWorn, new(0, -16, 75), new(-20, 0, 0)),
         ],
         TouchBox = (new Vector3(-7.5f, -7, 110), new Vector3(7.5f, 8, 178)),
@@ -234,7 +235,7 @@ internal static class M1911A1
         Name = "Trigger",
         Pieces =
         [
-            new("Shoe", Shape.Extrude(Outline.Start(55, -26).P(61, -26).Q(63, -36, 61, -43).P(57, -43).Q(58, -35, 55, -30).Build(), 8, 1), Parkerised),
+            new("Shoe", FormedShape.Extrude(Outline.Start(55, -26).P(61, -26).Q(63, -36, 61, -43).P(57, -43).Q(58, -35, 55, -30).Build(), 8, [], 1, 3), Parkerised),
             new("Bow", Shape.Box(17, 2, 30), BluedWorn, new(0, -25, 40)),
         ],
         TouchBox = (new Vector3(-4, -44, 54), new Vector3(4, -26, 63)),
@@ -248,8 +249,8 @@ internal static class M1911A1
         Origin = new Vector3(0, -12, -4),
         Pieces =
         [
-            new("Hammer", Shape.Extrude(Outline.Start(-9, -16).P(0, -16).P(-0.5f, -6).Q(-1, 3, -7, 8).P(-14, 12).P(-21, 13).Q(-24, 12, -22, 9)
-                .P(-14, 6).Q(-10, 2, -10, -6).Build(), 8, 0.8f), BluedWorn),
+            new("Hammer", FormedShape.Extrude(Outline.Start(-9, -16).P(0, -16).P(-0.5f, -6).Q(-1, 3, -7, 8).P(-14, 12).P(-21, 13).Q(-24, 12, -22, 9)
+                .P(-14, 6).Q(-10, 2, -10, -6).Build(), 8, [], 0.8f, 3), BluedWorn),
         ],
         TouchBox = (new Vector3(-5, -10, -25), new Vector3(5, 14, 0)),
         Sounds = Sound.Silent,
@@ -264,7 +265,7 @@ internal static class M1911A1
         Origin = new Vector3(-11.4f, -17, 2),
         Pieces =
         [
-            new("Lever", Shape.Extrude(Outline.Start(-2, -12).Q(-6, -16, -2, -22).P(8, -22).P(30, -16).P(36, -14).P(36, -10).P(26, -9).P(8, -10).Build(), 2.4f, 0.5f), Parkerised, new(-11.4f, 0, 0)),
+            new("Lever", FormedShape.Extrude(Outline.Start(-2, -12).Q(-6, -16, -2, -22).P(8, -22).P(30, -16).P(36, -14).P(36, -10).P(26, -9).P(8, -10).Build(), 2.4f, [], 0.5f, 3), Parkerised, new(-11.4f, 0, 0)),
             new("Shelf", Shape.Box(4, 2, 9), Parkerised, new(-13.4f, -10.5f, 31)),
         ],
         TouchBox = (new Vector3(-16, -23, -4), new Vector3(-10, -8, 37)),

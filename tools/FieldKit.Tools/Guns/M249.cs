@@ -66,30 +66,30 @@ internal static class M249
         var body = new List<Piece>
         {
             // The riveted sheet-steel receiver, the belt's way in on the left, the ejection port underneath.
-            new("Receiver", Shape.Extrude(Outline.Start(250, -42).P(250, 30).P(254, 34).P(588, 34).P(592, 30).P(592, -36).P(586, -42).Build(), 56, 3), Parkerised),
+            new("Receiver", FormedShape.Extrude(Outline.Start(250, -42).P(250, 30).P(254, 34).P(588, 34).P(592, 30).P(592, -36).P(586, -42).Build(), 56, [], 3, 3), Parkerised),
             new("FeedOpening", Shape.Box(0.6f, 26, 70), Finishes.Bore, new(-28.1f, 18, 424)),
             new("EjectionPort", Shape.Box(18, 0.6f, 52), Finishes.Bore, new(12, -42.1f, 428)),
             new("HandleSlot", Shape.Box(0.6f, 7, 150), Finishes.Bore, new(28.1f, -12, 478)),
             // Rear sight on the receiver behind the cover: its base and the aperture leaf.
-            new("RearSightBase", Shape.Extrude(Outline.Start(276, 34).P(316, 34).P(312, 40).P(280, 40).Build(), 30, 1.2f), Parkerised),
-            new("RearSightLeaf", Shape.Extrude(Outline.Start(290, 38).P(300, 38).P(299, 54).P(291, 54).Build(), 12, 1), Parkerised),
+            new("RearSightBase", FormedShape.Extrude(Outline.Start(276, 34).P(316, 34).P(312, 40).P(280, 40).Build(), 30, [], 1.2f, 3), Parkerised),
+            new("RearSightLeaf", FormedShape.Extrude(Outline.Start(290, 38).P(300, 38).P(299, 54).P(291, 54).Build(), 12, [], 1, 3), Parkerised),
             new("RearAperture", Shape.Cylinder(1.6f, 13, 8), Finishes.Bore, new(0, 50, 295)),
             // The gas cylinder under the barrel, the ribbed handguard round it, the bipod folded forward under the barrel.
             new("GasCylinder", Shape.Cylinder(10, 250, 18), Parkerised, new(0, -28, 715)),
-            new("Handguard", Shape.Extrude(Outline.Start(592, -6).P(742, -6).P(746, -12).P(746, -44).Q(744, -52, 736, -52).P(604, -52).Q(594, -50, 592, -42).Build(), 52, 6), Polymer),
+            new("Handguard", FormedShape.Extrude(Outline.Start(592, -6).P(742, -6).P(746, -12).P(746, -44).Q(744, -52, 736, -52).P(604, -52).Q(594, -50, 592, -42).Build(), 52, [], 6, 3), Polymer),
             new("HandguardRibRight", Shape.Box(0.6f, 3, 130), Finishes.Bore, new(26.1f, -22, 668)),
             new("HandguardRibLeft", Shape.Box(0.6f, 3, 130), Finishes.Bore, new(-26.1f, -22, 668)),
             new("HandguardRibLowRight", Shape.Box(0.6f, 3, 130), Finishes.Bore, new(26.1f, -34, 668)),
             new("HandguardRibLowLeft", Shape.Box(0.6f, 3, 130), Finishes.Bore, new(-26.1f, -34, 668)),
-            new("BipodYoke", Shape.Extrude(Outline.Chamfered(838, -50, 858, -34, 3), 30, 1.5f), Parkerised),
+            new("BipodYoke", FormedShape.Extrude(Outline.Chamfered(838, -50, 858, -34, 3), 30, [], 1.5f, 3), Parkerised),
             new("BipodLegRight", Shape.Cylinder(4, 168, 12), Parkerised, new(10, -46, 930)),
             new("BipodLegLeft", Shape.Cylinder(4, 168, 12), Parkerised, new(-10, -46, 930)),
             new("BipodFootRight", Shape.Box(10, 7, 12), Polymer, new(10, -47, 1016)),
             new("BipodFootLeft", Shape.Box(10, 7, 12), Polymer, new(-10, -47, 1016)),
             new("BipodSpring", Shape.Cylinder(3, 30, 10), SpringSteel, new(0, -46, 870)),
             // Front of the receiver: the barrel's socket with its release lever on the left.
-            new("BarrelSocket", Shape.Extrude(Outline.Chamfered(580, -20, 600, 24, 3), 44, 2), Parkerised),
-            new("BarrelRelease", Shape.Extrude(Outline.Start(566, -6).P(586, -6).P(588, 4).P(572, 6).Build(), 5, 1), BluedWorn, new(-29.5f, 0, 0)),
+            new("BarrelSocket", FormedShape.Extrude(Outline.Chamfered(580, -20, 600, 24, 3), 44, [], 2, 3), Parkerised),
+            new("BarrelRelease", FormedShape.Extrude(Outline.Start(566, -6).P(586, -6).P(588, 4).P(572, 6).Build(), 5, [], 1, 3), BluedWorn, new(-29.5f, 0, 0)),
         };
         // Rivets down both sides of the receiver.
         float[] rivets = [262, 300, 360, 500, 560];
@@ -108,8 +108,8 @@ internal static class M249
     {
         var pieces = new List<Piece>
         {
-            new("Box", Shape.Extrude(Outline.Chamfered(386, -190, 560, -52, 7), 86, 4), OliveDrab, new(-39, 0, 0)),
-            new("Lid", Shape.Extrude(Outline.Chamfered(383, -56, 563, -46, 3), 90, 1.5f), OliveDrab, new(-39, 0, 0)),
+            new("Box", FormedShape.Extrude(Outline.Chamfered(386, -190, 560, -52, 7), 86, [], 4, 3), OliveDrab, new(-39, 0, 0)),
+            new("Lid", FormedShape.Extrude(Outline.Chamfered(383, -56, 563, -46, 3), 90, [], 1.5f, 3), OliveDrab, new(-39, 0, 0)),
             new("Mouth", Shape.Box(22, 10, 72), OliveDrab, new(-50, -42, 424)),
             new("Clip", Shape.Box(18, 8, 56), Parkerised, new(-22, -42, 424)),
             new("Strap", Shape.Box(88, 3, 20), Polymer, new(-39, -191.5f, 474)),
@@ -137,8 +137,8 @@ internal static class M249
     {
         var pieces = new List<Piece>
         {
-            new("Cover", Shape.Extrude(Outline.Start(322, 34).P(322, 56).Q(323, 62, 330, 62).P(462, 62).Q(484, 60, 488, 46).P(488, 34).Build(), 58, 3), Parkerised),
-            new("Latch", Shape.Extrude(Outline.Chamfered(312, 36, 324, 52, 2), 34, 1), BluedWorn),
+            new("Cover", FormedShape.Extrude(Outline.Start(322, 34).P(322, 56).Q(323, 62, 330, 62).P(462, 62).Q(484, 60, 488, 46).P(488, 34).Build(), 58, [], 3, 3), Parkerised),
+            new("Latch", FormedShape.Extrude(Outline.Chamfered(312, 36, 324, 52, 2), 34, [], 1, 3), BluedWorn),
             new("Hinge", Shape.Cylinder(4, 60, 12), BluedWorn, CoverHinge, new(0, 90, 0)),
             new("RibRight", Shape.Box(3, 2, 120), Parkerised, new(16, 63, 396)),
             new("RibLeft", Shape.Box(3, 2, 120), Parkerised, new(-16, 63, 396)),
@@ -164,7 +164,7 @@ internal static class M249
         Kind = PartKind.Assembly,
         Pieces =
         [
-            new("Tray", Shape.Extrude(Outline.Chamfered(378, 29, 470, 35, 1), 54, 0.8f), BrightSteel),
+            new("Tray", FormedShape.Extrude(Outline.Chamfered(378, 29, 470, 35, 1), 54, [], 0.8f, 3), BrightSteel),
             new("Guide", Shape.Box(14, 4, 80), BrightSteel, new(-36, 31, 424)),
             new("Groove", Shape.Box(46, 0.6f, 10), Finishes.Bore, new(-6, 35.1f, 424)),
         ],
@@ -180,15 +180,15 @@ internal static class M249
             new("Tube", Shape.Lathe(Outline.Hollow(Outline.Start(14, 562).Ps(14, 606, 13, 610, 13, 830, 11.5f, 834, 11.5f, 988).Build(), 2.9f), 24), Parkerised),
             new("FlashHider", Shape.Lathe(Outline.Hollow(Outline.Start(10.5f, 986).Ps(11.5f, 990, 11.5f, 1038, 10.5f, 1041).Build(), 4.5f), 20), Parkerised),
             // Gas block under the barrel, over the cylinder's front, with the regulator on its side.
-            new("GasBlock", Shape.Extrude(Outline.Start(836, -6).P(872, -6).P(872, -34).Q(870, -40, 864, -40).P(836, -40).Build(), 28, 2), Parkerised),
+            new("GasBlock", FormedShape.Extrude(Outline.Start(836, -6).P(872, -6).P(872, -34).Q(870, -40, 864, -40).P(836, -40).Build(), 28, [], 2, 3), Parkerised),
             new("Regulator", Shape.Cylinder(7, 8, 14), BluedWorn, new(17, -24, 854), new(0, 90, 0)),
             // Front sight block near the muzzle with its tall post.
-            new("FrontSightBase", Shape.Extrude(Outline.Start(954, 8).P(976, 8).P(974, 26).P(958, 26).Build(), 18, 1.5f), Parkerised),
+            new("FrontSightBase", FormedShape.Extrude(Outline.Start(954, 8).P(976, 8).P(974, 26).P(958, 26).Build(), 18, [], 1.5f, 3), Parkerised),
             new("FrontPost", Shape.Box(2.6f, 26, 3), Parkerised, new(0, 38, 965)),
             // The carrying handle clamped on the barrel, standing up.
             new("HandleClamp", Shape.Tube(17, 13.1f, 26, 24), Parkerised, new(0, 0, 630)),
-            new("HandlePost", Shape.Extrude(Outline.Start(622, 12).P(640, 12).P(642, 58).P(626, 58).Build(), 14, 2), Parkerised),
-            new("Handle", Shape.Extrude(Outline.Start(582, 54).P(642, 54).Q(646, 62, 638, 68).P(588, 68).Q(578, 66, 582, 54).Build(), 22, 3), Polymer),
+            new("HandlePost", FormedShape.Extrude(Outline.Start(622, 12).P(640, 12).P(642, 58).P(626, 58).Build(), 14, [], 2, 3), Parkerised),
+            new("Handle", FormedShape.Extrude(Outline.Start(582, 54).P(642, 54).Q(646, 62, 638, 68).P(588, 68).Q(578, 66, 582, 54).Build(), 22, [], 3, 3), Polymer),
         };
         for (int i = 0; i < 4; i++)
         {
@@ -214,11 +214,11 @@ internal static class M249
         Kind = PartKind.Assembly,
         Pieces =
         [
-            new("Stock", Shape.Extrude(Outline.Start(10, 26).P(240, 24).P(252, 20).P(252, -30).P(240, -38).Q(150, -56, 10, -96).Build(), 44, 6), Polymer),
-            new("ButtPlate", Shape.Extrude(Outline.Chamfered(0, -100, 12, 30, 3), 48, 2.5f), Polymer),
-            new("Hinge", Shape.Extrude(Outline.Chamfered(-1, 0, 12, 34, 2), 40, 1), Parkerised),
+            new("Stock", FormedShape.Extrude(Outline.Start(10, 26).P(240, 24).P(252, 20).P(252, -30).P(240, -38).Q(150, -56, 10, -96).Build(), 44, [], 6, 3), Polymer),
+            new("ButtPlate", FormedShape.Extrude(Outline.Chamfered(0, -100, 12, 30, 3), 48, [], 2.5f, 3), Polymer),
+            new("Hinge", FormedShape.Extrude(Outline.Chamfered(-1, 0, 12, 34, 2), 40, [], 1, 3), Parkerised),
             new("Swivel", Shape.Tube(6, 4, 5, 12), BluedWorn, new(0, -80, 52), new(0, 90, 0)),
-            new("Mount", Shape.Extrude(Outline.Chamfered(244, -34, 258, 28, 2), 52, 1.5f), Parkerised),
+            new("Mount", FormedShape.Extrude(Outline.Chamfered(244, -34, 258, 28, 2), 52, [], 1.5f, 3), Parkerised),
         ],
         TouchBox = (new Vector3(-23, -98, 14), new Vector3(23, 26, 240)),
         After = ["Barrel"],
@@ -232,9 +232,9 @@ internal static class M249
         Kind = PartKind.RecoilSpring,
         Pieces =
         [
-            new("Spring", Shape.Lathe(Outline.Spring(8.5f, 1.6f, 262, 418, 6), 16), SpringSteel, new(0, -10, 0)),
+            new("Spring", Fittings.Coil(8.5f, 1.6f, 262, 418, 6), SpringSteel, new(0, -10, 0)),
             new("GuideRod", Shape.Cylinder(2.5f, 164, 10), BrightSteel, new(0, -10, 340)),
-            new("BufferPlate", Shape.Extrude(Outline.Chamfered(252, -26, 262, 6, 1.5f), 36, 1), BluedWorn),
+            new("BufferPlate", FormedShape.Extrude(Outline.Chamfered(252, -26, 262, 6, 1.5f), 36, [], 1, 3), BluedWorn),
         ],
         // The buffer plate that shows in the open rear.
         TouchBox = (new Vector3(-18, -28, 250), new Vector3(18, 8, 300)),
@@ -252,7 +252,7 @@ internal static class M249
         Pieces =
         [
             new("Stem", Shape.Box(12, 9, 16), BluedWorn, new(33, -12, 545)),
-            new("Paddle", Shape.Extrude(Outline.Start(532, -24).P(556, -24).Q(562, -13, 556, -2).P(532, -2).Q(527, -13, 532, -24).Build(), 22, 3), Polymer, new(48, 0, 0)),
+            new("Paddle", FormedShape.Extrude(Outline.Start(532, -24).P(556, -24).Q(562, -13, 556, -2).P(532, -2).Q(527, -13, 532, -24).Build(), 22, [], 3, 3), Polymer, new(48, 0, 0)),
         ],
         Parts = [BoltCarrier()],
         TouchBox = (new Vector3(26, -24, 527), new Vector3(60, -2, 562)),
@@ -268,7 +268,7 @@ internal static class M249
         Origin = new Vector3(0, -12, 472),
         Pieces =
         [
-            new("Slide", Shape.Extrude(Outline.Start(420, -34).P(420, 6).P(424, 10).P(520, 10).P(524, 6).P(524, -34).Build(), 30, 2), BluedWorn),
+            new("Slide", FormedShape.Extrude(Outline.Start(420, -34).P(420, 6).P(424, 10).P(520, 10).P(524, 6).P(524, -34).Build(), 30, [], 2, 3), BluedWorn),
             new("Bolt", Shape.Lathe(Outline.Start(0, 514).Ps(9.5f, 514, 10.5f, 518, 10.5f, 556, 9, 562, 0, 562).Build(), 20), BrightSteel),
             new("CamPin", Shape.Cylinder(3.5f, 14, 12), BrightSteel, new(0, 10, 530), new(90, 0, 0)),
         ],
@@ -302,11 +302,11 @@ internal static class M249
         Kind = PartKind.Assembly,
         Pieces =
         [
-            new("Housing", Shape.Extrude(Outline.Start(272, -40).P(394, -40).P(394, -50).P(388, -56).P(280, -56).P(272, -50).Build(), 40, 2), Parkerised),
-            new("Grip", Shape.Extrude(Outline.Start(286, -54).P(326, -54).Q(322, -70, 318, -80).Q(313, -88, 317, -96).Q(310, -120, 300, -142)
-                .Q(296, -149, 286, -148).P(268, -147).Q(259, -145, 260, -137).Q(270, -96, 282, -62).Build(), 30, 4), Polymer),
-            new("Guard", Shape.Extrude(Outline.Start(318, -64).Q(326, -88, 350, -88).P(384, -84).Q(398, -78, 394, -56).P(386, -56)
-                .Q(388, -76, 380, -78).P(350, -81).Q(332, -81, 325, -62).Build(), 14, 1.5f), Parkerised),
+            new("Housing", FormedShape.Extrude(Outline.Start(272, -40).P(394, -40).P(394, -50).P(388, -56).P(280, -56).P(272, -50).Build(), 40, [], 2, 3), Parkerised),
+            new("Grip", FormedShape.Extrude(Outline.Start(286, -54).P(326, -54).Q(322, -70, 318, -80).Q(313, -88, 317, -96).Q(310, -120, 300, -142)
+                .Q(296, -149, 286, -148).P(268, -147).Q(259, -145, 260, -137).Q(270, -96, 282, -62).Build(), 30, [], 4, 3), Polymer),
+            new("Guard", FormedShape.Extrude(Outline.Start(318, -64).Q(326, -88, 350, -88).P(384, -84).Q(398, -78, 394, -56).P(386, -56)
+                .Q(388, -76, 380, -78).P(350, -81).Q(332, -81, 325, -62).Build(), 14, [], 1.5f, 3), Parkerised),
         ],
         Parts = [Trigger(), Safety(), .. BeltFed.Lockwork(new LockworkPins(new(360, -46), new(340, -54), new(372, -36), 30, Parkerised))],
         // The grip: the trigger and the safety above it are for the finger too.
@@ -327,7 +327,7 @@ internal static class M249
         Origin = new Vector3(0, -54, 340),
         Pieces =
         [
-            new("Blade", Shape.Extrude(Outline.Start(334, -56).P(345, -56).Q(349, -70, 345, -80).Q(342, -84, 338, -81).Q(339, -68, 334, -61).Build(), 8, 1.2f), BluedWorn),
+            new("Blade", FormedShape.Extrude(Outline.Start(334, -56).P(345, -56).Q(349, -70, 345, -80).Q(342, -84, 338, -81).Q(339, -68, 334, -61).Build(), 8, [], 1.2f, 3), BluedWorn),
         ],
         TouchBox = (new Vector3(-5, -84, 332), new Vector3(5, -58, 350)),
         Action = new TriggerAction(0.07f, new TriggerPull.Turn(new(12, 0, 0))),

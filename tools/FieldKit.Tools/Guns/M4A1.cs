@@ -50,30 +50,33 @@ internal static class M4A1
         var body = new List<Piece>
         {
             // Collapsible stock on its tube, at the second notch; rubber butt pad.
-            new("Stock", Shape.Extrude(Outline.Start(6, -76).P(6, 18).Q(8, 22, 14, 22).P(186, 19).Q(193, 18, 193, 12).P(193, -18)
-                .P(168, -23).P(118, -25).Q(60, -32, 26, -74).Q(22, -80, 12, -80).Build(), 38, 3f), Furniture),
-            new("StockSlot", Shape.Extrude(Outline.Start(56, -28).P(104, -25).Q(72, -32, 46, -58).Q(44, -42, 56, -28).Build(), 39, 1.5f), Finishes.Bore),
-            new("ButtPad", Shape.Extrude(Outline.Chamfered(0, -81, 7, 21, 2), 40, 1.5f), new Finish("rubber", new(0.09f, 0.09f, 0.095f), 0f, 0.9f)),
+            new("Stock", FormedShape.Extrude(Outline.Start(6, -76).P(6, 18).Q(8, 22, 14, 22).P(186, 19).Q(193, 18, 193, 12).P(193, -18)
+                .P(168, -23).P(118, -25).Q(60, -32, 26, -74).Q(22, -80, 12, -80).Build(), 38, [], 3f, 3), Furniture),
+            new("StockSlot", FormedShape.Extrude(Outline.Start(56, -28).P(104, -25).Q(72, -32, 46, -58).Q(44, -42, 56, -28).Build(), 39, [], 1.5f, 3), Finishes.Bore),
+            new("ButtPad", FormedShape.Extrude(Outline.Chamfered(0, -81, 7, 21, 2), 40, [], 1.5f, 3), new Finish("rubber", new(0.09f, 0.09f, 0.095f), 0f, 0.9f)),
             new("LockLever", Shape.Box(10, 5, 34), Furniture, new(0, -23, 168)),
             new("BufferTube", Shape.Lathe(Outline.Start(0, 60).Ps(14.6f, 60, 14.6f, 262, 0, 262).Build(), 28), Anodised),
             new("CastleNut", Shape.Tube(17.5f, 14.4f, 8, 12), Parkerised, new(0, 0, 256)),
-            new("EndPlate", Shape.Extrude(Outline.Start(252, -20).P(260, -20).P(260, 16).P(252, 16).Build(), 24, 1), Parkerised),
+            new("EndPlate", FormedShape.Extrude(Outline.Start(252, -20).P(260, -20).P(260, 16).P(252, 16).Build(), 24, [], 1, 3), Parkerised),
             // The lower: buffer tower, trigger well, magazine well with its flared mouth, front pivot lug.
-            new("Receiver", Shape.Extrude(Outline.Start(262, 15).P(275, 15).P(277, Parting).P(462, Parting).P(462, -24).Q(461, -30, 457, -33)
-                .P(457, -42).P(392, -44).P(322, -44).P(300, -42).P(280, -40).P(268, -32).P(262, -22).Build(), 24, 1.8f), Anodised),
-            new("MagWell", Shape.Extrude(Outline.Start(392, -40).P(457, -40).P(456, -74).P(460, -80).P(390, -80).P(393, -74).Build(), 28, 2f), Anodised),
+            new("Receiver", FormedShape.Extrude(Outline.Start(262, 15).P(275, 15).P(277, Parting).P(462, Parting).P(462, -24).Q(461, -30, 457, -33)
+                .P(457, -42).P(392, -44).P(322, -44).P(300, -42).P(280, -40).P(268, -32).P(262, -22).Build(), 24, [], 1.8f, 3), Anodised),
+            new("MagWell", FormedShape.Extrude(Outline.Start(392, -40).P(457, -40).P(456, -74).P(460, -80).P(390, -80).P(393, -74).Build(), 28, [], 2f, 3), Anodised),
             new("MagWellMouth", Shape.Box(24, 1.5f, 62), Finishes.Bore, new(0, -79.5f, 425)),
-            new("TriggerGuard", Shape.Extrude(Outline.Start(322, -43).Q(321, -64, 336, -65).P(392, -65).P(392, -60).P(338, -60)
-                .Q(327, -59, 327, -43).Build(), 16, 1f), Anodised),
+            new("TriggerGuard", FormedShape.Extrude(Outline.Start(322, -43).Q(321, -64, 336, -65).P(392, -65).P(392, -60).P(338, -60)
+                .Q(327, -59, 327, -43).Build(), 16, [], 1f, 3), Anodised),
             new("TriggerSlot", Shape.Box(8, 1.5f, 40), Finishes.Bore, new(0, -44.2f, 352)),
             // A2 pistol grip, raked back, with its finger swell.
-            new("Grip", Shape.Extrude(Outline.Start(284, -40).P(319, -40).P(317, -50).Q(311, -64, 306, -76).Q(313, -85, 303, -94)
-                .Q(290, -118, 271, -142).Q(267, -149, 258, -148).P(242, -146).Q(233, -144, 235, -135).Q(247, -96, 270, -52).P(278, -42).Build(), 30, 6f), Furniture),
+            new("Grip", FormedShape.Extrude(Outline.Start(284, -40).P(319, -40).P(317, -50).Q(311, -64, 306, -76).Q(313, -85, 303, -94)
+                .Q(290, -118, 271, -142).Q(267, -149, 258, -148).P(242, -146).Q(233, -144, 235, -135).Q(247, -96, 270, -52).P(278, -42).Build(), 30, [], 6f, 3), Furniture),
             new("MagRelease", Shape.Cylinder(4.5f, 3, 14), Anodised, new(13.2f, -33, 386), new(0, 90, 0)),
-            new("MagReleaseGuard", Shape.Extrude(Outline.Start(377, -40).P(394, -40).P(392, -27).P(379, -27).Build(), 3, 0.5f), Anodised, new(12.5f, 0, 0)),
-            new("BoltCatch", Shape.Extrude(Outline.Start(384, -16).P(396, -16).P(396, -36).P(388, -36).Build(), 3, 0.6f), Anodised, new(-13.2f, 0, 0)),
+            new("MagReleaseGuard", FormedShape.Extrude(Outline.Start(377, -40).P(394, -40).P(392, -27).P(379, -27).Build(), 3, [], 0.5f, 3), Anodised, new(12.5f, 0, 0)),
+            new("BoltCatch", FormedShape.Extrude(Outline.Start(384, -16).P(396, -16).P(396, -36).P(388, -36).Build(), 3, [], 0.6f, 3), Anodised, new(-13.2f, 0, 0)),
             Fittings.Pin("HammerPin", Lockwork.HammerPin.X, Lockwork.HammerPin.Y, 2.2f, 24.6f, BluedWorn),
             Fittings.Pin("TriggerPin", Lockwork.TriggerPin.X, Lockwork.TriggerPin.Y, 2.2f, 24.6f, BluedWorn),
+            // The grip's moulded checkering, both sides, along its rake.
+            Fittings.SidePatch("GripCheckeringRight", FormedShape.Checkering(46, 20, 0.7f, 0.5f, 16, 7), 15, -100, 274, 25, Furniture),
+            Fittings.SidePatch("GripCheckeringLeft", FormedShape.Checkering(46, 20, 0.7f, 0.5f, 16, 7), -15, -100, 274, 25, Furniture),
         };
         return body;
     }
@@ -85,10 +88,10 @@ internal static class M4A1
             .Q(410, -150, 396, -80).Build();
         var pieces = new List<Piece>
         {
-            new("Body", Shape.Extrude(outline, 22, 1.6f), new Finish("magazine", new(0.22f, 0.225f, 0.215f), 0.55f, 0.55f)),
-            new("RibRight", Shape.Extrude(Outline.Start(410, -84).P(442, -84).Q(450, -140, 468, -188).P(436, -196).Q(420, -140, 410, -84).Build(), 1, 0.3f), Parkerised, new(11.2f, 0, 0)),
-            new("RibLeft", Shape.Extrude(Outline.Start(410, -84).P(442, -84).Q(450, -140, 468, -188).P(436, -196).Q(420, -140, 410, -84).Build(), 1, 0.3f), Parkerised, new(-11.2f, 0, 0)),
-            new("Floorplate", Shape.Extrude(Outline.Start(424, -219).P(489, -207).P(490, -202).P(484, -201).P(427, -211).Build(), 25, 1.2f), Polymer),
+            new("Body", FormedShape.Extrude(outline, 22, [], 1.6f, 3), new Finish("magazine", new(0.22f, 0.225f, 0.215f), 0.55f, 0.55f)),
+            new("RibRight", FormedShape.Extrude(Outline.Start(410, -84).P(442, -84).Q(450, -140, 468, -188).P(436, -196).Q(420, -140, 410, -84).Build(), 1, [], 0.3f, 3), Parkerised, new(11.2f, 0, 0)),
+            new("RibLeft", FormedShape.Extrude(Outline.Start(410, -84).P(442, -84).Q(450, -140, 468, -188).P(436, -196).Q(420, -140, 410, -84).Build(), 1, [], 0.3f, 3), Parkerised, new(-11.2f, 0, 0)),
+            new("Floorplate", FormedShape.Extrude(Outline.Start(424, -219).P(489, -207).P(490, -202).P(484, -201).P(427, -211).Build(), 25, [], 1.2f, 3), Polymer),
         };
         pieces.AddRange(Cartridge.Nato556.Round("TopRound", new Vector3(0, -13, 400), new Vector3(1, 0, 0)));
         return new PartDef
@@ -127,14 +130,14 @@ internal static class M4A1
     {
         var pieces = new List<Piece>
         {
-            new("Receiver", Shape.Extrude(Outline.Start(277, Parting).P(289, Parting).P(289, -23).P(295, -23).P(295, Parting).P(440, Parting)
-                .P(442, -25).P(460, -25).P(460, Parting).P(462, 0).P(462, 20).P(277, 20).Build(), 25, 1.5f), Anodised),
+            new("Receiver", FormedShape.Extrude(Outline.Start(277, Parting).P(289, Parting).P(289, -23).P(295, -23).P(295, Parting).P(440, Parting)
+                .P(442, -25).P(460, -25).P(460, Parting).P(462, 0).P(462, 20).P(277, 20).Build(), 25, [], 1.5f, 3), Anodised),
             new("ForwardAssist", Shape.Cylinder(7, 32, 16), Anodised, new(12, 8, 304), new(-8, 12, 0)),
             new("ForwardAssistKnob", Shape.Cylinder(8.5f, 7, 16), Parkerised, new(14, 10, 288), new(-8, 12, 0)),
             new("EjectionPort", Shape.Box(0.6f, 13, 56), Finishes.Bore, new(12.6f, 3, 370)),
             new("PortCover", Shape.Box(1, 14, 58), Anodised, new(13.2f, 2, 370)),
             new("PortCoverCatch", Shape.Box(1.5f, 3, 5), Parkerised, new(13.9f, 6, 344)),
-            new("Deflector", Shape.Extrude(Outline.Start(326, -2).P(338, -2).P(338, 16).Q(330, 16, 326, 10).Build(), 5, 1), Anodised, new(13.5f, 0, 0)),
+            new("Deflector", FormedShape.Extrude(Outline.Start(326, -2).P(338, -2).P(338, 16).Q(330, 16, 326, 10).Build(), 5, [], 1, 3), Anodised, new(13.5f, 0, 0)),
             // Flat-top rail, its cross slots at the rail's 10 mm pitch.
             new("Rail", Shape.Box(21, 4, 170), Anodised, new(0, 22, 364)),
             new("BarrelNut", Shape.Cylinder(17, 14, 20), Parkerised, new(0, 0, 462)),
@@ -144,19 +147,19 @@ internal static class M4A1
             new("Handguard", Shape.Lathe(Outline.Start(0, 473).Ps(29, 475, 31, 482, 31, 622, 29, 628, 20, 632, 0, 632).Build(), 26), Furniture),
             new("HandguardCap", Shape.Lathe(Outline.Start(0, 628).Ps(27, 628, 28, 632, 14, 640, 0, 640).Build(), 24), Anodised),
             // Front sight base: the block round the barrel, its tower, the two ears and the post; bayonet lug and swivel under it.
-            new("SightBlock", Shape.Extrude(Outline.Chamfered(638, -15, 672, 12, 2), 26, 2), Parkerised),
-            new("SightTower", Shape.Extrude(Outline.Start(645, 12).P(670, 12).P(665, 46).P(650, 46).Build(), 12, 1.2f), Parkerised),
-            new("SightEarRight", Shape.Extrude(Outline.Start(648, 42).P(666, 42).P(664, 61).Q(657, 64, 650, 61).Build(), 2.4f, 0.5f), Parkerised, new(6, 0, 0)),
-            new("SightEarLeft", Shape.Extrude(Outline.Start(648, 42).P(666, 42).P(664, 61).Q(657, 64, 650, 61).Build(), 2.4f, 0.5f), Parkerised, new(-6, 0, 0)),
+            new("SightBlock", FormedShape.Extrude(Outline.Chamfered(638, -15, 672, 12, 2), 26, [], 2, 3), Parkerised),
+            new("SightTower", FormedShape.Extrude(Outline.Start(645, 12).P(670, 12).P(665, 46).P(650, 46).Build(), 12, [], 1.2f, 3), Parkerised),
+            new("SightEarRight", FormedShape.Extrude(Outline.Start(648, 42).P(666, 42).P(664, 61).Q(657, 64, 650, 61).Build(), 2.4f, [], 0.5f, 3), Parkerised, new(6, 0, 0)),
+            new("SightEarLeft", FormedShape.Extrude(Outline.Start(648, 42).P(666, 42).P(664, 61).Q(657, 64, 650, 61).Build(), 2.4f, [], 0.5f, 3), Parkerised, new(-6, 0, 0)),
             new("SightPost", Shape.Cylinder(1.3f, 14, 10), Parkerised, new(0, 51, 657), new(90, 0, 0)),
             new("BayonetLug", Shape.Box(8, 8, 18), Parkerised, new(0, -19, 662)),
             new("FrontSwivel", Shape.Tube(7, 5, 4, 14), Parkerised, new(0, -27, 648), new(0, 90, 0)),
             // A2 birdcage flash hider, closed underneath.
             new("FlashHider", Shape.Lathe(Outline.Hollow(Outline.Start(9, 758).Ps(10.8f, 762, 10.8f, 810, 9.8f, 812).Build(), 3.6f), 24), Parkerised),
             // The detachable carry handle: rail clamp, bar, rear sight tower with its drums.
-            new("HandleClamp", Shape.Extrude(Outline.Chamfered(294, 24, 400, 34, 2), 22, 1.5f), Anodised),
-            new("HandleBar", Shape.Extrude(Outline.Start(318, 46).P(384, 46).Q(392, 44, 396, 34).P(384, 34).Q(380, 40, 372, 40).P(318, 40).Build(), 15, 2f), Anodised),
-            new("SightTowerRear", Shape.Extrude(Outline.Start(290, 33).P(320, 33).P(320, 48).P(313, 61).P(294, 61).P(289, 54).Build(), 22, 2f), Anodised),
+            new("HandleClamp", FormedShape.Extrude(Outline.Chamfered(294, 24, 400, 34, 2), 22, [], 1.5f, 3), Anodised),
+            new("HandleBar", FormedShape.Extrude(Outline.Start(318, 46).P(384, 46).Q(392, 44, 396, 34).P(384, 34).Q(380, 40, 372, 40).P(318, 40).Build(), 15, [], 2f, 3), Anodised),
+            new("SightTowerRear", FormedShape.Extrude(Outline.Start(290, 33).P(320, 33).P(320, 48).P(313, 61).P(294, 61).P(289, 54).Build(), 22, [], 2f, 3), Anodised),
             new("Aperture", Shape.Box(8, 6, 3), Parkerised, new(0, 61, 300)),
             new("WindageDrum", Shape.Cylinder(6, 4, 18), Parkerised, new(13, 50, 305), new(0, 90, 0)),
             new("ElevationDrum", Shape.Cylinder(9, 6, 18), Parkerised, new(0, 37, 312)),
@@ -284,7 +287,7 @@ internal static class M4A1
         Kind = PartKind.Assembly,
         Pieces =
         [
-            new("Handle", Shape.Extrude(Outline.Start(262, 16).P(274, 16).P(276, 18).P(276, 24).P(264, 24).P(262, 22).Build(), 44, 1.5f), Anodised),
+            new("Handle", FormedShape.Extrude(Outline.Start(262, 16).P(274, 16).P(276, 18).P(276, 24).P(264, 24).P(262, 22).Build(), 44, [], 1.5f, 3), Anodised),
             new("Shaft", Shape.Box(10, 5, 106), Anodised, new(0, 17, 326)),
             new("Latch", Shape.Box(8, 5, 12), Anodised, new(-23, 20, 270)),
         ],
@@ -301,7 +304,7 @@ internal static class M4A1
         Pieces =
         [
             new("Buffer", Shape.Lathe(Outline.Start(0, 200).Ps(9.6f, 200, 9.6f, 252, 7, 254, 7, 257, 0, 257).Build(), 18), Parkerised),
-            new("Spring", Shape.Lathe(Outline.Spring(8.4f, 1.6f, 64, 200, 4.4f), 16), SpringSteel),
+            new("Spring", Fittings.Coil(8.4f, 1.6f, 64, 200, 4.4f), SpringSteel),
         ],
         TouchBox = (new Vector3(-13, -13, 200), new Vector3(13, 13, 258)),
         After = ["Upper"],
@@ -315,7 +318,7 @@ internal static class M4A1
         Origin = new Vector3(0, -36, 345),
         Pieces =
         [
-            new("Blade", Shape.Extrude(Outline.Start(340, -42).P(350, -42).Q(354, -52, 352, -60).Q(350, -62, 347, -61).Q(347, -52, 340, -46).Build(), 6, 1.2f), Parkerised),
+            new("Blade", FormedShape.Extrude(Outline.Start(340, -42).P(350, -42).Q(354, -52, 352, -60).Q(350, -62, 347, -61).Q(347, -52, 340, -46).Build(), 6, [], 1.2f, 3), Parkerised),
         ],
         TouchBox = (new Vector3(-4, -62, 338), new Vector3(4, -44, 355)),
         Action = new TriggerAction(0.07f, new TriggerPull.Turn(new(13, 0, 0))),
@@ -328,7 +331,7 @@ internal static class M4A1
         Pieces =
         [
             // The lever on the left, the shaft's indicator on the right.
-            new("Lever", Shape.Extrude(new Outline().Arc(302, -28, 6, 90, 270, 6).P(318, -31).Q(323, -28, 318, -25).Build(), 2.4f, 0.5f), Parkerised, new(-13.6f, 0, 0)),
+            new("Lever", FormedShape.Extrude(new Outline().Arc(302, -28, 6, 90, 270, 6).P(318, -31).Q(323, -28, 318, -25).Build(), 2.4f, [], 0.5f, 3), Parkerised, new(-13.6f, 0, 0)),
             new("BossLeft", Shape.Cylinder(6, 1.2f, 16), Parkerised, new(-12.6f, -28, 302), new(0, 90, 0)),
             new("BossRight", Shape.Cylinder(4.5f, 1.2f, 16), Parkerised, new(12.6f, -28, 302), new(0, 90, 0)),
             new("Indicator", Shape.Box(1.4f, 2, 8), BrightSteel, new(13.3f, -28, 306)),

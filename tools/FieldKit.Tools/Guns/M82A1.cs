@@ -59,21 +59,21 @@ internal static class M82A1
         var body = new List<Piece>
         {
             // A channel of stamped steel, open underneath where the lower closes it.
-            new("WallRight", Shape.Extrude(wall, 4, 1f), Phosphate, new(UpperHalf - 2, 0, 0)),
-            new("WallLeft", Shape.Extrude(wall, 4, 1f), Phosphate, new(-UpperHalf + 2, 0, 0)),
+            new("WallRight", FormedShape.Extrude(wall, 4, [], 1f, 3), Phosphate, new(UpperHalf - 2, 0, 0)),
+            new("WallLeft", FormedShape.Extrude(wall, 4, [], 1f, 3), Phosphate, new(-UpperHalf + 2, 0, 0)),
             new("Top", Shape.Box(2 * UpperHalf - 2, 5, UpperFront - UpperRear - 6), Phosphate, new(0, UpperTop - 2.5f, (UpperRear + UpperFront) / 2)),
             new("FrontPlate", Shape.Box(2 * UpperHalf - 4, UpperTop - Parting - 8, 6), Phosphate, new(0, (UpperTop + Parting) / 2 + 2, UpperFront - 3)),
             new("ChargingSlot", Shape.Box(0.6f, 10, 170), Finishes.Bore, new(UpperHalf + 0.05f, 8, 360)),
             new("EjectionPort", Shape.Box(0.6f, 30, 80), Finishes.Bore, new(UpperHalf + 0.05f, 10, 540)),
             // The rail for the scope, and the carrying handle forward of it.
-            new("Rail", Shape.Extrude(Outline.Chamfered(UpperRear + 20, UpperTop, 620, UpperTop + 9, 1.2f), 22, 0.8f), Coated),
+            new("Rail", FormedShape.Extrude(Outline.Chamfered(UpperRear + 20, UpperTop, 620, UpperTop + 9, 1.2f), 22, [], 0.8f, 3), Coated),
             new("HandlePostRear", Shape.Box(16, 34, 14), Coated, new(0, UpperTop + 17, 656)),
             new("HandlePostFront", Shape.Box(16, 34, 14), Coated, new(0, UpperTop + 17, 770)),
             new("HandleBar", Shape.Capsule(9, 140, 16), Pad, new(0, UpperTop + 38, 713)),
             // Barrel: heavy, fluted, its extension and chamber inside the upper.
             new("Barrel", Shape.Lathe(Outline.Hollow(Outline.Start(15, 580).Ps(15, UpperFront - 4, 20, UpperFront, 20, UpperFront + 40, 18.5f, Muzzle).Build(), 6.5f), 32), Phosphate),
             new("BarrelExtension", Shape.Cylinder(24, 40, 28), Phosphate, new(0, 0, 580)),
-            new("BipodMount", Shape.Extrude(Outline.Chamfered(870, Parting - 12, 920, Parting + 4, 2), 2 * UpperHalf + 4, 1.5f), Coated),
+            new("BipodMount", FormedShape.Extrude(Outline.Chamfered(870, Parting - 12, 920, Parting + 4, 2), 2 * UpperHalf + 4, [], 1.5f, 3), Coated),
         };
         for (int i = 0; i < 6; i++)
         {
@@ -105,7 +105,7 @@ internal static class M82A1
         foreach (var (name, z) in new[] { ("ScopeRingRear", 350f), ("ScopeRingFront", 476f) })
         {
             yield return new(name, Shape.Tube(18.5f, 15, 14, 28), Coated, new(0, ScopeAxis, z));
-            yield return new(name + "Base", Shape.Extrude(Outline.Start(z - 10, UpperTop + 9).P(z + 10, UpperTop + 9).P(z + 7, ScopeAxis - 15).P(z - 7, ScopeAxis - 15).Build(), 24, 1f), Coated);
+            yield return new(name + "Base", FormedShape.Extrude(Outline.Start(z - 10, UpperTop + 9).P(z + 10, UpperTop + 9).P(z + 7, ScopeAxis - 15).P(z - 7, ScopeAxis - 15).Build(), 24, [], 1f, 3), Coated);
         }
     }
 
@@ -113,8 +113,8 @@ internal static class M82A1
     {
         var pieces = new List<Piece>
         {
-            new("Body", Shape.Extrude(Outline.Start(452, -22).P(598, -22).P(596, -150).P(454, -150).Build(), 44, 2f), Coated),
-            new("Base", Shape.Extrude(Outline.Chamfered(450, -158, 600, -148, 2), 48, 1.5f), Coated),
+            new("Body", FormedShape.Extrude(Outline.Start(452, -22).P(598, -22).P(596, -150).P(454, -150).Build(), 44, [], 2f, 3), Coated),
+            new("Base", FormedShape.Extrude(Outline.Chamfered(450, -158, 600, -148, 2), 48, [], 1.5f, 3), Coated),
             new("Rib", Shape.Box(46, 8, 120), Phosphate, new(0, -86, 525)),
         };
         pieces.AddRange(Cartridge.Bmg50.Round("TopRound", new Vector3(0, -12, 456), new Vector3(0.5f, 0, 0)));
@@ -156,14 +156,14 @@ internal static class M82A1
         var pieces = new List<Piece>
         {
             // The butt, tall behind the upper, with the cheek rest on top; the buffer tube runs inside it.
-            new("Butt", Shape.Extrude(Outline.Start(28, 44).P(UpperRear, 44).P(UpperRear, Parting).P(630, Parting).P(630, -56).Q(628, -62, 620, -62).P(444, -62)
+            new("Butt", FormedShape.Extrude(Outline.Start(28, 44).P(UpperRear, 44).P(UpperRear, Parting).P(630, Parting).P(630, -56).Q(628, -62, 620, -62).P(444, -62)
                 .P(440, -56).P(356, -56).P(gripTop1.X, gripTop1.Y).P(gripBottom1.X, gripBottom1.Y).Q(gripBottom1.X - 4, gripBottom1.Y - 8, gripBottom1.X - 14, gripBottom1.Y - 8)
                 .P(gripBottom0.X + 6, gripBottom0.Y - 6).Q(gripBottom0.X - 2, gripBottom0.Y - 4, gripBottom0.X, gripBottom0.Y + 6).P(gripTop0.X, gripTop0.Y).P(240, -74)
-                .Q(160, -112, 70, -122).P(28, -122).Build(), 2 * LowerHalf, 4f), Phosphate),
-            new("CheekRest", Shape.Extrude(Outline.Start(60, 44).P(220, 44).P(216, 52).P(70, 52).Build(), 2 * LowerHalf - 6, 2f), Pad),
-            new("RecoilPad", Shape.Extrude(Outline.Start(0, 40).Q(-4, -40, 0, -118).P(28, -124).P(28, 46).Build(), 2 * LowerHalf + 4, 3f), Pad),
-            new("GripPanel", Shape.Extrude(Outline.Start(gripTop0.X + 4, gripTop0.Y - 8).P(gripTop1.X - 4, gripTop1.Y - 8).P(gripBottom1.X - 4, gripBottom1.Y + 8).P(gripBottom0.X + 6, gripBottom0.Y + 8).Build(), 2 * LowerHalf + 2, 2f), Pad),
-            new("TriggerGuard", Shape.Extrude(Outline.Start(440, -56).Q(442, -92, 420, -94).P(376, -94).Q(358, -92, 356, -56).P(362, -56).Q(364, -86, 378, -88).P(418, -88).Q(434, -86, 434, -56).Build(), 12, 1.2f), Coated),
+                .Q(160, -112, 70, -122).P(28, -122).Build(), 2 * LowerHalf, [], 4f, 3), Phosphate),
+            new("CheekRest", FormedShape.Extrude(Outline.Start(60, 44).P(220, 44).P(216, 52).P(70, 52).Build(), 2 * LowerHalf - 6, [], 2f, 3), Pad),
+            new("RecoilPad", FormedShape.Extrude(Outline.Start(0, 40).Q(-4, -40, 0, -118).P(28, -124).P(28, 46).Build(), 2 * LowerHalf + 4, [], 3f, 3), Pad),
+            new("GripPanel", FormedShape.Extrude(Outline.Start(gripTop0.X + 4, gripTop0.Y - 8).P(gripTop1.X - 4, gripTop1.Y - 8).P(gripBottom1.X - 4, gripBottom1.Y + 8).P(gripBottom0.X + 6, gripBottom0.Y + 8).Build(), 2 * LowerHalf + 2, [], 2f, 3), Pad),
+            new("TriggerGuard", FormedShape.Extrude(Outline.Start(440, -56).Q(442, -92, 420, -94).P(376, -94).Q(358, -92, 356, -56).P(362, -56).Q(364, -86, 378, -88).P(418, -88).Q(434, -86, 434, -56).Build(), 12, [], 1.2f, 3), Coated),
             new("MagCatch", Shape.Box(8, 16, 10), Coated, new(0, -66, 616)),
         };
         return new PartDef
@@ -192,7 +192,7 @@ internal static class M82A1
         Origin = new Vector3(0, -40, 392),
         Pieces =
         [
-            new("Blade", Shape.Extrude(Outline.Start(386, -54).P(396, -54).Q(400, -70, 396, -82).Q(393, -84, 390, -81).Q(391, -68, 386, -58).Build(), 8, 1.2f), Coated),
+            new("Blade", FormedShape.Extrude(Outline.Start(386, -54).P(396, -54).Q(400, -70, 396, -82).Q(393, -84, 390, -81).Q(391, -68, 386, -58).Build(), 8, [], 1.2f, 3), Coated),
         ],
         TouchBox = (new Vector3(-5, -84, 384), new Vector3(5, -54, 401)),
         Action = new TriggerAction(0.08f, new TriggerPull.Turn(new(12, 0, 0))),
@@ -205,7 +205,7 @@ internal static class M82A1
         Origin = new Vector3(-LowerHalf - 1.4f, -40, 330),
         Pieces =
         [
-            new("Lever", Shape.Extrude(Outline.Start(326, -36).Q(330, -32, 334, -36).P(350, -33).P(351, -30).P(347, -29).P(330, -30).Q(324, -31, 326, -36).Build(), 2.6f, 0.5f), Coated, new(-LowerHalf - 1.4f, -4, 0)),
+            new("Lever", FormedShape.Extrude(Outline.Start(326, -36).Q(330, -32, 334, -36).P(350, -33).P(351, -30).P(347, -29).P(330, -30).Q(324, -31, 326, -36).Build(), 2.6f, [], 0.5f, 3), Coated, new(-LowerHalf - 1.4f, -4, 0)),
             new("Spindle", Shape.Cylinder(5, 2 * LowerHalf + 3, 14), Coated, new(0, -40, 330), new(0, 90, 0)),
         ],
         // The bench shows the right side: the finger works the lever through the lower, at its spindle's end.
@@ -220,7 +220,7 @@ internal static class M82A1
         Origin = new Vector3(0, 6, 420),
         Pieces =
         [
-            new("Carrier", Shape.Extrude(Outline.Chamfered(UpperRear + 40, -16, 528, 32, 3), 2 * UpperHalf - 12, 2f), BrightSteel),
+            new("Carrier", FormedShape.Extrude(Outline.Chamfered(UpperRear + 40, -16, 528, 32, 3), 2 * UpperHalf - 12, [], 2f, 3), BrightSteel),
             new("HandleStem", Shape.Cylinder(6, 24, 14), Phosphate, new(UpperHalf + 6, 8, 430), new(0, 90, 0)),
             new("HandleKnob", Shape.Capsule(11, 30, 18), Coated, new(UpperHalf + 20, 8, 430), new(90, 0, 0)),
             new("Cam", Shape.Box(10, 14, 20), Phosphate, new(0, 24, 500)),
@@ -259,10 +259,10 @@ internal static class M82A1
         Kind = PartKind.Assembly,
         Pieces =
         [
-            new("Spring", Shape.Lathe(Outline.Spring(5.2f, 1.3f, 640, 830, 4.5f), 14), SpringSteel, new(0, -19.5f, 0)),
+            new("Spring", Fittings.Coil(5.2f, 1.3f, 640, 830, 4.5f), SpringSteel, new(0, -19.5f, 0)),
             new("Guide", Shape.Cylinder(2.4f, 220, 10), BrightSteel, new(0, -19.5f, 734)),
-            new("Buffer", Shape.Extrude(Outline.Chamfered(612, -25, 640, -13, 2), 30, 1.5f), Pad),
-            new("BufferPlate", Shape.Extrude(Outline.Chamfered(606, -25, 612, -13, 1), 32, 0.8f), Coated),
+            new("Buffer", FormedShape.Extrude(Outline.Chamfered(612, -25, 640, -13, 2), 30, [], 1.5f, 3), Pad),
+            new("BufferPlate", FormedShape.Extrude(Outline.Chamfered(606, -25, 612, -13, 1), 32, [], 0.8f, 3), Coated),
         ],
         TouchBox = (new Vector3(-15, -26, 606), new Vector3(15, -13, 844)),
         After = ["BoltCarrier"],
@@ -277,8 +277,8 @@ internal static class M82A1
         {
             // A sleeve on the barrel's thread, then two open chambers between the top and bottom plates.
             new("Sleeve", Shape.Lathe(Outline.Hollow(Outline.Start(24, Muzzle - 6).Ps(25, Muzzle, 25, Muzzle + 24).Build(), 8), 32), Coated),
-            new("TopPlate", Shape.Extrude(Outline.Start(Muzzle + 14, 20).P(Muzzle + length - 6, 20).Q(Muzzle + length, 20, Muzzle + length, 14).P(Muzzle + length, 12).P(Muzzle + 14, 12).Build(), 84, 1.4f), Coated),
-            new("BottomPlate", Shape.Extrude(Outline.Start(Muzzle + 14, -20).P(Muzzle + length - 6, -20).Q(Muzzle + length, -20, Muzzle + length, -14).P(Muzzle + length, -12).P(Muzzle + 14, -12).Build(), 84, 1.4f), Coated),
+            new("TopPlate", FormedShape.Extrude(Outline.Start(Muzzle + 14, 20).P(Muzzle + length - 6, 20).Q(Muzzle + length, 20, Muzzle + length, 14).P(Muzzle + length, 12).P(Muzzle + 14, 12).Build(), 84, [], 1.4f, 3), Coated),
+            new("BottomPlate", FormedShape.Extrude(Outline.Start(Muzzle + 14, -20).P(Muzzle + length - 6, -20).Q(Muzzle + length, -20, Muzzle + length, -14).P(Muzzle + length, -12).P(Muzzle + 14, -12).Build(), 84, [], 1.4f, 3), Coated),
             new("Bore", Shape.Tube(10, 7.5f, length - 24, 20), Coated, new(0, 0, Muzzle + 12 + length / 2)),
         };
         // Three baffles swept back like an arrowhead: the gas turns on them out through the chambers' sides.
@@ -306,11 +306,11 @@ internal static class M82A1
         Kind = PartKind.Assembly,
         Pieces =
         [
-            new("Yoke", Shape.Extrude(Outline.Chamfered(880, Parting - 30, 912, Parting - 12, 2), 60, 1.5f), Coated),
+            new("Yoke", FormedShape.Extrude(Outline.Chamfered(880, Parting - 30, 912, Parting - 12, 2), 60, [], 1.5f, 3), Coated),
             new("LegRight", Shape.Cylinder(8, 300, 16), Coated, new(22, Parting - 28, 1060)),
             new("LegLeft", Shape.Cylinder(8, 300, 16), Coated, new(-22, Parting - 28, 1060)),
-            new("FootRight", Shape.Extrude(Outline.Chamfered(1200, Parting - 46, 1240, Parting - 34, 2), 36, 1.5f), Coated, new(22, 0, 0)),
-            new("FootLeft", Shape.Extrude(Outline.Chamfered(1200, Parting - 46, 1240, Parting - 34, 2), 36, 1.5f), Coated, new(-22, 0, 0)),
+            new("FootRight", FormedShape.Extrude(Outline.Chamfered(1200, Parting - 46, 1240, Parting - 34, 2), 36, [], 1.5f, 3), Coated, new(22, 0, 0)),
+            new("FootLeft", FormedShape.Extrude(Outline.Chamfered(1200, Parting - 46, 1240, Parting - 34, 2), 36, [], 1.5f, 3), Coated, new(-22, 0, 0)),
             new("Spreader", Shape.Box(36, 6, 10), Coated, new(0, Parting - 28, 930)),
         ],
         After = ["MuzzleBrake"],

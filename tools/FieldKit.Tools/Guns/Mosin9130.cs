@@ -42,34 +42,34 @@ internal static class Mosin9130
         var body = new List<Piece>
         {
             // The long one-piece stock: straight wrist, the fore-end running nearly to the muzzle.
-            new("Stock", Shape.Extrude(Outline.Start(6, -24).Q(150, -15, 318, -7).P(562, -4).P(1140, -4).Q(1146, -6, 1146, -13)
-                .P(1142, -20).Q(1138, -25, 1126, -25).P(560, -31).P(364, -34).P(322, -44).P(8, -138).Build(), 38, 3f), Birch),
-            new("ButtPlate", Shape.Extrude(Outline.Start(0, -25).P(7, -24).P(8, -138).P(2, -142).P(0, -136).Build(), 40, 1.5f), Blued),
+            new("Stock", FormedShape.Extrude(Outline.Start(6, -24).Q(150, -15, 318, -7).P(562, -4).P(1140, -4).Q(1146, -6, 1146, -13)
+                .P(1142, -20).Q(1138, -25, 1126, -25).P(560, -31).P(364, -34).P(322, -44).P(8, -138).Build(), 38, [], 3f, 3), Birch),
+            new("ButtPlate", FormedShape.Extrude(Outline.Start(0, -25).P(7, -24).P(8, -138).P(2, -142).P(0, -136).Build(), 40, [], 1.5f, 3), Blued),
             new("SlingSlot", Shape.Box(39, 8, 34), Finishes.Bore, new(0, -96, 140), new(-17, 0, 0)),
             new("ForeSlingSlot", Shape.Box(39, 7, 30), Finishes.Bore, new(0, -19, 906)),
-            new("Handguard", Shape.Extrude(Outline.Start(690, 3).P(690, 17).Q(692, 23, 700, 24).P(1098, 22).Q(1106, 21, 1108, 15).P(1108, 3).Build(), 26, 5f), Birch),
+            new("Handguard", FormedShape.Extrude(Outline.Start(690, 3).P(690, 17).Q(692, 23, 700, 24).P(1098, 22).Q(1106, 21, 1108, 15).P(1108, 3).Build(), 26, [], 5f, 3), Birch),
             // The round receiver with its tang, the magazine box and trigger guard under it.
-            new("Receiver", Shape.Extrude(Outline.Start(300, -6).P(316, -10).P(326, -16).P(560, -16).P(560, 16).P(326, 16).P(316, 8).P(300, 4).Build(), 30, 4f), Blued),
+            new("Receiver", FormedShape.Extrude(Outline.Start(300, -6).P(316, -10).P(326, -16).P(560, -16).P(560, 16).P(326, 16).P(316, 8).P(300, 4).Build(), 30, [], 4f, 3), Blued),
             new("ReceiverRing", Shape.Lathe(Outline.Start(0, 516).Ps(17, 516, 17.5f, 520, 17.5f, 556, 16, 560, 0, 560).Build(), 24), Blued),
             new("Port", Shape.Box(14, 1, 112), Finishes.Bore, new(0, 16.2f, 420)),
             new("HandleSlot", Shape.Box(1, 10, 24), Finishes.Bore, new(15.2f, 4, 346)),
-            new("MagazineBox", Shape.Extrude(Outline.Start(442, -30).P(536, -30).P(524, -66).P(446, -66).Q(440, -56, 442, -30).Build(), 24, 2f), Blued),
-            new("TriggerGuard", Shape.Extrude(Outline.Start(372, -32).Q(370, -58, 384, -62).P(444, -62).P(444, -57).P(386, -57)
-                .Q(377, -55, 378, -32).Build(), 14, 1f), Blued),
+            new("MagazineBox", FormedShape.Extrude(Outline.Start(442, -30).P(536, -30).P(524, -66).P(446, -66).Q(440, -56, 442, -30).Build(), 24, [], 2f, 3), Blued),
+            new("TriggerGuard", FormedShape.Extrude(Outline.Start(372, -32).Q(370, -58, 384, -62).P(444, -62).P(444, -57).P(386, -57)
+                .Q(377, -55, 378, -32).Build(), 14, [], 1f, 3), Blued),
             new("FloorplateLatch", Shape.Box(6, 7, 5), BluedWorn, new(0, -52, 440)),
             // Rear sight on the barrel, the barrel itself, its two bands and the hooded front sight.
-            new("SightBase", Shape.Extrude(Outline.Chamfered(590, -6, 690, 16, 2), 26, 1.5f), Blued),
+            new("SightBase", FormedShape.Extrude(Outline.Chamfered(590, -6, 690, 16, 2), 26, [], 1.5f, 3), Blued),
             new("SightLeaf", Shape.Box(13, 2.5f, 84), Blued, new(0, 18, 642), new(-1.5f, 0, 0)),
             new("SightSlider", Shape.Box(17, 4, 9), BluedWorn, new(0, 19.5f, 660)),
             new("SightNotch", Shape.Box(15, 5, 2.5f), Blued, new(0, 21, 602)),
             new("Barrel", Shape.Lathe(Outline.Hollow(Outline.Start(14, 556).Ps(14, 690, 11.5f, 694, 11.5f, 1108, 10, 1112, 10, 1232).Build(), 3.9f), 26), Blued),
-            new("RearBand", Shape.Extrude(Outline.Chamfered(845, -33, 859, 26, 2), 42, 1.5f), Blued),
+            new("RearBand", FormedShape.Extrude(Outline.Chamfered(845, -33, 859, 26, 2), 42, [], 1.5f, 3), Blued),
             new("RearBandSpring", Shape.Box(1, 6, 28), BluedWorn, new(21.2f, -12, 872)),
-            new("FrontBand", Shape.Extrude(Outline.Chamfered(1108, -28, 1122, 15, 2), 38, 1.5f), Blued),
+            new("FrontBand", FormedShape.Extrude(Outline.Chamfered(1108, -28, 1122, 15, 2), 38, [], 1.5f, 3), Blued),
             new("FrontBandSpring", Shape.Box(1, 6, 24), BluedWorn, new(19.2f, -14, 1092)),
             new("RearSwivel", Shape.Tube(6, 4, 4, 14), Blued, new(-22, -12, 852), new(0, 90, 0)),
             new("FrontSwivel", Shape.Tube(6, 4, 4, 14), Blued, new(-20, -12, 1115), new(0, 90, 0)),
-            new("FrontSightBase", Shape.Extrude(Outline.Chamfered(1198, -10, 1226, 13, 2), 18, 1.5f), Blued),
+            new("FrontSightBase", FormedShape.Extrude(Outline.Chamfered(1198, -10, 1226, 13, 2), 18, [], 1.5f, 3), Blued),
             new("SightHood", Shape.Tube(11.5f, 9.5f, 22, 20), Blued, new(0, 17, 1212)),
             new("SightPost", Shape.Cylinder(1.3f, 14, 10), Blued, new(0, 14, 1212), new(90, 0, 0)),
         };
@@ -132,7 +132,7 @@ internal static class Mosin9130
         Origin = new Vector3(0, -70, 522),
         Pieces =
         [
-            new("Plate", Shape.Extrude(Outline.Start(448, -66).P(524, -66).P(521, -74).Q(486, -77, 452, -74).Build(), 26, 1.2f), Blued),
+            new("Plate", FormedShape.Extrude(Outline.Start(448, -66).P(524, -66).P(521, -74).Q(486, -77, 452, -74).Build(), 26, [], 1.2f, 3), Blued),
             new("Follower", Shape.Box(13, 3, 70), BrightSteel, new(0, -33, 486)),
             new("FollowerSpring", Shape.Box(8, 1.4f, 62), SpringSteel, new(0, -50, 490), new(20, 0, 0)),
         ],
@@ -210,7 +210,7 @@ internal static class Mosin9130
         [
             new("Pin", Shape.Lathe(Outline.Start(0, 300).Ps(3, 300, 3, 468, 1.6f, 472, 1.1f, 478, 0, 478).Build(), 12), BrightSteel),
         ],
-        Parts = [BoltAction.Mainspring(new("Mainspring", Shape.Lathe(Outline.Spring(5.2f, 1.1f, 322, 440, 3.6f), 14), SpringSteel))],
+        Parts = [BoltAction.Mainspring(new("Mainspring", Fittings.Coil(5.2f, 1.1f, 322, 440, 3.6f), SpringSteel))],
         TouchBox = (new Vector3(-4, -4, 466), new Vector3(4, 4, 480)),
         After = ["ConnectingBar"],
         // Unscrewed from the cocking piece, drawn out of the front of the bolt body.
@@ -239,7 +239,7 @@ internal static class Mosin9130
         Origin = new Vector3(0, -30, 402),
         Pieces =
         [
-            new("Blade", Shape.Extrude(Outline.Start(398, -32).P(406, -32).Q(410, -44, 406, -54).Q(403, -56, 401, -54).Q(403, -44, 398, -36).Build(), 6, 1.2f), Blued),
+            new("Blade", FormedShape.Extrude(Outline.Start(398, -32).P(406, -32).Q(410, -44, 406, -54).Q(403, -56, 401, -54).Q(403, -44, 398, -36).Build(), 6, [], 1.2f, 3), Blued),
         ],
         TouchBox = (new Vector3(-4, -56, 396), new Vector3(4, -34, 410)),
         Action = new TriggerAction(0.1f, new TriggerPull.Turn(new(14, 0, 0))),

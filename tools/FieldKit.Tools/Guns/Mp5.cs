@@ -50,9 +50,9 @@ internal static class Mp5
         var body = new List<Piece>
         {
             // Stamped receiver tube, its rear end cap, and the welded magazine well under it.
-            new("Receiver", Shape.Extrude(Outline.Start(204, -24).P(204, 27).Q(204, 32, 209, 32).P(466, 32).P(472, 27).P(472, -16).P(466, -24).Build(), 38, 3), Enamel),
-            new("MagWell", Shape.Extrude(Outline.Start(388, -22).P(452, -22).P(454, -52).P(450, -57).P(392, -57).P(386, -52).Build(), 32, 2), Enamel),
-            new("MagRelease", Shape.Extrude(Outline.Start(378, -36).P(388, -36).P(388, -60).P(384, -64).P(378, -62).Build(), 14, 1), Polymer),
+            new("Receiver", FormedShape.Extrude(Outline.Start(204, -24).P(204, 27).Q(204, 32, 209, 32).P(466, 32).P(472, 27).P(472, -16).P(466, -24).Build(), 38, [], 3, 3), Enamel),
+            new("MagWell", FormedShape.Extrude(Outline.Start(388, -22).P(452, -22).P(454, -52).P(450, -57).P(392, -57).P(386, -52).Build(), 32, [], 2, 3), Enamel),
+            new("MagRelease", FormedShape.Extrude(Outline.Start(378, -36).P(388, -36).P(388, -60).P(384, -64).P(378, -62).Build(), 14, [], 1, 3), Polymer),
             new("MagButton", Shape.Cylinder(3.5f, 3, 14), Enamel, new(16.5f, -40, 382), new(0, 90, 0)),
             new("EjectionPort", Shape.Box(0.6f, 20, 52), Finishes.Bore, new(19.1f, 9, 398)),
             new("PortDeflector", Shape.Box(3, 5, 14), Enamel, new(20.5f, 24, 358)),
@@ -61,13 +61,13 @@ internal static class Mp5
             new("TubeSlot", Shape.Box(0.6f, 5, 100), Finishes.Bore, new(-11.4f, 21, 524)),
             new("HandleNotch", Shape.Box(0.6f, 10, 6), Finishes.Bore, new(-11.3f, 25, 480)),
             // Front sight: the plate joining tube and barrel, the hooded post on top of it, the sling loop below.
-            new("SightPlate", Shape.Extrude(Outline.Start(594, -12).P(612, -12).P(614, -6).P(614, 30).P(596, 33).P(594, 30).Build(), 24, 2), Enamel),
-            new("SightBase", Shape.Extrude(Outline.Chamfered(594, 28, 614, 36, 2), 14, 1), Enamel),
+            new("SightPlate", FormedShape.Extrude(Outline.Start(594, -12).P(612, -12).P(614, -6).P(614, 30).P(596, 33).P(594, 30).Build(), 24, [], 2, 3), Enamel),
+            new("SightBase", FormedShape.Extrude(Outline.Chamfered(594, 28, 614, 36, 2), 14, [], 1, 3), Enamel),
             new("SightHood", Shape.Tube(12, 10, 16, 24), Enamel, new(0, 46, 604)),
             new("SightPost", Shape.Box(2, 11, 3), Enamel, new(0, 39.5f, 604)),
             new("FrontLoop", Shape.Tube(5, 3.2f, 5, 12), Enamel, new(0, -16, 604), new(0, 90, 0)),
             // Rotary diopter drum on its base at the rear.
-            new("SightBaseRear", Shape.Extrude(Outline.Start(214, 32).P(260, 32).P(254, 42).P(220, 42).Build(), 30, 1.5f), Enamel),
+            new("SightBaseRear", FormedShape.Extrude(Outline.Start(214, 32).P(260, 32).P(254, 42).P(220, 42).Build(), 30, [], 1.5f, 3), Enamel),
             new("SightDrum", Shape.Cylinder(12.5f, 22, 24), Enamel, new(0, 50, 237), new(0, 90, 0)),
             new("DrumRimRight", Shape.Cylinder(13, 3, 24), BluedWorn, new(9.5f, 50, 237), new(0, 90, 0)),
             new("DrumRimLeft", Shape.Cylinder(13, 3, 24), BluedWorn, new(-9.5f, 50, 237), new(0, 90, 0)),
@@ -81,7 +81,7 @@ internal static class Mp5
             new("LedgeLeft", Shape.Box(1.4f, 3, 238), Enamel, new(-19.4f, 23, 336)),
             // Barrel: out of the receiver under the tube, through the sight plate, the three lugs and the thread.
             new("Barrel", Shape.Lathe(Outline.Hollow(Outline.Start(9.5f, 470).Ps(9.5f, 640, 10.5f, 642, 10.5f, 666, 7.5f, 668, 7.5f, 680).Build(), 4.6f), 24), Blued),
-            new("ReceiverFront", Shape.Extrude(Outline.Chamfered(466, -16, 476, 10, 1.5f), 30, 1), Enamel),
+            new("ReceiverFront", FormedShape.Extrude(Outline.Chamfered(466, -16, 476, 10, 1.5f), 30, [], 1, 3), Enamel),
         };
         for (int i = 0; i < 3; i++)
         {
@@ -109,10 +109,10 @@ internal static class Mp5
         }
         var pieces = new List<Piece>
         {
-            new("Body", Shape.Extrude(Outline.Start(front0.X, front0.Y).Q(frontPull.X, frontPull.Y, front1.X, front1.Y).P(front1.X - 2, front1.Y - 8)
-                .P(rear1.X, rear1.Y).Q(rearPull.X, rearPull.Y, rear0.X, rear0.Y).P(400, -20).Build(), 24, 2), Blued),
-            new("Floorplate", Shape.Extrude(Outline.Start(rear1.X - 3, rear1.Y + 2).P(front1.X + 1, front1.Y - 6).P(front1.X + 2, front1.Y - 13).P(rear1.X - 2, rear1.Y - 6).Build(), 27, 1.2f), Blued),
-            new("Rib", Shape.Extrude(rib.Build(), 25.4f, 0.6f), BluedWorn),
+            new("Body", FormedShape.Extrude(Outline.Start(front0.X, front0.Y).Q(frontPull.X, frontPull.Y, front1.X, front1.Y).P(front1.X - 2, front1.Y - 8)
+                .P(rear1.X, rear1.Y).Q(rearPull.X, rearPull.Y, rear0.X, rear0.Y).P(400, -20).Build(), 24, [], 2, 3), Blued),
+            new("Floorplate", FormedShape.Extrude(Outline.Start(rear1.X - 3, rear1.Y + 2).P(front1.X + 1, front1.Y - 6).P(front1.X + 2, front1.Y - 13).P(rear1.X - 2, rear1.Y - 6).Build(), 27, [], 1.2f, 3), Blued),
+            new("Rib", FormedShape.Extrude(rib.Build(), 25.4f, [], 0.6f, 3), BluedWorn),
         };
         pieces.AddRange(Cartridge.Parabellum.Round("TopRound", new Vector3(0, -15, 404), new Vector3(2, 0, 0)));
         return new PartDef
@@ -174,11 +174,11 @@ internal static class Mp5
         Pieces =
         [
             // Straight comb on the line of the bore, the underside sweeping down from the grip to the toe.
-            new("Stock", Shape.Extrude(Outline.Start(12, 27).P(198, 26).P(204, 21).P(204, -20).P(196, -28).Q(110, -40, 12, -92).Build(), 40, 5), Polymer),
-            new("Lugs", Shape.Extrude(Outline.Chamfered(196, -8, 222, 20, 2), 42, 1.5f), Polymer),
+            new("Stock", FormedShape.Extrude(Outline.Start(12, 27).P(198, 26).P(204, 21).P(204, -20).P(196, -28).Q(110, -40, 12, -92).Build(), 40, [], 5, 3), Polymer),
+            new("Lugs", FormedShape.Extrude(Outline.Chamfered(196, -8, 222, 20, 2), 42, [], 1.5f, 3), Polymer),
             // The end cap that closes the receiver's rear comes away with the stock.
-            new("EndCap", Shape.Extrude(Outline.Chamfered(198, -22, 206, 28, 1.5f), 36, 1), Enamel),
-            new("ButtPad", Shape.Extrude(Outline.Chamfered(0, -95, 13, 29, 3), 44, 2.5f), Polymer),
+            new("EndCap", FormedShape.Extrude(Outline.Chamfered(198, -22, 206, 28, 1.5f), 36, [], 1, 3), Enamel),
+            new("ButtPad", FormedShape.Extrude(Outline.Chamfered(0, -95, 13, 29, 3), 44, [], 2.5f, 3), Polymer),
             new("HeelLoop", Shape.Tube(6, 4, 5, 12), Enamel, new(0, -82, 30), new(0, 90, 0)),
         ],
         TouchBox = (new Vector3(-21, -86, 20), new Vector3(21, 26, 190)),
@@ -206,12 +206,12 @@ internal static class Mp5
         var pieces = new List<Piece>
         {
             // The moulded housing under the receiver, the raked grip with its finger ridge, the big guard.
-            new("Housing", Shape.Extrude(Outline.Start(212, -22).P(390, -22).P(390, -32).P(384, -38).P(300, -41).P(222, -41).P(212, -33).Build(), 36, 2.5f), Polymer),
-            new("Grip", Shape.Extrude(Outline.Start(240, -38).P(292, -38).Q(290, -58, 285, -68).Q(278, -83, 283, -98).Q(277, -120, 267, -140)
-                .Q(263, -148, 253, -148).P(226, -147).Q(216, -145, 217, -134).Q(222, -90, 232, -56).P(238, -42).Build(), 30, 4.5f), Polymer),
-            new("Guard", Shape.Extrude(Outline.Start(286, -60).Q(296, -75, 322, -75).P(372, -67).Q(390, -61, 390, -38).P(380, -38)
-                .Q(380, -54, 370, -58).P(322, -66).Q(303, -66, 292, -54).Build(), 16, 2), Polymer),
-            new("Hook", Shape.Extrude(Outline.Chamfered(384, -30, 392, -22, 1.5f), 30, 0.8f), Enamel),
+            new("Housing", FormedShape.Extrude(Outline.Start(212, -22).P(390, -22).P(390, -32).P(384, -38).P(300, -41).P(222, -41).P(212, -33).Build(), 36, [], 2.5f, 3), Polymer),
+            new("Grip", FormedShape.Extrude(Outline.Start(240, -38).P(292, -38).Q(290, -58, 285, -68).Q(278, -83, 283, -98).Q(277, -120, 267, -140)
+                .Q(263, -148, 253, -148).P(226, -147).Q(216, -145, 217, -134).Q(222, -90, 232, -56).P(238, -42).Build(), 30, [], 4.5f, 3), Polymer),
+            new("Guard", FormedShape.Extrude(Outline.Start(286, -60).Q(296, -75, 322, -75).P(372, -67).Q(390, -61, 390, -38).P(380, -38)
+                .Q(380, -54, 370, -58).P(322, -66).Q(303, -66, 292, -54).Build(), 16, [], 2, 3), Polymer),
+            new("Hook", FormedShape.Extrude(Outline.Chamfered(384, -30, 392, -22, 1.5f), 30, [], 0.8f, 3), Enamel),
         };
         // The S, E and F dots round each lever's hub, both sides.
         foreach (float x in new[] { 18.3f, -18.3f })
@@ -249,7 +249,7 @@ internal static class Mp5
         Origin = new Vector3(0, -34, 330),
         Pieces =
         [
-            new("Blade", Shape.Extrude(Outline.Start(325, -38).P(336, -38).Q(341, -52, 337, -63).Q(334, -67, 330, -64).Q(331, -50, 325, -43).Build(), 7, 1.2f), Enamel),
+            new("Blade", FormedShape.Extrude(Outline.Start(325, -38).P(336, -38).Q(341, -52, 337, -63).Q(334, -67, 330, -64).Q(331, -50, 325, -43).Build(), 7, [], 1.2f, 3), Enamel),
         ],
         TouchBox = (new Vector3(-5, -66, 324), new Vector3(5, -40, 342)),
         Action = new TriggerAction(0.07f, new TriggerPull.Turn(new(12, 0, 0))),
@@ -265,8 +265,8 @@ internal static class Mp5
             Origin = new Vector3(0, -30, 292),
             Pieces =
             [
-                new("LeverLeft", Shape.Extrude(lever, 2.4f, 0.5f), BluedWorn, new(-19.4f, 0, 0)),
-                new("LeverRight", Shape.Extrude(lever, 2.4f, 0.5f), BluedWorn, new(19.4f, 0, 0)),
+                new("LeverLeft", FormedShape.Extrude(lever, 2.4f, [], 0.5f, 3), BluedWorn, new(-19.4f, 0, 0)),
+                new("LeverRight", FormedShape.Extrude(lever, 2.4f, [], 0.5f, 3), BluedWorn, new(19.4f, 0, 0)),
                 new("Axle", Shape.Cylinder(3, 41, 12), BluedWorn, new(0, -30, 292), new(0, 90, 0)),
             ],
             TouchBox = (new Vector3(-21, -38, 268), new Vector3(21, -12, 299)),
@@ -281,9 +281,9 @@ internal static class Mp5
         Pieces =
         [
             // The carrier's body in the receiver and its long nose up in the cocking tube, round the recoil spring.
-            new("Carrier", Shape.Extrude(Outline.Start(282, -14).P(282, 24).Q(283, 28, 288, 28).P(402, 28).P(402, 12).P(396, 6).P(396, -14).Build(), 30, 3), BluedWorn),
+            new("Carrier", FormedShape.Extrude(Outline.Start(282, -14).P(282, 24).Q(283, 28, 288, 28).P(402, 28).P(402, 12).P(396, 6).P(396, -14).Build(), 30, [], 3, 3), BluedWorn),
             new("Nose", Shape.Cylinder(8.5f, 168, 18), BluedWorn, new(0, 21, 486)),
-            new("SpringEnd", Shape.Lathe(Outline.Spring(6f, 1.2f, 552, 572, 4f), 14), SpringSteel, new(0, 21, 0)),
+            new("SpringEnd", Fittings.Coil(6f, 1.2f, 552, 572, 4f), SpringSteel, new(0, 21, 0)),
             new("Slot", Shape.Box(0.6f, 8, 40), Finishes.Bore, new(15.1f, 2, 330)),
         ],
         Parts = [BoltHead()],
@@ -327,7 +327,7 @@ internal static class Mp5
         Origin = new Vector3(0, 0, 400),
         Pieces =
         [
-            new("Wedge", Shape.Extrude(Outline.Start(396, -7).P(404, -7).P(412, -3).P(412, 3).P(404, 7).P(396, 7).Build(), 14, 1), BrightSteel),
+            new("Wedge", FormedShape.Extrude(Outline.Start(396, -7).P(404, -7).P(412, -3).P(412, 3).P(404, 7).P(396, 7).Build(), 14, [], 1, 3), BrightSteel),
             new("Stem", Shape.Cylinder(4, 30, 12), BrightSteel, new(0, 0, 382)),
         ],
         Parts = [.. RollerDelayed.InLockingPiece(new("FiringPin", Shape.Cylinder(1.6f, 18, 8), BrightSteel, new(0, 0, 404)), 384)],
@@ -360,7 +360,7 @@ internal static class Mp5
     {
         var pieces = new List<Piece>
         {
-            new("Handguard", Shape.Extrude(Outline.Start(474, 10).P(584, 10).P(588, 4).P(588, -26).Q(587, -34, 579, -35).P(482, -35).Q(475, -34, 474, -26).Build(), 46, 6), Polymer),
+            new("Handguard", FormedShape.Extrude(Outline.Start(474, 10).P(584, 10).P(588, 4).P(588, -26).Q(587, -34, 579, -35).P(482, -35).Q(475, -34, 474, -26).Build(), 46, [], 6, 3), Polymer),
         };
         // The slim handguard's long grooves, both sides.
         foreach (var (side, x) in new[] { ("R", 23.2f), ("L", -23.2f) })

@@ -66,26 +66,26 @@ internal static class Python357
         {
             // The frame in three runs round the cylinder's window: the rear with the recoil shield (its left half
             // is the side plate), the bottom with the front post the barrel screws into, and the top strap.
-            new("FrameRear", Shape.Extrude(RearOutline(0), FrameRight - LockworkFace, 1f), RoyalBlue, new(middle, 0, 0)),
-            new("FrameFront", Shape.Extrude(Outline.Start(49, -33).P(92, -33).P(92, 9).P(102, 9).P(102, -31).P(99, -44).P(49, -44).Build(), FrameRight - FrameLeft, 1.2f), RoyalBlue),
-            new("TopStrap", Shape.Extrude(Outline.Start(20, 9).P(102, 9).P(102, 15.5f).P(52, 16).Q(32, 16, 24, 13).Build(), 13, 2f), RoyalBlue),
-            new("RearSight", Shape.Extrude(Outline.Start(32, 15).P(50, 15).P(50, 19.5f).P(38, 20.5f).P(32, 18).Build(), 11, 0.6f), RoyalBlue),
+            new("FrameRear", FormedShape.Extrude(RearOutline(0), FrameRight - LockworkFace, [], 1f, 3), RoyalBlue, new(middle, 0, 0)),
+            new("FrameFront", FormedShape.Extrude(Outline.Start(49, -33).P(92, -33).P(92, 9).P(102, 9).P(102, -31).P(99, -44).P(49, -44).Build(), FrameRight - FrameLeft, [], 1.2f, 3), RoyalBlue),
+            new("TopStrap", FormedShape.Extrude(Outline.Start(20, 9).P(102, 9).P(102, 15.5f).P(52, 16).Q(32, 16, 24, 13).Build(), 13, [], 2f, 3), RoyalBlue),
+            new("RearSight", FormedShape.Extrude(Outline.Start(32, 15).P(50, 15).P(50, 19.5f).P(38, 20.5f).P(32, 18).Build(), 11, [], 0.6f, 3), RoyalBlue),
             new("SightNotch", Shape.Box(2.6f, 2.4f, 2), Finishes.Bore, new(0, 19.6f, 33)),
             new("FiringPinHole", Shape.Cylinder(1.4f, 0.8f, 10), Finishes.Bore, new(0, 0, 49.8f)),
             // The trigger guard, and the grip frame with its walnut target stocks and their medallions.
-            new("TriggerGuard", Shape.Extrude(Outline.Start(44, -44).Q(43, -76, 62, -76).P(76, -74).Q(95, -70, 94, -44)
-                .P(89, -44).Q(89, -65, 76, -68).P(63, -70).Q(49, -70, 49, -44).Build(), 9, 1.2f), RoyalBlue),
-            new("GripFrame", Shape.Extrude(GripOutline(2.5f, 2f, 5f), 13, 1.2f), RoyalBlue),
-            new("Grip", Shape.Extrude(GripOutline(0, 0, 0), 31, 2f), GripWalnut),
+            new("TriggerGuard", FormedShape.Extrude(Outline.Start(44, -44).Q(43, -76, 62, -76).P(76, -74).Q(95, -70, 94, -44)
+                .P(89, -44).Q(89, -65, 76, -68).P(63, -70).Q(49, -70, 49, -44).Build(), 9, [], 1.2f, 3), RoyalBlue),
+            new("GripFrame", FormedShape.Extrude(GripOutline(2.5f, 2f, 5f), 13, [], 1.2f, 3), RoyalBlue),
+            new("Grip", FormedShape.Extrude(GripOutline(0, 0, 0), 31, [], 2f, 3), GripWalnut),
             GripPin("GripScrew", 50, 17, 2.8f, 32.4f),
             GripPin("MedallionRight", 20, 17, 3.6f, 0.6f, 15.6f, Brass),
             GripPin("MedallionLeft", 20, 17, 3.6f, 0.6f, -15.6f, Brass),
             // Barrel: round tube over the full-length ejector shroud, the ventilated rib on top, the ramped front sight.
             new("Barrel", Shape.Lathe(Outline.Hollow(Outline.Start(9.2f, 100).Ps(9.2f, 243.2f, 8.4f, 244).Build(), 4.5f), 28), RoyalBlue),
-            new("Shroud", Shape.Extrude(Outline.Start(100, -4).P(242, -4).Q(244, -10, 243, -20).Q(242, -27, 236, -27).P(104, -27).P(100, -31).Build(), 15, 2.5f), RoyalBlue),
+            new("Shroud", FormedShape.Extrude(Outline.Start(100, -4).P(242, -4).Q(244, -10, 243, -20).Q(242, -27, 236, -27).P(104, -27).P(100, -31).Build(), 15, [], 2.5f, 3), RoyalBlue),
             new("ShroudMouth", Shape.Cylinder(3.6f, 0.6f, 14), Finishes.Bore, new(0, CylinderAxis, 243.6f)),
-            new("RibTop", Shape.Extrude(Outline.Start(100, 12).P(244, 12).P(244, 15).P(100, 15.5f).Build(), 9.5f, 0.8f), RoyalBlue),
-            new("FrontSight", Shape.Extrude(Outline.Start(218, 14).P(243, 14).P(243, 22).P(238, 22).Q(228, 19, 218, 15).Build(), 3.4f, 0.4f), RoyalBlue),
+            new("RibTop", FormedShape.Extrude(Outline.Start(100, 12).P(244, 12).P(244, 15).P(100, 15.5f).Build(), 9.5f, [], 0.8f, 3), RoyalBlue),
+            new("FrontSight", FormedShape.Extrude(Outline.Start(218, 14).P(243, 14).P(243, 22).P(238, 22).Q(228, 19, 218, 15).Build(), 3.4f, [], 0.4f, 3), RoyalBlue),
             new("FrontSightInsert", Shape.Box(3.6f, 3, 1.4f), new Finish("red insert", new(0.7f, 0.1f, 0.08f), 0f, 0.5f), new(0, 18.5f, 239)),
             new("Forcing", Shape.Tube(7.4f, 4.6f, 0.6f, 20), Finishes.Bore, new(0, 0, 91.7f)),
         };
@@ -100,8 +100,8 @@ internal static class Python357
         // The lockwork under the side plate: the rebound lever along the frame's floor, the cylinder bolt, the
         // and the hammer strut.
         float lockwork = LockworkFace - 0.7f;
-        body.Add(new("ReboundLever", Shape.Extrude(Outline.Start(16, -36).Q(30, -41, 52, -38).P(52, -34).Q(32, -36, 18, -32).Build(), 1.4f, 0.3f), CaseHardened, new(lockwork, 0, 0)));
-        body.Add(new("CylinderBolt", Shape.Extrude(Outline.Start(34, -32).P(48, -31).P(49, -28).P(37, -28).Build(), 1.4f, 0.3f), CaseHardened, new(lockwork, 0, 0)));
+        body.Add(new("ReboundLever", FormedShape.Extrude(Outline.Start(16, -36).Q(30, -41, 52, -38).P(52, -34).Q(32, -36, 18, -32).Build(), 1.4f, [], 0.3f, 3), CaseHardened, new(lockwork, 0, 0)));
+        body.Add(new("CylinderBolt", FormedShape.Extrude(Outline.Start(34, -32).P(48, -31).P(49, -28).P(37, -28).Build(), 1.4f, [], 0.3f, 3), CaseHardened, new(lockwork, 0, 0)));
         body.Add(new("HammerStrut", Shape.Box(1.4f, 2.4f, 14), CaseHardened, new(lockwork, -24, 23), new(48, 0, 0)));
         body.Add(Fittings.Pin("HammerPivot", 28, -14, 2.4f, FrameRight - LockworkFace + 1, CaseHardened, x: middle - 0.2f));
         body.Add(Fittings.Pin("TriggerPivot", 58, -38, 2, FrameRight - LockworkFace + 1, CaseHardened, x: middle - 0.2f));
@@ -192,12 +192,12 @@ internal static class Python357
         var pieces = new List<Piece>
         {
             new("RearRing", Shape.Cylinder(CylinderRadius, 6, 40), RoyalBlue, centre + new Vector3(0, 0, CylinderRear + 3)),
-            new("Flutes", Shape.Extrude(FlutedSection(), 28, 0.8f), RoyalBlue, new(0, 0, CylinderRear + 6 + 14), new(0, 90, 0)),
+            new("Flutes", FormedShape.Extrude(FlutedSection(), 28, [], 0.8f, 3), RoyalBlue, new(0, 0, CylinderRear + 6 + 14), new(0, 90, 0)),
             new("FrontRing", Shape.Lathe(Outline.Start(0, CylinderRear + 34).Ps(CylinderRadius, CylinderRear + 34, CylinderRadius, CylinderFront - 1.2f, CylinderRadius - 1.2f, CylinderFront, 0, CylinderFront).Build(), 40), RoyalBlue, centre),
             new("Ratchet", Shape.Cylinder(5.6f, 2.4f, 12), CaseHardened, centre + new Vector3(0, 0, CylinderRear - 1)),
             new("CraneTube", Shape.Cylinder(4.2f, 7, 18), RoyalBlue, centre + new Vector3(0, 0, CylinderFront + 3)),
             // The crane's arm from the cylinder's axis down to the pivot, and the pivot's boss.
-            new("CraneArm", Shape.Extrude(CraneArmSection(), 6, 0.6f), RoyalBlue, new(0, 0, 95), new(0, 90, 0)),
+            new("CraneArm", FormedShape.Extrude(CraneArmSection(), 6, [], 0.6f, 3), RoyalBlue, new(0, 0, 95), new(0, 90, 0)),
             new("CranePivot", Shape.Cylinder(4.4f, 10, 16), RoyalBlue, CranePivot + new Vector3(0, 0, 1)),
         };
         for (int k = 0; k < 6; k++)
@@ -321,9 +321,9 @@ internal static class Python357
         Kind = PartKind.Assembly,
         Pieces =
         [
-            new("Plate", Shape.Extrude(RearOutline(0.5f), LockworkFace - FrameLeft, 1f), RoyalBlue, new((LockworkFace + FrameLeft) / 2, 0, 0)),
+            new("Plate", FormedShape.Extrude(RearOutline(0.5f), LockworkFace - FrameLeft, [], 1f, 3), RoyalBlue, new((LockworkFace + FrameLeft) / 2, 0, 0)),
             // The cylinder latch, pinned through the plate behind the cylinder.
-            new("CylinderLatch", Shape.Extrude(Outline.Start(31, -9).P(45, -9).P(48, -5).P(46, 1).P(33, 1).Q(29, -2, 31, -9).Build(), 2.6f, 0.7f), RoyalBlue, new(FrameLeft - 1.2f, 0, 0)),
+            new("CylinderLatch", FormedShape.Extrude(Outline.Start(31, -9).P(45, -9).P(48, -5).P(46, 1).P(33, 1).Q(29, -2, 31, -9).Build(), 2.6f, [], 0.7f, 3), RoyalBlue, new(FrameLeft - 1.2f, 0, 0)),
         ],
         // The plate's face: the screws in it stand proud of it, so the finger finds them first.
         TouchBox = (new Vector3(FrameLeft, -43.5f, 11), new Vector3(LockworkFace, 10.5f, 49.5f)),
@@ -338,7 +338,7 @@ internal static class Python357
         Name = "Hand",
         Removable = false,
         Touchable = false,
-        Pieces = [new("Hand", Shape.Extrude(Outline.Start(44, -30).P(47, -30).P(48.5f, -12).P(47, -9).P(45.5f, -12).Build(), 1.4f, 0.3f), CaseHardened, new(LockworkFace - 0.7f, 0, 0))],
+        Pieces = [new("Hand", FormedShape.Extrude(Outline.Start(44, -30).P(47, -30).P(48.5f, -12).P(47, -9).P(45.5f, -12).Build(), 1.4f, [], 0.3f, 3), CaseHardened, new(LockworkFace - 0.7f, 0, 0))],
         // The case stays in its chamber: the ports only say where the fired chamber is.
         Action = new CycleAction(new(0, 3, 0), 0.12f, 0.05f, new Ejection(new(0, 0, CylinderRear + 10), Vector3.Zero)) { IsSlide = true, Sounds = new("hammer_cock", "trigger_reset") },
     };
@@ -350,11 +350,11 @@ internal static class Python357
         Parts = [Revolver.FiringPinOnHammer(new Vector3(0, 0, 49), 8)],
         Pieces =
         [
-            new("Hammer", Shape.Extrude(Outline.Start(35, -21).Q(43, -10, 47, 0).P(47, 4).P(43, 9).Q(30, 14, 20, 17.5f).Q(10, 21, 4, 19).Q(0, 17, 3, 12)
-                .Q(10, 10.5f, 15, 7).Q(20, 4, 21, 0).P(22, -12).Q(25, -24, 35, -21).Build(), 7, 0.8f), CaseHardened),
+            new("Hammer", FormedShape.Extrude(Outline.Start(35, -21).Q(43, -10, 47, 0).P(47, 4).P(43, 9).Q(30, 14, 20, 17.5f).Q(10, 21, 4, 19).Q(0, 17, 3, 12)
+                .Q(10, 10.5f, 15, 7).Q(20, 4, 21, 0).P(22, -12).Q(25, -24, 35, -21).Build(), 7, [], 0.8f, 3), CaseHardened),
             // Its left face, seen in the lockwork once the side plate is off.
-            new("HammerSide", Shape.Extrude(Outline.Start(35, -21).Q(43, -10, 47, 0).P(46, 6).P(22, 6).P(22, -12).Q(25, -24, 35, -21).Build(), 1.4f, 0.3f), CaseHardened, new(LockworkFace - 0.7f, 0, 0)),
-            new("SpurPad", Shape.Extrude(Outline.Start(18, 17).Q(10, 20.4f, 4.5f, 18.8f).P(5, 17).Q(10, 18.5f, 17, 15.5f).Build(), 9.5f, 0.5f), CaseHardened),
+            new("HammerSide", FormedShape.Extrude(Outline.Start(35, -21).Q(43, -10, 47, 0).P(46, 6).P(22, 6).P(22, -12).Q(25, -24, 35, -21).Build(), 1.4f, [], 0.3f, 3), CaseHardened, new(LockworkFace - 0.7f, 0, 0)),
+            new("SpurPad", FormedShape.Extrude(Outline.Start(18, 17).Q(10, 20.4f, 4.5f, 18.8f).P(5, 17).Q(10, 18.5f, 17, 15.5f).Build(), 9.5f, [], 0.5f, 3), CaseHardened),
         ],
         TouchBox = (new Vector3(-5, 10, 4), new Vector3(5, 28, 30)),
         Sounds = Sound.Silent,
@@ -368,7 +368,7 @@ internal static class Python357
         Origin = new Vector3(0, -38, 58),
         Pieces =
         [
-            new("Blade", Shape.Extrude(Outline.Start(54, -42).P(63, -42).Q(67, -54, 63, -66).Q(61, -68, 58.5f, -66).Q(60, -54, 54, -46).Build(), 8, 1.2f), CaseHardened),
+            new("Blade", FormedShape.Extrude(Outline.Start(54, -42).P(63, -42).Q(67, -54, 63, -66).Q(61, -68, 58.5f, -66).Q(60, -54, 54, -46).Build(), 8, [], 1.2f, 3), CaseHardened),
         ],
         TouchBox = (new Vector3(-4, -67, 54), new Vector3(4, -44, 66)),
         Action = new TriggerAction(0.11f, new TriggerPull.Turn(new(20, 0, 0))),
@@ -381,7 +381,7 @@ internal static class Python357
         Name = "Safety",
         Origin = new Vector3(LockworkFace - 0.7f, -5, 40),
         Touchable = false,
-        Pieces = [new("Block", Shape.Extrude(Outline.Start(38, -12).P(41, -12).P(42.5f, 4).P(40, 6).P(38.5f, 2).Build(), 1.2f, 0.3f), CaseHardened, new(LockworkFace - 0.7f, 0, 0))],
+        Pieces = [new("Block", FormedShape.Extrude(Outline.Start(38, -12).P(41, -12).P(42.5f, 4).P(40, 6).P(38.5f, 2).Build(), 1.2f, [], 0.3f, 3), CaseHardened, new(LockworkFace - 0.7f, 0, 0))],
         Action = SelectorAction.Safety(0.06f, new(6, 0, 0)),
     };
 }

@@ -7,12 +7,27 @@ namespace FieldKit.Tools.Guns;
 /// <summary>
 /// A mesh primitive as a gun description gives it, in millimetres, with the box it fills in its own space
 /// (for colliders, outlines and the preview). <see cref="ToJson"/> writes the engine's <c>MeshShape</c> in metres.
+/// A <see cref="FormedShape"/> (cut plates, sweeps, lofts, serrations) is one too, carried whole.
 /// </summary>
 internal sealed class Shape
 {
     private Shape(MeshKind kind) => Kind = kind;
 
+    private Shape(FormedShape formed)
+    {
+        Kind = formed.Kind;
+        Formed = formed;
+        Min = formed.Min;
+        Max = formed.Max;
+    }
+
+    /// <summary>A detailed shape takes a piece's place as any plain one does.</summary>
+    public static implicit operator Shape(FormedShape formed) => new(formed);
+
     public MeshKind Kind { get; }
+
+    /// <summary>The detailed shape this one carries, if it is one.</summary>
+    private FormedShape? Formed { get; }
     public Vector3 Size { get; private init; }
     public float Radius { get; private init; }
     public float InnerRadius { get; private init; }
@@ -79,8 +94,30 @@ internal sealed class Shape
         };
     }
 
+    /// <summary>
+    /// The shape moved so the middle of its box stands on its node, and that middle (mm, its own space): an extrude
+    /// in y and z (across x it is centred already), a lathe along its axis, a sweep or a loft in all three; the
+    /// kinds built round their node already, and serrations and checkering standing on theirs, stay as they are.
+    /// </summary>
+    public (Shape Shape, Vector3 Middle) Centred()
+    {
+        var middle = (Min + Max) / 2;
+        switch (Kind)
+        {
+            case MeshKind.Extrude:
+                middle.X = 0;
+                return (Formed is { } cut ? cut.Shifted(-middle) : Shifted(new Vector2(-middle.Z, -middle.Y)), middle);
+            case MeshKind.Lathe:
+                return (Shifted(new Vector2(0, -middle.Z)), new Vector3(0, 0, middle.Z));
+            case MeshKind.Sweep or MeshKind.Loft:
+                return (Formed!.Shifted(-middle), middle);
+            default:
+                return (this, Vector3.Zero);
+        }
+    }
+
     /// <summary>The same extrude or lathe with its points moved by an offset (mm), so it can be centred on its node.</summary>
-    public Shape Shifted(Vector2 offset) => new(Kind)
+    private Shape Shifted(Vector2 offset) => new(Kind)
     {
         Size = Size, Radius = Radius, InnerRadius = InnerRadius, Length = Length, Segments = Segments, Depth = Depth, Bevel = Bevel,
         Points = Points.Select(p => p + offset).ToArray(),
@@ -92,7 +129,7 @@ internal sealed class Shape
     public Shape WithBevel(float bevel) => new(Kind) { Points = Points, Depth = Depth, Bevel = bevel, Min = Min, Max = Max };
 
     /// <summary>The same shape a little larger all round (mm), for the translucent help copy drawn over the part.</summary>
-    public Shape Grown(float by) => Kind switch
+    public Shape Grown(float by) => Formed is { } formed ? formed.Grown(by) : Kind switch
     {
         MeshKind.Box or MeshKind.Wedge => new Shape(Kind) { Size = Size + new Vector3(2 * by), Min = Min - new Vector3(by), Max = Max + new Vector3(by) },
         MeshKind.Cylinder or MeshKind.Capsule => new Shape(Kind) { Radius = Radius + by, Length = Length + 2 * by, Segments = Segments, Min = Min - new Vector3(by), Max = Max + new Vector3(by) },
@@ -105,6 +142,7 @@ internal sealed class Shape
     /// <summary>The engine's MeshShape fields for this shape, in metres.</summary>
     public JsonObject ToJson()
     {
+        if (Formed != null) return Formed.ToJson();
         const float m = 0.001f;
         var o = new JsonObject { [nameof(MeshShape.Kind)] = Kind.ToString() };
         switch (Kind)
@@ -145,6 +183,7 @@ internal sealed class Shape
     /// <summary>The engine's own MeshShape, to check that the mesh builds.</summary>
     public MeshShape ToMeshShape()
     {
+        if (Formed != null) return Formed.ToMeshShape();
         const float m = 0.001f;
         return new MeshShape
         {

@@ -43,30 +43,30 @@ internal static class Uzi
         var body = new List<Piece>
         {
             // The pressed-steel receiver box with its rear cap.
-            new("Receiver", Shape.Extrude(Outline.Start(0, -26).P(0, 24).P(3, 27).P(308, 27).P(312, 23).P(312, -22).P(308, -26).Build(), 50, 2.5f), Parkerised),
-            new("RearCap", Shape.Extrude(Outline.Chamfered(-6, -24, 1, 26, 2), 46, 1.5f), Parkerised),
+            new("Receiver", FormedShape.Extrude(Outline.Start(0, -26).P(0, 24).P(3, 27).P(308, 27).P(312, 23).P(312, -22).P(308, -26).Build(), 50, [], 2.5f, 3), Parkerised),
+            new("RearCap", FormedShape.Extrude(Outline.Chamfered(-6, -24, 1, 26, 2), 46, [], 1.5f, 3), Parkerised),
             new("EjectionPort", Shape.Box(0.6f, 22, 56), Finishes.Bore, new(25.1f, 9, 208)),
             new("PortLip", Shape.Box(1.5f, 2, 60), BluedWorn, new(25.6f, 21, 208)),
             // Rear sight with its protecting ears, and the cover's catch in front of it.
-            new("RearSightBlock", Shape.Extrude(Outline.Start(2, 26).P(30, 26).P(30, 32).P(4, 32).Build(), 30, 1), Parkerised),
-            new("RearEarRight", Shape.Extrude(Outline.Start(4, 30).P(28, 30).P(26, 46).Q(16, 50, 8, 46).Build(), 3, 0.6f), Parkerised, new(11, 0, 0)),
-            new("RearEarLeft", Shape.Extrude(Outline.Start(4, 30).P(28, 30).P(26, 46).Q(16, 50, 8, 46).Build(), 3, 0.6f), Parkerised, new(-11, 0, 0)),
-            new("RearAperture", Shape.Extrude(Outline.Start(14, 30).P(20, 30).P(19, 44).P(15, 44).Build(), 8, 0.5f), BluedWorn),
+            new("RearSightBlock", FormedShape.Extrude(Outline.Start(2, 26).P(30, 26).P(30, 32).P(4, 32).Build(), 30, [], 1, 3), Parkerised),
+            new("RearEarRight", FormedShape.Extrude(Outline.Start(4, 30).P(28, 30).P(26, 46).Q(16, 50, 8, 46).Build(), 3, [], 0.6f, 3), Parkerised, new(11, 0, 0)),
+            new("RearEarLeft", FormedShape.Extrude(Outline.Start(4, 30).P(28, 30).P(26, 46).Q(16, 50, 8, 46).Build(), 3, [], 0.6f, 3), Parkerised, new(-11, 0, 0)),
+            new("RearAperture", FormedShape.Extrude(Outline.Start(14, 30).P(20, 30).P(19, 44).P(15, 44).Build(), 8, [], 0.5f, 3), BluedWorn),
             new("CoverCatch", Shape.Box(18, 4, 6), BluedWorn, new(0, 29, 35)),
             // Front sight block over the receiver's front, its two tall ears and the post between them.
-            new("FrontSightBlock", Shape.Extrude(Outline.Start(280, 26).P(310, 26).P(310, 34).P(284, 34).Build(), 30, 1.2f), Parkerised),
-            new("FrontEarRight", Shape.Extrude(Outline.Start(284, 32).P(306, 32).P(304, 52).Q(296, 56, 288, 52).Build(), 3, 0.6f), Parkerised, new(10, 0, 0)),
-            new("FrontEarLeft", Shape.Extrude(Outline.Start(284, 32).P(306, 32).P(304, 52).Q(296, 56, 288, 52).Build(), 3, 0.6f), Parkerised, new(-10, 0, 0)),
+            new("FrontSightBlock", FormedShape.Extrude(Outline.Start(280, 26).P(310, 26).P(310, 34).P(284, 34).Build(), 30, [], 1.2f, 3), Parkerised),
+            new("FrontEarRight", FormedShape.Extrude(Outline.Start(284, 32).P(306, 32).P(304, 52).Q(296, 56, 288, 52).Build(), 3, [], 0.6f, 3), Parkerised, new(10, 0, 0)),
+            new("FrontEarLeft", FormedShape.Extrude(Outline.Start(284, 32).P(306, 32).P(304, 52).Q(296, 56, 288, 52).Build(), 3, [], 0.6f, 3), Parkerised, new(-10, 0, 0)),
             new("FrontPost", Shape.Box(2.2f, 14, 3), BluedWorn, new(0, 41, 294)),
             // Plastic handguard under the receiver's front.
-            new("Handguard", Shape.Extrude(Outline.Start(238, -24).P(308, -24).P(310, -30).Q(309, -44, 300, -46).P(248, -46).Q(238, -44, 238, -34).Build(), 54, 5), Polymer),
+            new("Handguard", FormedShape.Extrude(Outline.Start(238, -24).P(308, -24).P(310, -30).Q(309, -44, 300, -46).P(248, -46).Q(238, -44, 238, -34).Build(), 54, [], 5, 3), Polymer),
             // The metal stock folded under: hinge at the rear, a strut each side, the butt plate hooked down at the front.
-            new("StockHinge", Shape.Extrude(Outline.Chamfered(-8, -44, 18, -24, 3), 44, 1.5f), Parkerised),
+            new("StockHinge", FormedShape.Extrude(Outline.Chamfered(-8, -44, 18, -24, 3), 44, [], 1.5f, 3), Parkerised),
             new("HingePin", Shape.Cylinder(4, 58, 12), BluedWorn, new(0, -34, 4), new(0, 90, 0)),
             new("StrutRight", Shape.Box(3, 7, 276), Parkerised, new(28.6f, -33, 152)),
             new("StrutLeft", Shape.Box(3, 7, 276), Parkerised, new(-28.6f, -33, 152)),
-            new("ButtPlate", Shape.Extrude(Outline.Start(286, -30).P(298, -30).Q(306, -58, 300, -86).P(292, -88).Q(297, -60, 286, -40).Build(), 62, 2), Parkerised),
-            new("ButtPad", Shape.Extrude(Outline.Start(299, -44).Q(305, -64, 300, -86).P(304, -87).Q(310, -64, 303, -42).Build(), 58, 1.2f), Polymer),
+            new("ButtPlate", FormedShape.Extrude(Outline.Start(286, -30).P(298, -30).Q(306, -58, 300, -86).P(292, -88).Q(297, -60, 286, -40).Build(), 62, [], 2, 3), Parkerised),
+            new("ButtPad", FormedShape.Extrude(Outline.Start(299, -44).Q(305, -64, 300, -86).P(304, -87).Q(310, -64, 303, -42).Build(), 58, [], 1.2f, 3), Polymer),
             new("SlingLoop", Shape.Tube(5, 3.4f, 4, 12), BluedWorn, new(-27, -10, 20), new(0, 90, 0)),
         };
         // The long grooves pressed into both sides of the receiver, the Uzi's mark.
@@ -82,8 +82,8 @@ internal static class Uzi
     {
         var pieces = new List<Piece>
         {
-            new("Body", Shape.Extrude(Outline.Start(124, -20).P(158, -20).P(158, -244).P(124, -244).Build(), 22, 1.5f), Parkerised),
-            new("Baseplate", Shape.Extrude(Outline.Start(121, -242).P(161, -242).P(163, -246).P(161, -251).P(121, -251).Build(), 25, 1.2f), Parkerised),
+            new("Body", FormedShape.Extrude(Outline.Start(124, -20).P(158, -20).P(158, -244).P(124, -244).Build(), 22, [], 1.5f, 3), Parkerised),
+            new("Baseplate", FormedShape.Extrude(Outline.Start(121, -242).P(161, -242).P(163, -246).P(161, -251).P(121, -251).Build(), 25, [], 1.2f, 3), Parkerised),
             new("RibRight", Shape.Box(0.8f, 96, 8), BluedWorn, new(11.2f, -190, 141)),
             new("RibLeft", Shape.Box(0.8f, 96, 8), BluedWorn, new(-11.2f, -190, 141)),
         };
@@ -105,7 +105,7 @@ internal static class Uzi
     {
         var pieces = new List<Piece>
         {
-            new("Cover", Shape.Extrude(Outline.Start(34, 24).P(34, 30).Q(35, 33, 38, 33).P(280, 33).P(283, 30).P(283, 24).Build(), 51, 2.5f), Parkerised),
+            new("Cover", FormedShape.Extrude(Outline.Start(34, 24).P(34, 30).Q(35, 33, 38, 33).P(280, 33).P(283, 30).P(283, 24).Build(), 51, [], 2.5f, 3), Parkerised),
             new("KnobSlot", Shape.Box(6, 0.6f, 196), Finishes.Bore, new(0, 33.2f, 160)),
             new("KnobStem", Shape.Box(5, 6, 12), BluedWorn, new(0, 35, 254)),
             new("Knob", Shape.Cylinder(8.5f, 12, 16), BluedWorn, new(0, 42, 254), new(90, 0, 0)),
@@ -136,7 +136,7 @@ internal static class Uzi
         Pieces =
         [
             // The heavy block; its front half is a sleeve round the barrel's breech, its face well inside it.
-            new("Block", Shape.Extrude(Outline.Start(100, -20).P(100, 18).Q(100, 22, 104, 22).P(266, 22).Q(270, 22, 270, 18).P(270, -20).Build(), 44, 3), BluedWorn),
+            new("Block", FormedShape.Extrude(Outline.Start(100, -20).P(100, 18).Q(100, 22, 104, 22).P(266, 22).Q(270, 22, 270, 18).P(270, -20).Build(), 44, [], 3, 3), BluedWorn),
             new("Sleeve", Shape.Tube(13.5f, 10.2f, 2, 20), Finishes.Bore, new(0, 0, 270.2f)),
             new("CockingNotch", Shape.Box(8, 0.6f, 14), Finishes.Bore, new(0, 22.2f, 246)),
             new("ReliefCutRight", Shape.Box(0.6f, 6, 120), Finishes.Bore, new(22.1f, -12, 170)),
@@ -157,9 +157,9 @@ internal static class Uzi
         Kind = PartKind.RecoilSpring,
         Pieces =
         [
-            new("Spring", Shape.Lathe(Outline.Spring(7.5f, 1.6f, 6, 160, 6f), 16), SpringSteel, new(0, 2, 0)),
+            new("Spring", Fittings.Coil(7.5f, 1.6f, 6, 160, 6f), SpringSteel, new(0, 2, 0)),
             new("GuideRod", Shape.Cylinder(2.4f, 158, 10), BrightSteel, new(0, 2, 84)),
-            new("RearPlate", Shape.Extrude(Outline.Chamfered(2, -10, 8, 14, 1.5f), 22, 1), BluedWorn),
+            new("RearPlate", FormedShape.Extrude(Outline.Chamfered(2, -10, 8, 14, 1.5f), 22, [], 1, 3), BluedWorn),
         ],
         // The part of it that shows behind the bolt.
         TouchBox = (new Vector3(-11, -10, 2), new Vector3(11, 14, 98)),
@@ -216,12 +216,12 @@ internal static class Uzi
         var pieces = new List<Piece>
         {
             // The frame that slides into the receiver's floor, the grip round the magazine, the square guard.
-            new("Floor", Shape.Extrude(Outline.Chamfered(96, -34, 240, -24, 2), 50, 1.2f), Parkerised),
-            new("GripFrame", Shape.Extrude(Outline.Start(108, -32).P(172, -32).P(169, -138).Q(168, -142, 164, -142).P(110, -142).Q(105, -142, 105, -138).Build(), 30, 2.5f), Parkerised),
-            new("GripPanels", Shape.Extrude(Outline.Start(112, -40).P(166, -40).P(164, -132).P(110, -132).Build(), 36, 3.5f), Polymer),
-            new("Guard", Shape.Extrude(Outline.Start(170, -33).P(236, -33).P(238, -38).P(238, -70).Q(238, -76, 232, -76).P(172, -76).P(170, -70)
-                .P(176, -70).P(230, -70).P(232, -68).P(232, -38).P(170, -38).Build(), 14, 1.2f), Parkerised),
-            new("GripSafety", Shape.Extrude(Outline.Start(104, -44).P(110, -44).P(110, -112).P(103, -110).Q(100, -78, 104, -44).Build(), 22, 1.2f), BluedWorn),
+            new("Floor", FormedShape.Extrude(Outline.Chamfered(96, -34, 240, -24, 2), 50, [], 1.2f, 3), Parkerised),
+            new("GripFrame", FormedShape.Extrude(Outline.Start(108, -32).P(172, -32).P(169, -138).Q(168, -142, 164, -142).P(110, -142).Q(105, -142, 105, -138).Build(), 30, [], 2.5f, 3), Parkerised),
+            new("GripPanels", FormedShape.Extrude(Outline.Start(112, -40).P(166, -40).P(164, -132).P(110, -132).Build(), 36, [], 3.5f, 3), Polymer),
+            new("Guard", FormedShape.Extrude(Outline.Start(170, -33).P(236, -33).P(238, -38).P(238, -70).Q(238, -76, 232, -76).P(172, -76).P(170, -70)
+                .P(176, -70).P(230, -70).P(232, -68).P(232, -38).P(170, -38).Build(), 14, [], 1.2f, 3), Parkerised),
+            new("GripSafety", FormedShape.Extrude(Outline.Start(104, -44).P(110, -44).P(110, -112).P(103, -110).Q(100, -78, 104, -44).Build(), 22, [], 1.2f, 3), BluedWorn),
             new("MagCatch", Shape.Cylinder(4, 3, 12), BluedWorn, new(-18.5f, -128, 118), new(0, 90, 0)),
         };
         // Letters of the slide: S at the rear, R, A at the front.
@@ -247,7 +247,7 @@ internal static class Uzi
         Origin = new Vector3(0, -34, 192),
         Pieces =
         [
-            new("Blade", Shape.Extrude(Outline.Start(186, -37).P(197, -37).Q(200, -52, 196, -64).Q(193, -67, 190, -64).Q(191, -50, 186, -42).Build(), 8, 1.2f), BluedWorn),
+            new("Blade", FormedShape.Extrude(Outline.Start(186, -37).P(197, -37).Q(200, -52, 196, -64).Q(193, -67, 190, -64).Q(191, -50, 186, -42).Build(), 8, [], 1.2f, 3), BluedWorn),
         ],
         TouchBox = (new Vector3(-5, -66, 184), new Vector3(5, -40, 201)),
         Action = new TriggerAction(0.08f, new TriggerPull.Turn(new(13, 0, 0))),
@@ -260,7 +260,7 @@ internal static class Uzi
         Origin = new Vector3(-26, -25 + SelectorLever, 148),
         Pieces =
         [
-            new("Slide", Shape.Extrude(Outline.Start(142, -29).P(154, -29).P(154, -21).P(143, -21).Build(), 4, 0.8f), BluedWorn, new(-26.5f, 0, 0)),
+            new("Slide", FormedShape.Extrude(Outline.Start(142, -29).P(154, -29).P(154, -21).P(143, -21).Build(), 4, [], 0.8f, 3), BluedWorn, new(-26.5f, 0, 0)),
             new("Ridges", Shape.Box(1, 5, 1.6f), Parkerised, new(-28.8f, -25, 148)),
         ],
         TouchBox = (new Vector3(-30, -30, 140), new Vector3(-24, -20, 156)),

@@ -37,11 +37,10 @@ internal static class Internals
     {
         float length = Vector3.Distance(from, to);
         var direction = (to - from) / length;
-        // The lathe's axis is z: turned up or down about x, then round y, onto the spring's line.
+        // The coil's axis is z: turned up or down about x, then round y, onto the spring's line.
         float pitchUp = -MathF.Asin(Math.Clamp(direction.Y, -1f, 1f)) * 180f / MathF.PI;
         float yaw = MathF.Atan2(direction.X, direction.Z) * 180f / MathF.PI;
-        var profile = Outline.Spring(radius, wire, -length / 2, length / 2, Math.Max(wire * 2.2f, 1f));
-        return new(name, Shape.Lathe(profile, 10), Finishes.SpringSteel, (from + to) / 2, new Vector3(pitchUp, yaw, 0));
+        return new(name, Fittings.Coil(radius, wire, 0, length, Math.Max(wire * 2.2f, 1f)), Finishes.SpringSteel, from, new Vector3(pitchUp, yaw, 0));
     }
 
     /// <summary>A rod along the bore's line (z), from its rear end forward: firing pins and strikers.</summary>
