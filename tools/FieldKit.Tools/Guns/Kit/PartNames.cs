@@ -85,6 +85,10 @@ internal static class PartNames
         ["TriggerSafety"] = new("扳机保险", "trigger safety"),
         ["TriggerSpring"] = new("扳机簧", "trigger spring"),
         ["Upper"] = new("上机匣", "upper receiver"),        ["AutoSear"] = new("自动阻铁", "auto sear"),
+        ["Actuator"] = new("拉机柄滑块", "actuator"),
+        ["Compensator"] = new("枪口补偿器", "compensator"),
+        ["ForeGrip"] = new("前握把", "fore grip"),
+        ["HLock"] = new("H形闭锁块", "H lock"),
     };
 
     /// <summary>The part's name: its own, else the kit's for its part name; null for a part the bench never names.</summary>
