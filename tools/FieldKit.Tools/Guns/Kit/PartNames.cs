@@ -87,6 +87,7 @@ internal static class PartNames
         ["Upper"] = new("上机匣", "upper receiver"),        ["AutoSear"] = new("自动阻铁", "auto sear"),
         ["Actuator"] = new("拉机柄滑块", "actuator"),
         ["Compensator"] = new("枪口补偿器", "compensator"),
+        ["DrumLid"] = new("弹鼓盖", "drum lid"),
         ["ForeGrip"] = new("前握把", "fore grip"),
         ["HLock"] = new("H形闭锁块", "H lock"),
     };
