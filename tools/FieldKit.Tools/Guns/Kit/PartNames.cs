@@ -86,6 +86,7 @@ internal static class PartNames
         ["TriggerSpring"] = new("扳机簧", "trigger spring"),
         ["Upper"] = new("上机匣", "upper receiver"),        ["AutoSear"] = new("自动阻铁", "auto sear"),
         ["Actuator"] = new("拉机柄滑块", "actuator"),
+        ["CleaningKit"] = new("附件筒", "cleaning kit"),
         ["Compensator"] = new("枪口补偿器", "compensator"),
         ["DrumLid"] = new("弹鼓盖", "drum lid"),
         ["ForeGrip"] = new("前握把", "fore grip"),
