@@ -11,7 +11,7 @@ namespace FieldKit.Tools;
 internal static class GunsCommand
 {
     /// <summary>Every gun the tool builds.</summary>
-    public static IReadOnlyList<GunDef> Guns() => [Ak47.Build(), Glock17.Build(), M1911A1.Build(), M4A1.Build(), Mp5.Build(), Uzi.Build(), Sks.Build(), Mosin9130.Build(), M249.Build(), Python357.Build(), DesertEagle.Build(), Awm.Build(), M82A1.Build(), Thompson.Build(), Ppsh41.Build(), Type56.Build()];
+    public static IReadOnlyList<GunDef> Guns() => [Ak47.Build(), Glock17.Build(), M1911A1.Build(), M4A1.Build(), Mp5.Build(), Uzi.Build(), Sks.Build(), Mosin9130.Build(), M249.Build(), Python357.Build(), DesertEagle.Build(), Awm.Build(), M82A1.Build(), Thompson.Build(), Ppsh41.Build(), Type56.Build(), Kar98k.Build()];
 
     public static int Run(string[] args)
     {

@@ -89,8 +89,10 @@ internal static class PartNames
         ["CleaningKit"] = new("附件筒", "cleaning kit"),
         ["Compensator"] = new("枪口补偿器", "compensator"),
         ["DrumLid"] = new("弹鼓盖", "drum lid"),
+        ["Follower"] = new("托弹板", "follower"),
         ["ForeGrip"] = new("前握把", "fore grip"),
         ["HLock"] = new("H形闭锁块", "H lock"),
+        ["MagazineSpring"] = new("托弹簧", "magazine spring"),
     };
 
     /// <summary>The part's name: its own, else the kit's for its part name; null for a part the bench never names.</summary>
