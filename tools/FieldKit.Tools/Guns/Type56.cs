@@ -61,7 +61,8 @@ internal static class Type56
 
     private static PartDef InWood(PartDef part) => part with { Pieces = part.Pieces.Select(Wooded).ToList() };
 
-    // The cleaning kit's tin in the butt: the trap's lid pressed, drawn out on its spring, set aside.
+    // The cleaning kit's tin in the butt: the trap's lid pressed, drawn out on its spring, set aside. The finger finds it
+    // at the butt's end, across the stock's width.
     private static PartDef CleaningKit() => new()
     {
         Name = "CleaningKit",
@@ -71,7 +72,7 @@ internal static class Type56
             new("Tin", Shape.Cylinder(9, 88, 16), BrightSteel, new(0, -84, 50)),
             new("Cap", Shape.Cylinder(9.6f, 8, 16), Blued, new(0, -84, 3)),
         ],
-        TouchBox = (new Vector3(-11, -95, -2), new Vector3(11, -73, 20)),
+        TouchBox = (new Vector3(-21, -100, -2), new Vector3(21, -68, 24)),
         After = ["Magazine"],
         NeededToFire = false,
         Exit = [new(0.3f, new(0, 0, -60)), new(0.55f, new(0, 0, -110)), new(0.85f, new(110, -40, -120))],
@@ -97,6 +98,12 @@ internal static class Type56
         NeededToFire = false,
         Sounds = Sound.Lever,
         // Sleeve drawn back off the muzzle, the spike swung down and back under the barrel onto its catch.
-        Exit = [new(0.2f, new(0, 0, -16)), new(0.55f, new(0, 0, -16), new(180, 0, 0), SpikeHinge + new Vector3(0, 0, -16))],
+        // A key at the quarter turn keeps the swing going down, not over the barrel.
+        Exit =
+        [
+            new(0.2f, new(0, 0, -16)),
+            new(0.38f, new(0, 0, -16), new(90, 0, 0), SpikeHinge + new Vector3(0, 0, -16)),
+            new(0.56f, new(0, 0, -16), new(180, 0, 0), SpikeHinge + new Vector3(0, 0, -16)),
+        ],
     };
 }
