@@ -275,7 +275,7 @@ internal static class Thompson
             After = ["ForeGrip"],
             NeededToFire = false,
             // Unscrewed off the muzzle thread, drawn forward, set down.
-            Exit = [new(0.35f, new(0, 0, 10), new(0, 0, -240)), new(0.6f, new(0, 0, 70), new(0, 0, -240)), new(0.85f, new(110, -40, 80))],
+            Exit = [new(0.35f, new(0, 0, 10), new(0, 0, -120)), new(0.6f, new(0, 0, 70), new(0, 0, -120)), new(0.85f, new(110, -40, 80))],
         };
     }
 
