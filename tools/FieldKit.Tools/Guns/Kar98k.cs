@@ -8,9 +8,10 @@ namespace FieldKit.Tools.Guns;
 /// bolt handle turned down, the wing safety on the bolt sleeve, hooded front sight, the sling slot through the butt
 /// and the disassembly disc let into its side, the S84/98 bayonet on the lug under the nose cap. Drawn in mm from
 /// the butt (z) and the bore axis (y). Each shot works the bolt (a long fire interval stands for the hand on the
-/// handle). Strip order: bayonet off its lug; bolt out (safety upright, bolt stop swung out, drawn back); from the
-/// bolt the firing-pin assembly unscrewed, then the extractor turned off its collar; floorplate catch pressed, the
-/// floorplate slid back and off, the follower and the magazine spring off it; cleaning rod unscrewed.
+/// handle). Strip order: bayonet off its lug; cleaning rod unscrewed; bolt out (safety upright, bolt stop swung out,
+/// drawn back); from the bolt the firing-pin assembly unscrewed, then the extractor turned off its collar; floorplate
+/// catch pressed, the floorplate slid back and off, the follower and the magazine spring off it. The floorplate is
+/// the magazine and waits on nothing, so the rifle is reloaded through it with the bolt in.
 /// </summary>
 internal static class Kar98k
 {
@@ -33,7 +34,7 @@ internal static class Kar98k
                 new Vector3(-1.8f, 0, 0), new Vector3(0, 0, -4), new Vector3(-4.5f, 0, 0), new Vector3(0, 3, -18), new Vector3(-3.6f, 0.5f, 0), new Vector3(0, 4, -24)), flashRange: 3f),
             AimAction.Part(new Vector3(0, 24, 1092), new RangeHold(Back: 1500, Lift: 100, Left: 60), climb: 1.4f),
         ],
-        HelpOrder = ["Bayonet", "Bolt", "FiringPin", "Extractor", "Floorplate", "Follower", "MagazineSpring", "CleaningRod"],
+        HelpOrder = ["Bayonet", "CleaningRod", "Bolt", "FiringPin", "Extractor", "Floorplate", "Follower", "MagazineSpring"],
         CaseTemplate = SharedPrefabs.CasingPath(Cartridge.Mauser792),
     };
 
@@ -117,7 +118,7 @@ internal static class Kar98k
             new("HandleKnob", Shape.Sphere(9.5f, 16), BrightSteel, new(44, -32, 302)),
         ],
         Parts = [FiringPin(), Extractor(), Safety()],
-        After = ["Bayonet"],
+        After = ["CleaningRod"],
         TouchBox = (new Vector3(-10.5f, -42, 296), new Vector3(54, 12, 472)),
         Action = CycleAction.Bolt(95, 0.26f, 0.22f, new Ejection(new(10, 16, 450), new(0.9f, 1.6f, -0.3f))),
         // Handle turned up, the bolt stop swung out, drawn back out of the receiver, laid alongside.
@@ -189,7 +190,6 @@ internal static class Kar98k
         ],
         Parts = [Follower(), MagazineSpring()],
         TouchBox = (new Vector3(-12, -72, 414), new Vector3(12, -60, 500)),
-        After = ["Extractor"],
         // The catch pressed in through its hole, the plate slid back out of the guard's grooves, drawn down with the
         // spring and follower, the rounds dropping out.
         Exit = [new(0.2f, new(0, 0, -10)), new(0.45f, new(0, -40, -10)), new(0.7f, new(110, -60, 20))],
@@ -231,7 +231,7 @@ internal static class Kar98k
             new("Rod", Shape.Lathe(Outline.Start(0, 720).Ps(2.5f, 720, 3, 725, 3, 1052, 4.6f, 1054, 4.6f, 1064, 3.2f, 1067, 0, 1067).Build(), 12), BrightSteel, new(0, -16, 0)),
         ],
         TouchBox = (new Vector3(-5, -21, 1044), new Vector3(5, -11, 1068)),
-        After = ["Floorplate"],
+        After = ["Bayonet"],
         NeededToFire = false,
         // Unscrewed from its nut in the stock, drawn forward out under the muzzle and laid by.
         Exit = [new(0.12f, new(0, -3, 4)), new(0.55f, new(0, -6, 360)), new(0.85f, new(110, -20, 200))],

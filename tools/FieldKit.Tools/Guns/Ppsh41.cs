@@ -8,9 +8,10 @@ namespace FieldKit.Tools.Guns;
 /// receiver and perforated barrel jacket whose slanted front is its compensator, birch stock. Drawn in mm from the
 /// butt (z) and the bore axis (y). The selector in the front of the trigger guard slides back for single shots and
 /// forward for bursts; the bolt handle's catch, the real safety, is folded into the selector's rear notch. Strip
-/// order as the manual gives it: drum out (catch behind it pressed), its lid off; receiver latch at the rear pressed
-/// and the receiver broken open on its front hinge; the bolt lifted out with its recoil spring, the spring off its
-/// guide; the fibre buffer out of the receiver's rear. The barrel and jacket stay in the receiver.
+/// order as the manual gives it: drum out (catch behind it pressed); receiver latch at the rear pressed and the
+/// receiver broken open on its front hinge; the bolt lifted out with its recoil spring, the spring off its guide; the
+/// fibre buffer out of the receiver's rear; last the drum, out on the bench, has its lid off. The barrel and jacket
+/// stay in the receiver.
 /// </summary>
 internal static class Ppsh41
 {
@@ -44,7 +45,7 @@ internal static class Ppsh41
                 new Vector3(-1f, 0, 0), new Vector3(0, 0, -2), new Vector3(-2.6f, 0, 0), new Vector3(0, 2, -9), new Vector3(-2.2f, 0.5f, 0), new Vector3(0, 3, -12)), flashRange: 2.2f),
             AimAction.Part(new Vector3(0, 31, 790), new RangeHold(Back: 1050, Lift: 90, Left: 55), climb: 1.2f),
         ],
-        HelpOrder = ["Magazine", "DrumLid", "ReceiverCover", "Bolt", "RecoilSpring", "Buffer"],
+        HelpOrder = ["Magazine", "ReceiverCover", "Bolt", "RecoilSpring", "Buffer", "DrumLid"],
         CaseTemplate = SharedPrefabs.CasingPath(Cartridge.Tokarev762),
     };
 

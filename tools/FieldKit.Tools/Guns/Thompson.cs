@@ -200,8 +200,9 @@ internal static class Thompson
         TouchBox = (new Vector3(-12, -16, 470), new Vector3(12, 48, 590)),
         Action = CycleAction.Bolt(BoltTravel, 0.13f, 0.04f, new Ejection(new(18, 6, 566 + BoltTravel), new(1.5f, 1.3f, 0))),
         After = ["RecoilSpring"],
-        // Drawn back with the actuator along its slot, out of the receiver's open rear, laid beside the gun.
-        Exit = [new(0.3f, new(0, 0, -120)), new(0.55f, new(0, 0, -280)), new(0.85f, new(130, -30, -300))],
+        // Drawn back with the actuator along its slot, out of the receiver's open rear, then carried round and laid
+        // beside the receiver's front, clear of the stock, frame and spring already on the mat.
+        Exit = [new(0.3f, new(0, 0, -120)), new(0.5f, new(0, 0, -280)), new(0.65f, new(130, 0, -280)), new(0.85f, new(130, -30, 200))],
     };
 
     // The Blish lock: the H-shaped bronze wedge riding in the bolt, its arms in the actuator.
