@@ -12,7 +12,8 @@ internal static class GunsCommand
 {
     /// <summary>Every gun the tool builds.</summary>
     public static IReadOnlyList<GunDef> Guns() => [Ak47.Build(), Glock17.Build(), M1911A1.Build(), M4A1.Build(), Mp5.Build(), Uzi.Build(), Sks.Build(), Mosin9130.Build(), M249.Build(), Python357.Build(), DesertEagle.Build(), Awm.Build(), M82A1.Build(), Pkm.Build(), Mg42.Build(), Svd.Build(), G36.Build(),
-        Sw29.Build(), ColtSaa.Build(), Beretta92Fs.Build(), M1Garand.Build()];
+        Sw29.Build(), ColtSaa.Build(), Beretta92Fs.Build(), M1Garand.Build(),
+        Thompson.Build(), Ppsh41.Build(), Type56.Build(), Kar98k.Build()];
 
     public static int Run(string[] args)
     {

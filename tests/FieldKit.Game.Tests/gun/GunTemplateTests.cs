@@ -15,7 +15,7 @@ public sealed class GunTemplateTests
     private static readonly Vector2 Up = BenchTouch.Up, Down = BenchTouch.Down;
 
     public static TheoryData<string> Guns => new() { "AK47", "Glock17", "M1911A1", "M4A1", "MP5", "Uzi", "SKS", "Mosin9130", "M249", "Python357", "DesertEagle", "AWM", "M82A1", "PKM", "MG42", "SVD", "G36",
-        "SW29", "ColtSAA", "Beretta92FS", "M1Garand" };
+        "SW29", "ColtSAA", "Beretta92FS", "M1Garand", "Thompson", "PPSh41", "Type56", "Kar98k" };
 
     private static (GunPart Finger, Vector2 Move) Gesture(Gun gun, GunPart part, bool on) => BenchTouch.Gesture(gun, part, on);
 

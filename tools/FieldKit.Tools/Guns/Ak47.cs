@@ -7,14 +7,14 @@ namespace FieldKit.Tools.Guns;
 /// The AK47 (in its stamped-receiver form): 30 rounds, 600 rounds a minute, safe-auto-semi selector on the right.
 /// Drawn in mm from the butt (z) and the bore axis (y); the template's origin is the middle of the rifle on the bore.
 /// Strip order as the manual gives it: magazine, bayonet, cleaning rod, dust cover, recoil spring and guide,
-/// bolt carrier, bolt out of the carrier, gas tube with the upper handguard.
+/// bolt carrier, bolt out of the carrier, gas tube with the upper handguard. The Type 56 is built on its parts.
 /// </summary>
 internal static class Ak47
 {
     private const float Bore = 0;
 
     // The hammer and trigger pins through the receiver; the hammer leans to the firing pin's rear.
-    private static readonly LockworkPins Lockwork = new(new(328, -24), new(350, -31), new(429, 0), 24, BluedWorn);
+    internal static readonly LockworkPins Lockwork = new(new(328, -24), new(350, -31), new(429, 0), 24, BluedWorn);
 
     public static GunDef Build() => new()
     {
@@ -36,7 +36,7 @@ internal static class Ak47
         CaseTemplate = SharedPrefabs.CasingPath(Cartridge.Soviet762),
     };
 
-    private static List<Piece> Body()
+    internal static List<Piece> Body()
     {
         var body = new List<Piece>
         {
@@ -91,7 +91,7 @@ internal static class Ak47
         return body;
     }
 
-    private static PartDef Magazine()
+    internal static PartDef Magazine()
     {
         // The curved 30-round box: rear and front edges follow the same sweep down and forward.
         var outline = Outline.Start(390, -34).P(446, -34).P(452, -30).P(459, -32).P(457, -38)
@@ -160,7 +160,7 @@ internal static class Ak47
         Exit = [new(0.25f, new(0, 0, 26)), new(0.45f, new(0, -42, 32)), new(0.72f, new(150, -50, 32))],
     };
 
-    private static PartDef CleaningRod() => new()
+    internal static PartDef CleaningRod() => new()
     {
         Name = "CleaningRod",
         Kind = PartKind.Assembly,
@@ -179,7 +179,7 @@ internal static class Ak47
         ],
     };
 
-    private static PartDef DustCover()
+    internal static PartDef DustCover()
     {
         var pieces = new List<Piece>
         {
@@ -199,7 +199,7 @@ internal static class Ak47
         };
     }
 
-    private static PartDef RecoilSpring() => new()
+    internal static PartDef RecoilSpring() => new()
     {
         Name = "RecoilSpring",
         Kind = PartKind.RecoilSpring,
@@ -221,7 +221,7 @@ internal static class Ak47
         ],
     };
 
-    private static PartDef BoltCarrier() => new()
+    internal static PartDef BoltCarrier() => new()
     {
         Name = "BoltCarrier",
         Pieces =
@@ -264,7 +264,7 @@ internal static class Ak47
         ],
     };
 
-    private static PartDef GasTube() => new()
+    internal static PartDef GasTube() => new()
     {
         Name = "GasTube",
         Kind = PartKind.Assembly,
@@ -286,7 +286,7 @@ internal static class Ak47
         ],
     };
 
-    private static PartDef Trigger() => new()
+    internal static PartDef Trigger() => new()
     {
         Name = "Trigger",
         Origin = new Vector3(0, -31, 350),
@@ -297,7 +297,7 @@ internal static class Ak47
         Action = new TriggerAction(0.08f, new TriggerPull.Turn(new(14, 0, 0))),
     };
 
-    private static PartDef Selector() => new()
+    internal static PartDef Selector() => new()
     {
         Name = "Selector",
         Origin = new Vector3(16.2f, -2, 282),

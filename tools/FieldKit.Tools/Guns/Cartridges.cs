@@ -108,4 +108,11 @@ internal sealed record Cartridge(string Name, List<Vector2> Case, List<Vector2> 
         Outline.Start(0, 0.5f).Ps(9.6f, 0, 10.2f, 0.6f, 10.2f, 2.0f, 8.8f, 2.4f, 8.8f, 3.8f, 10.2f, 4.6f, 9.05f, 77f, 7.1f, 83f, 7.1f, 99.3f, 6.5f, 99.3f, 6.5f, 92f, 0, 92f).Build(),
         Outline.Start(0, 88f).Ps(6.5f, 88f, 6.5f, 104f).Q(6.2f, 125f, 0.8f, 138f, 8).P(0, 138f).Build(),
         Finishes.Brass);
+
+    /// <summary>7.62×25 mm Tokarev: brass bottle-neck case of 25 mm, round-nosed bullet to 34.9 mm.</summary>
+    public static readonly Cartridge Tokarev762 = new(
+        "762x25",
+        Outline.Start(0, 0.4f).Ps(4.6f, 0, 4.98f, 0.4f, 4.98f, 1.3f, 4.3f, 1.6f, 4.3f, 2.3f, 4.9f, 2.8f, 4.75f, 19f, 4.21f, 20.5f, 4.21f, 25f, 3.9f, 25f, 3.9f, 22f, 0, 22f).Build(),
+        Outline.Start(0, 20.5f).Ps(3.9f, 20.5f, 3.9f, 27f).Q(3.7f, 33f, 1f, 34.9f, 6).P(0, 34.9f).Build(),
+        Finishes.Brass);
 }

@@ -27,6 +27,7 @@ internal static class SharedPrefabs
         yield return (CasingPath(Cartridge.Bmg50), Casing(Cartridge.Bmg50, "casing_clink_2"));
         yield return (CasingPath(Cartridge.Mauser792), Casing(Cartridge.Mauser792, "casing_clink_3"));
         yield return (CasingPath(Cartridge.Springfield3006), Casing(Cartridge.Springfield3006, "casing_clink_1"));
+        yield return (CasingPath(Cartridge.Tokarev762), Casing(Cartridge.Tokarev762, "casing_clink_2"));
         yield return (KeptCasePath, KeptCase());
         yield return (HolePath, Hole());
     }

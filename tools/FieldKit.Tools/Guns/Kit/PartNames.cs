@@ -102,6 +102,14 @@ internal static class PartNames
         ["OpRodSpring"] = "part.operating_rod_spring",
         ["OperatingRod"] = "part.operating_rod",
         ["GasLockScrew"] = "part.gas_cylinder_lock_screw",
+        ["Actuator"] = "part.actuator",
+        ["CleaningKit"] = "part.cleaning_kit",
+        ["Compensator"] = "part.compensator",
+        ["DrumLid"] = "part.drum_lid",
+        ["Follower"] = "part.follower",
+        ["ForeGrip"] = "part.fore_grip",
+        ["HLock"] = "part.h_lock",
+        ["MagazineSpring"] = "part.magazine_spring",
     };
 
     // The casings of a gun: covers, slides, stocks, handguards and receivers, which the x-ray view draws as outlines
