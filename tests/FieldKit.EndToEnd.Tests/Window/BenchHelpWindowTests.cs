@@ -28,7 +28,8 @@ public sealed class BenchHelpWindowTests : IDisposable
         var line = run.Log.Split('\n').First(l => l.Contains(HelpThroughPlayer.MiddleLine, StringComparison.Ordinal));
         var words = line[(line.IndexOf(HelpThroughPlayer.MiddleLine, StringComparison.Ordinal) + HelpThroughPlayer.MiddleLine.Length)..].Trim().Split(' ');
         var middle = new Vector2(float.Parse(words[0], CultureInfo.InvariantCulture), float.Parse(words[1], CultureInfo.InvariantCulture));
-        Assert.True(words[2] == "Grip", $"the grip covers the magazine's middle, not {words[2]}");
+        // The grip, or the stippled panel laid on its side.
+        Assert.True(words[2] == "Grip" || words[2].StartsWith("Stippling", StringComparison.Ordinal), $"the grip covers the magazine's middle, not {words[2]}");
 
         using var before = WindowShot.Load(shots["before-help"]);
         using var help = WindowShot.Load(shots["help"]);
