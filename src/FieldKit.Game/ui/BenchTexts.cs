@@ -32,9 +32,6 @@ public static class BenchTexts
     /// <summary>The running clock: seconds and wrong touches.</summary>
     public const string ChallengeClock = "bench.challenge.clock";
 
-    /// <summary>The control's text for a slow-motion step below full speed.</summary>
-    public static string SlowStep(float share) => Texts.Format(SlowStepFormat, (int)MathF.Round(1f / share));
-
     /// <summary>A gun's best runs on one line, with hints and without.</summary>
     public static string BestRuns(string gunId) =>
         Texts.Format(ChallengeBestLine, Best(ChallengeBests.Get(gunId, false)), Best(ChallengeBests.Get(gunId, true)));

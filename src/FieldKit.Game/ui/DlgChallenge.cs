@@ -20,7 +20,7 @@ public sealed class DlgChallenge : UiDialog
         _Time?.SetText("");
         _Stars?.SceneObject.SetActive(false);
         _Lines?.SetKey(BenchTexts.ChallengeRules, BenchTexts.Seconds(removableParts * StripChallenge.ParSecondsPerPart));
-        _Best?.SetText(BestLine(gunId));
+        _Best?.SetText(BenchTexts.BestRuns(gunId));
         _StartLabel?.SetKey(BenchTexts.ChallengeStart);
     }
 
@@ -34,7 +34,7 @@ public sealed class DlgChallenge : UiDialog
         _Stars?.SetStar(run.Stars);
         _Lines?.SetKey(BenchTexts.ChallengePenalties, run.WrongTouches,
             BenchTexts.Seconds(run.WrongTouches * StripChallenge.PenaltySeconds), BenchTexts.Seconds(run.Par));
-        _Best?.SetText(BestLine(gunId));
+        _Best?.SetText(BenchTexts.BestRuns(gunId));
         _StartLabel?.SetKey(BenchTexts.ChallengeAgain);
     }
 
@@ -52,6 +52,4 @@ public sealed class DlgChallenge : UiDialog
         Close();
         start?.Invoke(noHints);
     }
-
-    private static string BestLine(string gunId) => BenchTexts.BestRuns(gunId);
 }
