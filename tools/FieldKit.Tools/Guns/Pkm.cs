@@ -96,12 +96,7 @@ internal static class Pkm
             new("Handle", Shape.Box(56, 6, 14), Blued, new(20, -49, 520)),
             new("Rib", Shape.Box(0.6f, 90, 6), OliveBox, new(65.3f, -122, 490)),
         };
-        for (int i = 0; i < BeltRounds.Length; i++)
-        {
-            var (x, y) = BeltRounds[i];
-            pieces.AddRange(Cartridge.Rimmed762x54.Round("Round" + (i + 1), new Vector3(x, y, 420)));
-            pieces.Add(new("Link" + (i + 1), Shape.Tube(7.6f, 6.9f, 10, 14), Parkerised, new(x, y, 446)));
-        }
+        pieces.AddRange(BeltFed.Belt(Cartridge.Rimmed762x54, BeltRounds, 420, Shape.Tube(7.6f, 6.9f, 10, 14), 446, Parkerised));
         return new PartDef
         {
             Name = "BeltBox",
@@ -114,25 +109,13 @@ internal static class Pkm
         };
     }
 
-    private static PartDef FeedCover() => new()
-    {
-        Name = "FeedCover",
-        Kind = PartKind.DustCover,
-        // Opened, it stays up on its hinge: off the way, not a loose part.
-        Removable = false,
-        Origin = CoverHinge,
-        Pieces =
-        [
-            new("Cover", Shape.Extrude(Outline.Start(380, 30).P(380, 48).Q(382, 54, 390, 54).P(540, 54).Q(556, 52, 562, 42).P(562, 30).Build(), 50, 3), Blued),
-            new("Latch", Shape.Extrude(Outline.Chamfered(366, 30, 382, 48, 2), 30, 1), BluedWorn),
-            new("Hinge", Shape.Cylinder(4, 52, 12), BluedWorn, CoverHinge, new(0, 90, 0)),
-            new("FeedPawlArm", Shape.Box(6, 3, 120), BluedWorn, new(10, 55.5f, 470)),
-        ],
-        After = ["BeltBox"],
-        Sounds = Sound.Lever,
-        // Latch pressed forward, the cover swung up on its front hinge.
-        Exit = [new(0.3f, default, new(70, 0, 0))],
-    };
+    private static PartDef FeedCover() => BeltFed.FeedCover(CoverHinge,
+    [
+        new("Cover", Shape.Extrude(Outline.Start(380, 30).P(380, 48).Q(382, 54, 390, 54).P(540, 54).Q(556, 52, 562, 42).P(562, 30).Build(), 50, 3), Blued),
+        new("Latch", Shape.Extrude(Outline.Chamfered(366, 30, 382, 48, 2), 30, 1), BluedWorn),
+        new("Hinge", Shape.Cylinder(4, 52, 12), BluedWorn, CoverHinge, new(0, 90, 0)),
+        new("FeedPawlArm", Shape.Box(6, 3, 120), BluedWorn, new(10, 55.5f, 470)),
+    ], belt: "BeltBox", degrees: 70);
 
     private static PartDef CleaningRod() => new()
     {
@@ -183,22 +166,12 @@ internal static class Pkm
         Exit = [new(0.14f, new(0, 0, 6)), new(0.34f, new(0, 8, 6), new(6, 0, 0), new Vector3(0, 8, 470)), new(0.6f, new(0, 60, -30)), new(0.85f, new(110, 70, -30))],
     };
 
-    // The handle the gunner pulls: the carrier rides back with it, and the shot cycles both.
-    private static PartDef ChargingHandle() => new()
-    {
-        Name = "ChargingHandle",
-        Removable = false,
-        Origin = new Vector3(26, -14, 560),
-        Pieces =
-        [
-            new("Slide", Shape.Box(6, 10, 30), BluedWorn, new(27, -14, 560)),
-            new("Knob", Shape.Extrude(Outline.Start(550, -22).P(572, -22).Q(576, -14, 572, -6).P(550, -6).Q(546, -14, 550, -22).Build(), 22, 3), BluedWorn, new(40, 0, 0)),
-        ],
-        Parts = [BoltCarrier()],
-        TouchBox = (new Vector3(24, -24, 545), new Vector3(52, -4, 578)),
-        // Cases leave to the left when the carrier is back; the point rides the handle.
-        Action = CycleAction.Bolt(HandleTravel, 0.15f, 0.035f, new Ejection(new(-26, -8, 480 + HandleTravel), new(-0.45f, 0.8f, 0.05f))),
-    };
+    // The handle on the right; cases leave to the left when the carrier is back, the point riding the handle.
+    private static PartDef ChargingHandle() => BeltFed.ChargingHandle("ChargingHandle", new Vector3(26, -14, 560),
+    [
+        new("Slide", Shape.Box(6, 10, 30), BluedWorn, new(27, -14, 560)),
+        new("Knob", Shape.Extrude(Outline.Start(550, -22).P(572, -22).Q(576, -14, 572, -6).P(550, -6).Q(546, -14, 550, -22).Build(), 22, 3), BluedWorn, new(40, 0, 0)),
+    ], BoltCarrier(), (new Vector3(24, -24, 545), new Vector3(52, -4, 578)), HandleTravel, 0.035f, new Ejection(new(-26, -8, 480 + HandleTravel), new(-0.45f, 0.8f, 0.05f)));
 
     private static PartDef BoltCarrier() => new()
     {
@@ -270,39 +243,16 @@ internal static class Pkm
         };
     }
 
-    private static PartDef TriggerGroup() => new()
-    {
-        Name = "TriggerGroup",
-        Kind = PartKind.Assembly,
-        Pieces =
-        [
-            new("Housing", Shape.Extrude(Outline.Start(318, -40).P(422, -40).P(422, -50).P(416, -56).P(326, -56).P(318, -50).Build(), 36, 2), Blued),
-            new("Guard", Shape.Extrude(Outline.Start(364, -54).Q(366, -82, 386, -84).P(408, -82).Q(418, -76, 416, -56).P(410, -56)
-                .Q(411, -72, 404, -76).P(388, -78).Q(372, -78, 370, -54).Build(), 12, 1.2f), Blued),
-        ],
-        Parts = [Trigger(), Safety(), .. BeltFed.Lockwork(new LockworkPins(new(400, -46), new(380, -52), new(410, -36), 28, Blued))],
-        TouchBox = (new Vector3(-19, -86, 318), new Vector3(19, -40, 422)),
-        After = ["BoltCarrier"],
-        // Its catch pressed, the rear swung down about the front hook, unhooked and laid below the gun.
-        Exit =
-        [
-            new(0.25f, default, new(-14, 0, 0), GroupHook),
-            new(0.45f, new(0, -14, 8), new(-14, 0, 0), GroupHook),
-            new(0.75f, new(120, -60, -40), new(-5, 0, 0)),
-        ],
-    };
-
-    private static PartDef Trigger() => new()
-    {
-        Name = "Trigger",
-        Origin = new Vector3(0, -52, 380),
-        Pieces =
-        [
-            new("Blade", Shape.Extrude(Outline.Start(374, -56).P(385, -56).Q(389, -68, 385, -76).Q(382, -80, 378, -77).Q(379, -66, 374, -60).Build(), 8, 1.2f), BluedWorn),
-        ],
-        TouchBox = (new Vector3(-5, -80, 372), new Vector3(5, -56, 390)),
-        Action = new TriggerAction(0.07f, new TriggerPull.Turn(new(12, 0, 0))),
-    };
+    private static PartDef TriggerGroup() => BeltFed.TriggerGroup("TriggerGroup",
+    [
+        new("Housing", Shape.Extrude(Outline.Start(318, -40).P(422, -40).P(422, -50).P(416, -56).P(326, -56).P(318, -50).Build(), 36, 2), Blued),
+        new("Guard", Shape.Extrude(Outline.Start(364, -54).Q(366, -82, 386, -84).P(408, -82).Q(418, -76, 416, -56).P(410, -56)
+            .Q(411, -72, 404, -76).P(388, -78).Q(372, -78, 370, -54).Build(), 12, 1.2f), Blued),
+    ],
+        BeltFed.Trigger(new Vector3(0, -52, 380), Shape.Extrude(Outline.Start(374, -56).P(385, -56).Q(389, -68, 385, -76).Q(382, -80, 378, -77).Q(379, -66, 374, -60).Build(), 8, 1.2f),
+            BluedWorn, (new Vector3(-5, -80, 372), new Vector3(5, -56, 390)), pullTime: 0.07f),
+        Safety(), new LockworkPins(new(400, -46), new(380, -52), new(410, -36), 28, Blued),
+        (new Vector3(-19, -86, 318), new Vector3(19, -40, 422)), after: "BoltCarrier", GroupHook, laid: new(120, -60, -40));
 
     // The lever on the left above the grip: up is safe, swung down it fires.
     private static PartDef Safety() => new()
