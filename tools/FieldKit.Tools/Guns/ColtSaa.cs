@@ -75,11 +75,13 @@ internal static class ColtSaa
             Fittings.Pin("BasePinLatch", FrameFront - 5, Drum.Axis - 3, 2.2f, FrameRight - FrameLeft + 2, BrightSteel),
             new("LatchButton", Shape.Cylinder(2.6f, 1.4f, 14), BrightSteel, new(FrameLeft - 1.2f, Drum.Axis - 3, FrameFront - 5), new(0, 90, 0)),
             // The small round trigger guard and the grip straps, blued.
-            new("TriggerGuard", Shape.Extrude(Outline.Start(46, -44).Q(45, -72, 62, -72).P(70, -71).Q(86, -68, 86, -44)
-                .P(81, -44).Q(81, -63, 70, -66).P(63, -67).Q(51, -67, 51, -44).Build(), 8, 1.2f), ColtBlue),
+            new("TriggerGuard", FormedShape.Extrude(Outline.Start(46, -41).P(46, -44).Q(45, -72, 62, -72).P(70, -71).Q(86, -68, 86, -44).P(86, -41).Build(), 8,
+                [Outline.Start(51, -44).Q(51, -67, 63, -67).P(70, -66).Q(81, -63, 81, -44).Build()], 1.2f, 3), ColtBlue),
             new("GripStraps", Shape.Extrude(GripOutline(2.5f, 2f, -2.5f), 12, 1.2f), ColtBlue),
             // The 5½-inch barrel with its blade front sight.
             new("Barrel", Shape.Lathe(Outline.Hollow(Outline.Start(9.4f, FrameFront).Ps(9.4f, FrameFront + 14, 8.6f, FrameFront + 18, 8.4f, Muzzle - 1, 7.8f, Muzzle).Build(), 5.7f), 28), ColtBlue),
+            // The model and calibre rolled into a flat on the barrel's left.
+            new("BarrelFlat", Shape.Box(0.6f, 6, 60), ColtBlue with { Marking = "COLT .45" }, new(-8.2f, 0, FrameFront + 70)),
             new("FrontSight", Shape.Extrude(Outline.Start(Muzzle - 16, 7.6f).P(Muzzle - 4, 7.6f).P(Muzzle - 5, 13.5f).P(Muzzle - 10, 13.5f).Q(Muzzle - 14, 11, Muzzle - 16, 8.4f).Build(), 2.2f, 0.3f), ColtBlue),
             new("Forcing", Shape.Tube(7.4f, 5.7f, 0.6f, 20), Finishes.Bore, new(0, 0, Drum.Front + 0.7f)),
             // The gate's cut in the recoil shield, where the chambers are loaded one at a time.
@@ -88,6 +90,10 @@ internal static class ColtSaa
         body.Add(Fittings.Pin("HammerScrew", 28, -14, 2.4f, FrameRight - FrameLeft + 1, CaseColours));
         body.Add(Fittings.Pin("TriggerScrew", 58, -38, 2.2f, FrameRight - FrameLeft + 1, CaseColours));
         body.Add(Fittings.Pin("BoltScrew", 44, -37, 2f, FrameRight - FrameLeft + 1, CaseColours));
+        // The three frame screws' heads stand on the frame's left.
+        body.AddRange(Fittings.SideScrew("HammerScrewHead", FrameLeft - 0.5f, -14, 28, 3.2f, CaseColours));
+        body.AddRange(Fittings.SideScrew("TriggerScrewHead", FrameLeft - 0.5f, -38, 58, 3f, CaseColours));
+        body.AddRange(Fittings.SideScrew("BoltScrewHead", FrameLeft - 0.5f, -37, 44, 2.8f, CaseColours));
         return body;
     }
 
@@ -253,7 +259,12 @@ internal static class ColtSaa
     {
         Name = "Grip",
         Kind = PartKind.Assembly,
-        Pieces = [new("Walnut", Shape.Extrude(GripOutline(0, 0, 0), 30, 2.2f), GripWalnut)],
+        // The one-piece grip, lofted down the plough handle: the hump of the backstrap, the flare at the butt.
+        Pieces = [new("Walnut", GripLine.Lofted([-2, 10, 22, 34, 46, 58, 70, 78, GripLine.Length - 1, GripLine.Length], down =>
+        {
+            float t = down / (GripLine.Length - 8);
+            return (4f * MathF.Sin(MathF.PI * Math.Clamp(t, 0, 1) * 0.9f), GripWidth - 1 + 2 * Math.Clamp(t, 0, 1), GripLine.Across(down, 26, 30, 31));
+        }), GripWalnut)],
         After = ["GripScrew"],
         // Slid down out of the straps and laid beside the gun.
         Exit = [new(0.3f, new(0, -14, 0)), new(0.6f, new(60, -40, 0))],

@@ -85,22 +85,29 @@ internal static class Python357
             new("SightNotch", Shape.Box(2.6f, 2.4f, 2), Finishes.Bore, new(0, 19.6f, 33)),
             new("FiringPinHole", Shape.Cylinder(1.4f, 0.8f, 10), Finishes.Bore, new(0, 0, 49.8f)),
             // The trigger guard, and the grip frame with its walnut target stocks and their medallions.
-            new("TriggerGuard", FormedShape.Extrude(Outline.Start(44, -44).Q(43, -76, 62, -76).P(76, -74).Q(95, -70, 94, -44)
-                .P(89, -44).Q(89, -65, 76, -68).P(63, -70).Q(49, -70, 49, -44).Build(), 9, [], 1.2f, 3), RoyalBlue),
+            new("TriggerGuard", FormedShape.Extrude(Outline.Start(44, -41).P(44, -44).Q(43, -76, 62, -76).P(76, -74).Q(95, -70, 94, -44).P(94, -41).Build(), 9,
+                [Outline.Start(49, -44).Q(49, -70, 63, -70).P(76, -68).Q(89, -65, 89, -44).Build()], 1.2f, 3), RoyalBlue),
             new("GripFrame", FormedShape.Extrude(Kit.Grip.TargetStocks(2.5f, 2f, 5f), 13, [], 1.2f, 3), RoyalBlue),
-            new("Grip", FormedShape.Extrude(Kit.Grip.TargetStocks(0, 0, 0), 31, [], 2f, 3), GripWalnut),
+            // The target stocks fill the hand: full under the thumb, flared a little at the butt, checkered each side.
+            new("Grip", Kit.Grip.LoftedStocks(top: 28, swell: 33, butt: 31), GripWalnut),
             Kit.Grip.Pin("GripScrew", 50, 17, 2.8f, 32.4f, RoyalBlue),
             Kit.Grip.Pin("MedallionRight", 20, 17, 3.6f, 0.6f, Brass, 15.6f),
             Kit.Grip.Pin("MedallionLeft", 20, 17, 3.6f, 0.6f, Brass, -15.6f),
             // Barrel: round tube over the full-length ejector shroud, the ventilated rib on top, the ramped front sight.
             new("Barrel", Shape.Lathe(Outline.Hollow(Outline.Start(9.2f, 100).Ps(9.2f, 243.2f, 8.4f, 244).Build(), 4.5f), 28), RoyalBlue),
-            new("Shroud", FormedShape.Extrude(Outline.Start(100, -4).P(242, -4).Q(244, -10, 243, -20).Q(242, -27, 236, -27).P(104, -27).P(100, -31).Build(), 15, [], 2.5f, 3), RoyalBlue),
+            // The model and calibre are rolled into the barrel's side over the shroud.
+            new("Shroud", FormedShape.Extrude(Outline.Start(100, -4).P(242, -4).Q(244, -10, 243, -20).Q(242, -27, 236, -27).P(104, -27).P(100, -31).Build(), 15, [], 2.5f, 3),
+                RoyalBlue with { Marking = "PYTHON .357" }),
             new("ShroudMouth", Shape.Cylinder(3.6f, 0.6f, 14), Finishes.Bore, new(0, Kit.Cylinder.Axis, 243.6f)),
             new("RibTop", FormedShape.Extrude(Outline.Start(100, 12).P(244, 12).P(244, 15).P(100, 15.5f).Build(), 9.5f, [], 0.8f, 3), RoyalBlue),
+            // The rib's top is finely serrated against glare, as is the top strap's sighting groove behind it.
+            new("RibSerrations", FormedShape.Serrations(7, 132, 0.5f, 0.35f, 66), RoyalBlue, new(0, 14.9f, 174)),
+            new("StrapSerrations", FormedShape.Serrations(4, 40, 0.5f, 0.35f, 20), RoyalBlue, new(0, 15.6f, 74)),
             new("FrontSight", FormedShape.Extrude(Outline.Start(218, 14).P(243, 14).P(243, 22).P(238, 22).Q(228, 19, 218, 15).Build(), 3.4f, [], 0.4f, 3), RoyalBlue),
             new("FrontSightInsert", Shape.Box(3.6f, 3, 1.4f), new Finish("red insert", new(0.7f, 0.1f, 0.08f), 0f, 0.5f), new(0, 18.5f, 239)),
             new("Forcing", Shape.Tube(7.4f, 4.6f, 0.6f, 20), Finishes.Bore, new(0, 0, 91.7f)),
         };
+        body.AddRange(Kit.Grip.Checkering(46, 18, 40, 18, 32.8f, GripWalnut));
         // The rib stands on posts over the barrel: the gaps between them are its vents.
         for (int i = 0; i < 8; i++)
         {

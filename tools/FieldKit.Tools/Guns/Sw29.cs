@@ -95,10 +95,11 @@ internal static class Sw29
             // The thumbpiece on the left, pushed forward to free the cylinder.
             new("Thumbpiece", Shape.Extrude(Outline.Start(30, -8).P(46, -8).Q(49, -4, 46, 0).P(31, 0).Q(28, -4, 30, -8).Build(), 2.6f, 0.7f), BrightBlue, new(Kit.FrameLeft - 1.2f, 0, 0)),
             // The trigger guard, and the grip frame with its target stocks and their medallions.
-            new("TriggerGuard", Shape.Extrude(Outline.Start(44, -44).Q(43, -77, 62, -77).P(77, -75).Q(97, -71, 96, -44)
-                .P(91, -44).Q(91, -66, 77, -69).P(63, -71).Q(49, -71, 49, -44).Build(), 9, 1.2f), BrightBlue),
+            new("TriggerGuard", FormedShape.Extrude(Outline.Start(44, -41).P(44, -44).Q(43, -77, 62, -77).P(77, -75).Q(97, -71, 96, -44).P(96, -41).Build(), 9,
+                [Outline.Start(49, -44).Q(49, -71, 63, -71).P(77, -69).Q(91, -66, 91, -44).Build()], 1.2f, 3), BrightBlue),
             new("GripFrame", Shape.Extrude(Kit.Grip.TargetStocks(2.5f, 2f, 5f), 13, 1.2f), BrightBlue),
-            new("Grip", Shape.Extrude(Kit.Grip.TargetStocks(0, 0, 0), 33, 2.4f), GoncaloAlves),
+            // The big target stocks: full in the palm, flared at the butt for the .44's recoil.
+            new("Grip", Kit.Grip.LoftedStocks(top: 29, swell: 35, butt: 34), GoncaloAlves),
             Kit.Grip.Pin("GripScrew", 50, 17, 2.8f, 34.4f, BrightBlue),
             Kit.Grip.Pin("MedallionRight", 20, 17, 3.8f, 0.6f, BrightSteel, 16.6f),
             Kit.Grip.Pin("MedallionLeft", 20, 17, 3.8f, 0.6f, BrightSteel, -16.6f),
@@ -106,12 +107,18 @@ internal static class Sw29
             // and the ramped front sight with its red insert.
             new("Barrel", Shape.Lathe(Outline.Hollow(Outline.Start(10f, FrameFront).Ps(8.6f, Muzzle - 1, 7.8f, Muzzle).Build(), 5.4f), 28), BrightBlue),
             new("Rib", Shape.Extrude(Outline.Start(FrameFront, 7).P(Muzzle, 7).P(Muzzle, 13).P(FrameFront, 13.5f).Build(), 8f, 1f), BrightBlue),
+            new("RibSerrations", FormedShape.Serrations(6, Muzzle - FrameFront - 40, 0.5f, 0.35f, 70), BrightBlue, new(0, 12.9f, (FrameFront + Muzzle) / 2 - 8)),
+            // The maker's name is rolled into the barrel's right side and the calibre into its left, each on a flat
+            // that follows the barrel's taper.
+            new("BarrelFlatRight", Shape.Box(0.8f, 9, 80), BrightBlue with { Marking = "SMITH & WESSON" }, new(9f, 0, 185), new(0, -0.5f, 0)),
+            new("BarrelFlatLeft", Shape.Box(0.8f, 9, 80), BrightBlue with { Marking = "S&W .44 MAGNUM" }, new(-9f, 0, 185), new(0, 0.5f, 0)),
             new("RodLug", Shape.Extrude(Outline.Start(FrameFront, -6).P(FrameFront + 62, -6).Q(FrameFront + 64, -12, FrameFront + 62, -20).Q(FrameFront + 58, -23, FrameFront + 50, -23).P(FrameFront + 30, -22).Q(FrameFront + 8, -16, FrameFront, -22).Build(), 11, 2f), BrightBlue),
             new("LugHole", Shape.Cylinder(3.4f, 0.6f, 14), Finishes.Bore, new(0, Kit.Cylinder.Axis, FrameFront + 0.5f)),
             new("FrontSight", Shape.Extrude(Outline.Start(Muzzle - 30, 12.5f).P(Muzzle - 2, 12.5f).P(Muzzle - 2, 21).P(Muzzle - 7, 21).Q(Muzzle - 18, 18, Muzzle - 30, 13.5f).Build(), 3.2f, 0.4f), BrightBlue),
             new("FrontSightInsert", Shape.Box(3.4f, 3, 1.6f), new Finish("red ramp insert", new(0.72f, 0.1f, 0.07f), 0f, 0.5f), new(0, 18f, Muzzle - 8)),
             new("Forcing", Shape.Tube(7.6f, 5.4f, 0.6f, 20), Finishes.Bore, new(0, 0, Kit.Cylinder.Front + 0.7f)),
         };
+        body.AddRange(Kit.Grip.Checkering(46, 18, 42, 18, 34.6f, GoncaloAlves));
         // The lockwork under the side plate: the rebound slide along the frame's floor, the cylinder bolt and the
         // hammer's stirrup, seen from the right once the plate is off.
         float lockwork = Kit.LockworkX;

@@ -93,6 +93,59 @@ internal sealed record RevolverGrip(float LeanDegrees, Vector2 BackstrapTop, flo
         return o.Build();
     }
 
+    /// <summary>
+    /// The stocks as one lofted piece of wood over the target stocks' side outline (<see cref="TargetStocks"/>): from
+    /// <paramref name="top"/> wide under the frame they fill out to <paramref name="swell"/> where the palm lies, and
+    /// taper to <paramref name="butt"/> at the butt.
+    /// </summary>
+    public FormedShape LoftedStocks(float top, float swell, float butt, float width = 36) =>
+        Lofted([-2, 10, 22, 34, 46, 58, 70, 80, 86, Length - 1, Length], down =>
+        {
+            float t = Math.Clamp((down - 8) / (Length - 18), 0, 1);
+            return (0, width + 3f * MathF.Sin(MathF.PI * t), Across(down, top, swell, butt));
+        });
+
+    /// <summary>How wide a grip is so far down: filling out from <paramref name="top"/> to <paramref name="swell"/> under the palm, then easing to <paramref name="butt"/>.</summary>
+    public float Across(float down, float top, float swell, float butt)
+    {
+        float palm = down / (0.6f * Length);
+        return palm < 1 ? top + (swell - top) * MathF.Sin(MathF.PI / 2 * MathF.Max(0, palm)) : swell + (butt - swell) * (down - 0.6f * Length) / (0.4f * Length);
+    }
+
+    /// <summary>
+    /// A grip lofted down its line through a station at each of <paramref name="downs"/>: how far back of the back line
+    /// and forward of it its two edges stand there, and how wide it is; the last station rounds the butt's edge in.
+    /// </summary>
+    public FormedShape Lofted(float[] downs, Func<float, (float Back, float Front, float Across)> station)
+    {
+        var path = new Vector3[downs.Length];
+        var sections = new IReadOnlyList<Vector2>[downs.Length];
+        for (int i = 0; i < downs.Length; i++)
+        {
+            var (back, front, across) = station(downs[i]);
+            float depth = front + back;
+            if (i == downs.Length - 1) (depth, across) = (depth - 5, across - 4);
+            var at = At(downs[i], (front - back) / 2);
+            path[i] = new Vector3(0, at.Y, at.X);
+            sections[i] = Sections.RoundedBox(across, depth, 8);
+        }
+        return FormedShape.Loft(path, sections);
+    }
+
+    /// <summary>
+    /// Checkering on both stocks' sides, centred so far <paramref name="down"/> the grip and <paramref name="forward"/>,
+    /// <paramref name="length"/> along the grip and <paramref name="depth"/> across it, laid on sides <paramref name="across"/> apart.
+    /// </summary>
+    public IEnumerable<Piece> Checkering(float down, float forward, float length, float depth, float across, Finish wood)
+    {
+        var at = At(down, forward);
+        foreach (float side in (float[])[1, -1])
+        {
+            yield return Fittings.SidePatch(side > 0 ? "CheckeringRight" : "CheckeringLeft", FormedShape.Checkering(length, depth, 0.8f, 0.5f, (int)(length / 2.4f), (int)(depth / 2.4f)),
+                side * (across / 2 - 0.3f), at.Y, at.X, LeanDegrees, wood);
+        }
+    }
+
     /// <summary>A round piece through the grip across x (a screw, a medallion), so far down and forward.</summary>
     public Piece Pin(string name, float down, float forward, float radius, float length, Finish finish, float x = 0)
     {

@@ -166,8 +166,7 @@ internal sealed record SwingOutRevolver
         Origin = new Vector3(FrameRight + 0.9f, zy.Y, zy.X),
         Pieces =
         [
-            new("Head", Shape.Cylinder(2.9f, 1.8f, 16), Steel, new(FrameRight + 0.9f, zy.Y, zy.X), new(0, 90, 0)),
-            new("Slot", Shape.Box(0.6f, 0.9f, 5.2f), Finishes.Bore, new(FrameRight + 1.6f, zy.Y, zy.X)),
+            .. Fittings.SideScrew("Head", FrameRight, zy.Y, zy.X, 2.9f, Steel),
             new("Shank", Shape.Cylinder(1.5f, 9, 10), Steel, new(FrameRight - 4.5f, zy.Y, zy.X), new(0, 90, 0)),
         ],
         TouchBox = (new Vector3(FrameRight - 0.5f, zy.Y - 3.5f, zy.X - 3.5f), new Vector3(FrameRight + 2.5f, zy.Y + 3.5f, zy.X + 3.5f)),
@@ -183,8 +182,7 @@ internal sealed record SwingOutRevolver
         Origin = new Vector3(PlateFace + Side * 0.8f, zy.Y, zy.X),
         Pieces =
         [
-            new("Head", Shape.Cylinder(2.6f, 1.6f, 16), Steel, new(PlateFace + Side * 0.8f, zy.Y, zy.X), new(0, 90, 0)),
-            new("Slot", Shape.Box(0.6f, 0.9f, 4.6f), Finishes.Bore, new(PlateFace + Side * 1.4f, zy.Y, zy.X)),
+            .. Fittings.SideScrew("Head", PlateFace, zy.Y, zy.X, 2.6f, Steel),
             new("Shank", Shape.Cylinder(1.3f, 6, 10), Steel, new(PlateFace - Side * 3, zy.Y, zy.X), new(0, 90, 0)),
         ],
         // The bench shows the gun's right side: on the left, the finger reaches the screw through the frame as well.
