@@ -88,6 +88,32 @@ internal static class BeltFed
         Action = new TriggerAction(pullTime, new TriggerPull.Turn(new(12, 0, 0))),
     };
 
+    /// <summary>
+    /// A pistol grip lofted down from its top, between the back and front lines' top and bottom points (z, y), its
+    /// sections <paramref name="width"/> across with their corners well rounded, the butt's edge rounded in.
+    /// </summary>
+    public static FormedShape LoftedGrip(Vector2 topBack, Vector2 topFront, Vector2 bottomBack, Vector2 bottomFront, float width)
+    {
+        const int Stations = 7;
+        var path = new Vector3[Stations];
+        var sections = new IReadOnlyList<Vector2>[Stations];
+        for (int i = 0; i < Stations; i++)
+        {
+            float t = i / (Stations - 1f);
+            var back = Vector2.Lerp(topBack, bottomBack, t);
+            var front = Vector2.Lerp(topFront, bottomFront, t);
+            // The palm swell, fullest a little below the middle.
+            float swell = 2.5f * MathF.Sin(MathF.PI * MathF.Min(1, t * 1.15f));
+            float depth = Vector2.Distance(back, front) + swell;
+            float across = width + swell;
+            if (i == Stations - 1) (depth, across) = (depth - 8, across - 5);
+            var middle = (back + front) / 2;
+            path[i] = new Vector3(0, middle.Y, middle.X);
+            sections[i] = Sections.RoundedBox(across, depth, 9);
+        }
+        return FormedShape.Loft(path, sections);
+    }
+
     // A push-through safety turns by a hair about a point a metre ahead of it, which carries it 5 mm across.
     private const float SafetyLever = 1000;
     private static readonly float PushDegrees = MathF.Asin(5f / SafetyLever) * 180f / MathF.PI;
