@@ -50,9 +50,9 @@ internal static class Pkm
     {
         var body = new List<Piece>
         {
-            // Skeleton butt: the comb and the lower bar joined at the butt plate and at the receiver, open between.
-            new("StockComb", Shape.Extrude(Outline.Start(8, -8).P(300, 14).P(300, -10).P(60, -34).Q(20, -36, 8, -40).Build(), 36, 3), Laminate),
-            new("StockLow", Shape.Extrude(Outline.Start(8, -118).Q(120, -100, 300, -38).P(300, -14).Q(160, -70, 24, -96).P(8, -98).Build(), 36, 3), Laminate),
+            // Skeleton butt: one laminated piece, the comb and the lower bar joined at the butt plate and at the
+            // receiver with the opening cut right through between them.
+            new("Stock", FormedShape.Extrude(Outline.Start(8, -8).P(300, 14).P(300, -38).Q(120, -100, 8, -118).Build(), 36, [SkeletonOpening()], 3, 3), Laminate),
             new("ButtPlate", Shape.Extrude(Outline.Chamfered(0, -124, 10, -4, 2), 40, 1.5f), Blued),
             new("StockTang", Shape.Extrude(Outline.Chamfered(290, -40, 318, 22, 2), 40, 1.5f), Blued),
             // Stamped receiver, the belt's way in on the right, the case's way out on the left.
@@ -69,8 +69,7 @@ internal static class Pkm
             new("BarrelSocket", Shape.Extrude(Outline.Chamfered(596, -28, 622, 24, 3), 44, 2), Blued),
             new("BarrelLatch", Shape.Extrude(Outline.Start(600, -4).P(618, -4).P(620, 10).P(604, 12).Build(), 6, 1), BluedWorn, new(-25, 0, 0)),
             new("GasCylinder", Shape.Cylinder(10, 290, 18), Blued, new(0, -24, 765)),
-            new("PistolGrip", Shape.Extrude(Outline.Start(322, -42).P(364, -42).Q(360, -80, 352, -132).Q(349, -142, 338, -142).P(318, -140)
-                .Q(310, -138, 311, -128).Q(314, -84, 322, -50).Build(), 30, 5), Bakelite),
+            new("PistolGrip", BeltFed.LoftedGrip(new(322, -40), new(362, -40), new(313, -138), new(348, -138), 30), Bakelite),
         };
         // Rivets down both sides of the receiver.
         float[] rivets = [322, 380, 540, 586];
@@ -81,6 +80,11 @@ internal static class Pkm
         }
         return body;
     }
+
+    // The skeleton butt's opening (z, y), a bar's width in from the comb above and the lower bar below.
+    private static List<Vector2> SkeletonOpening() =>
+        Outline.Start(40, -39).P(100, -33).P(160, -27).P(228, -20.5f).Q(252, -18, 240, -33).P(230, -37).P(196, -49).P(161, -59.5f).P(126, -70).P(92, -78)
+            .P(60, -85).P(44, -87).Q(34, -84, 35, -64).P(36, -46).Build();
 
     // Where the belt's rounds lie, (x, y): across the feed opening, over the right edge and down the side into the box.
     private static readonly (float X, float Y)[] BeltRounds = [(8, 16), (22, 16), (34, 10), (40, -2), (42, -16), (42, -30), (41, -44)];
@@ -246,8 +250,8 @@ internal static class Pkm
     private static PartDef TriggerGroup() => BeltFed.TriggerGroup("TriggerGroup",
     [
         new("Housing", Shape.Extrude(Outline.Start(318, -40).P(422, -40).P(422, -50).P(416, -56).P(326, -56).P(318, -50).Build(), 36, 2), Blued),
-        new("Guard", Shape.Extrude(Outline.Start(364, -54).Q(366, -82, 386, -84).P(408, -82).Q(418, -76, 416, -56).P(410, -56)
-            .Q(411, -72, 404, -76).P(388, -78).Q(372, -78, 370, -54).Build(), 12, 1.2f), Blued),
+        new("Guard", FormedShape.Extrude(Outline.Start(364, -51).P(364, -54).Q(366, -82, 386, -84).P(408, -82).Q(418, -76, 416, -56).P(416, -51).Build(), 12,
+            [Outline.Start(370, -54).Q(372, -78, 388, -78).P(404, -76).Q(411, -72, 410, -56).Build()], 1.2f, 3), Blued),
     ],
         BeltFed.Trigger(new Vector3(0, -52, 380), Shape.Extrude(Outline.Start(374, -56).P(385, -56).Q(389, -68, 385, -76).Q(382, -80, 378, -77).Q(379, -66, 374, -60).Build(), 8, 1.2f),
             BluedWorn, (new Vector3(-5, -80, 372), new Vector3(5, -56, 390)), pullTime: 0.07f),
