@@ -72,10 +72,6 @@ internal static class M249
             // The gas cylinder under the barrel, the ribbed handguard round it, the bipod folded forward under the barrel.
             new("GasCylinder", Shape.Cylinder(10, 250, 18), Parkerised, new(0, -28, 715)),
             new("Handguard", FormedShape.Extrude(Outline.Start(592, -6).P(742, -6).P(746, -12).P(746, -44).Q(744, -52, 736, -52).P(604, -52).Q(594, -50, 592, -42).Build(), 52, [], 6, 3), Polymer),
-            new("HandguardRibRight", Shape.Box(0.6f, 3, 130), Finishes.Bore, new(26.1f, -22, 668)),
-            new("HandguardRibLeft", Shape.Box(0.6f, 3, 130), Finishes.Bore, new(-26.1f, -22, 668)),
-            new("HandguardRibLowRight", Shape.Box(0.6f, 3, 130), Finishes.Bore, new(26.1f, -34, 668)),
-            new("HandguardRibLowLeft", Shape.Box(0.6f, 3, 130), Finishes.Bore, new(-26.1f, -34, 668)),
             new("BipodYoke", FormedShape.Extrude(Outline.Chamfered(838, -50, 858, -34, 3), 30, [], 1.5f, 3), Parkerised),
             new("BipodLegRight", Shape.Cylinder(4, 168, 12), Parkerised, new(10, -46, 930)),
             new("BipodLegLeft", Shape.Cylinder(4, 168, 12), Parkerised, new(-10, -46, 930)),
@@ -86,6 +82,14 @@ internal static class M249
             new("BarrelSocket", FormedShape.Extrude(Outline.Chamfered(580, -20, 600, 24, 3), 44, [], 2, 3), Parkerised),
             new("BarrelRelease", FormedShape.Extrude(Outline.Start(566, -6).P(586, -6).P(588, 4).P(572, 6).Build(), 5, [], 1, 3), BluedWorn, new(-29.5f, 0, 0)),
         };
+        // The handguard's ribs stand out along both its sides.
+        float[] ribs = [-16, -23, -30, -37, -44];
+        for (int i = 0; i < ribs.Length; i++)
+        {
+            body.Add(new("HandguardRib" + (i + 1), FormedShape.Extrude(Outline.Chamfered(604, ribs[i] - 1.4f, 736, ribs[i] + 1.4f, 1), 53.6f, [], 0.5f, 2), Polymer));
+        }
+        // The stamp on the receiver's left, under the rear sight.
+        body.Add(new("ReceiverStamp", Shape.Box(0.4f, 12, 46), Parkerised with { Marking = "M249" }, new(-28.1f, 8, 318)));
         // Rivets down both sides of the receiver.
         float[] rivets = [262, 300, 360, 500, 560];
         for (int i = 0; i < rivets.Length; i++)
@@ -130,7 +134,19 @@ internal static class M249
         new("Hinge", Shape.Cylinder(4, 60, 12), BluedWorn, CoverHinge, new(0, 90, 0)),
         new("RibRight", Shape.Box(3, 2, 120), Parkerised, new(16, 63, 396)),
         new("RibLeft", Shape.Box(3, 2, 120), Parkerised, new(-16, 63, 396)),
+        // The cover's riveted sides and the latch's grip serrations.
+        .. CoverRivets(),
+        Fittings.SideSerrations("LatchSerrations", 17.2f, 38, 50, 313, 323, 5, BluedWorn),
     ], belt: "BeltBox", degrees: 72);
+
+    private static IEnumerable<Piece> CoverRivets()
+    {
+        foreach (float z in (float[])[340, 380, 420, 460])
+        {
+            yield return new($"CoverRivet{z}Right", FormedShape.Rivet(2, 1), Parkerised, new(29, 46, z), new(0, 90, 0));
+            yield return new($"CoverRivet{z}Left", FormedShape.Rivet(2, 1), Parkerised, new(-29, 46, z), new(0, -90, 0));
+        }
+    }
 
     private static PartDef FeedTray() => new()
     {
@@ -265,10 +281,9 @@ internal static class M249
     private static PartDef TriggerGroup() => BeltFed.TriggerGroup("TriggerGroup",
     [
         new("Housing", FormedShape.Extrude(Outline.Start(272, -40).P(394, -40).P(394, -50).P(388, -56).P(280, -56).P(272, -50).Build(), 40, [], 2, 3), Parkerised),
-        new("Grip", FormedShape.Extrude(Outline.Start(286, -54).P(326, -54).Q(322, -70, 318, -80).Q(313, -88, 317, -96).Q(310, -120, 300, -142)
-            .Q(296, -149, 286, -148).P(268, -147).Q(259, -145, 260, -137).Q(270, -96, 282, -62).Build(), 30, [], 4, 3), Polymer),
-        new("Guard", FormedShape.Extrude(Outline.Start(318, -64).Q(326, -88, 350, -88).P(384, -84).Q(398, -78, 394, -56).P(386, -56)
-            .Q(388, -76, 380, -78).P(350, -81).Q(332, -81, 325, -62).Build(), 14, [], 1.5f, 3), Parkerised),
+        new("Grip", BeltFed.LoftedGrip(new(285, -52), new(326, -52), new(262, -142), new(298, -146), 30), Polymer),
+        new("Guard", FormedShape.Extrude(Outline.Start(318, -64).Q(326, -88, 350, -88).P(384, -84).Q(398, -78, 394, -56).P(394, -50).P(320, -50).P(316, -60).Build(), 14,
+            [Outline.Start(325, -62).Q(332, -81, 350, -81).P(380, -78).Q(388, -76, 386, -56).P(325, -56).Build()], 1.5f, 3), Parkerised),
     ],
         BeltFed.Trigger(new Vector3(0, -54, 340), FormedShape.Extrude(Outline.Start(334, -56).P(345, -56).Q(349, -70, 345, -80).Q(342, -84, 338, -81).Q(339, -68, 334, -61).Build(), 8, [], 1.2f, 3),
             BluedWorn, (new Vector3(-5, -84, 332), new Vector3(5, -58, 350)), pullTime: 0.07f),
