@@ -25,11 +25,10 @@ internal static class ColtSaa
     // A one-piece walnut grip, oiled.
     private static readonly Finish GripWalnut = new("oiled walnut", new(0.36f, 0.19f, 0.09f), 0f, 0.6f);
 
-    private const float CylinderAxis = -14f;
-    private const float ChamberCircle = 14f;
-    private const float CylinderRadius = 21.2f;
-    private const float CylinderRear = 51.5f;
-    private const float CylinderFront = 92f;
+    private static readonly RevolverCylinder Drum = new(Axis: -14f, Radius: 21.2f, Rear: 51.5f, Front: 92f, Cartridge.Colt45)
+    {
+        FluteLength = 26, FluteDepth = 3f, FrontChamfer = 1.5f, RatchetRadius = 5.8f, ChamberRadius = 5.8f,
+    };
 
     private const float FrameRight = 7.5f;
     private const float FrameLeft = -7.5f;
@@ -37,7 +36,7 @@ internal static class ColtSaa
     private const float Muzzle = FrameFront + 140f;
 
     // The chamber in line with the gate, low on the right, and the ejector housing along the barrel in front of it.
-    private static readonly Vector2 GateChamber = new(ChamberCircle * 0.866f, CylinderAxis - ChamberCircle * 0.5f);
+    private static readonly Vector2 GateChamber = new(-Drum.Axis * 0.866f, Drum.Axis * 1.5f);
 
     public static GunDef Build() => new()
     {
@@ -51,7 +50,7 @@ internal static class ColtSaa
         [
             LoadingGate(), BasePin(), Cylinder(), HousingScrew(), EjectorHousing(), GripScrew(), Grip(),
             Hand(), Hammer(), Trigger(), Safety(),
-            .. Revolver.Lockwork(new(44, -37), new(56, -33f), OnGrip(18, 6), OnGrip(66, 6), FrameRight - FrameLeft, CaseColours),
+            .. Revolver.Lockwork(new(44, -37), new(56, -33f), GripLine.At(18, 6), GripLine.At(66, 6), FrameRight - FrameLeft, CaseColours),
             MuzzleAction.Part(new Vector3(0, 0, Muzzle), "shot_coltsaa", new Kick(0.06f,
                 new Vector3(-3.5f, 0, 0), new Vector3(0, 0, -2), new Vector3(-15f, 0, 0), new Vector3(0, 6, -12), new Vector3(-8f, 1f, 0), new Vector3(0, 7, -17)), flashRange: 2.2f),
             AimAction.Part(new Vector3(0, 19, Muzzle - 6), new RangeHold(Back: 700, Lift: 62, Left: 45), climb: 2.8f),
@@ -67,51 +66,51 @@ internal static class ColtSaa
             // The solid frame round the cylinder: the recoil shield and hammer housing behind it, the bottom strap
             // under it, the front post the barrel screws into, and the top strap with the sighting groove.
             new("FrameRear", Shape.Extrude(RearOutline(), FrameRight - FrameLeft, 1.2f), CaseColours),
-            new("FrameBottom", Shape.Extrude(Outline.Start(49, CylinderAxis - CylinderRadius - 0.8f).P(CylinderFront + 1, CylinderAxis - CylinderRadius - 0.8f)
-                .P(CylinderFront + 1, 8).P(FrameFront, 8).P(FrameFront, -30).P(100, -42).P(49, -44).Build(), FrameRight - FrameLeft, 1.2f), CaseColours),
+            new("FrameBottom", Shape.Extrude(Outline.Start(49, Drum.Axis - Drum.Radius - 0.8f).P(Drum.Front + 1, Drum.Axis - Drum.Radius - 0.8f)
+                .P(Drum.Front + 1, 8).P(FrameFront, 8).P(FrameFront, -30).P(100, -42).P(49, -44).Build(), FrameRight - FrameLeft, 1.2f), CaseColours),
             new("TopStrap", Shape.Extrude(Outline.Start(20, 9).P(FrameFront, 8).P(FrameFront, 13).P(52, 14.5f).Q(32, 15, 24, 13).Build(), 12, 2f), CaseColours),
             new("SightGroove", Shape.Box(2.2f, 1.2f, 26), Finishes.Bore, new(0, 14.2f, 34)),
             new("FiringPinHole", Shape.Cylinder(1.5f, 0.8f, 10), Finishes.Bore, new(0, 0, 49.8f)),
             // The base-pin latch through the frame's front, below the barrel, pressed from the left.
-            Fittings.Pin("BasePinLatch", FrameFront - 5, CylinderAxis - 3, 2.2f, FrameRight - FrameLeft + 2, BrightSteel),
-            new("LatchButton", Shape.Cylinder(2.6f, 1.4f, 14), BrightSteel, new(FrameLeft - 1.2f, CylinderAxis - 3, FrameFront - 5), new(0, 90, 0)),
+            Fittings.Pin("BasePinLatch", FrameFront - 5, Drum.Axis - 3, 2.2f, FrameRight - FrameLeft + 2, BrightSteel),
+            new("LatchButton", Shape.Cylinder(2.6f, 1.4f, 14), BrightSteel, new(FrameLeft - 1.2f, Drum.Axis - 3, FrameFront - 5), new(0, 90, 0)),
             // The small round trigger guard and the grip straps, blued.
-            new("TriggerGuard", Shape.Extrude(Outline.Start(46, -44).Q(45, -72, 62, -72).P(70, -71).Q(86, -68, 86, -44)
-                .P(81, -44).Q(81, -63, 70, -66).P(63, -67).Q(51, -67, 51, -44).Build(), 8, 1.2f), ColtBlue),
+            new("TriggerGuard", FormedShape.Extrude(Outline.Start(46, -41).P(46, -44).Q(45, -72, 62, -72).P(70, -71).Q(86, -68, 86, -44).P(86, -41).Build(), 8,
+                [Outline.Start(51, -44).Q(51, -67, 63, -67).P(70, -66).Q(81, -63, 81, -44).Build()], 1.2f, 3), ColtBlue),
             new("GripStraps", Shape.Extrude(GripOutline(2.5f, 2f, -2.5f), 12, 1.2f), ColtBlue),
             // The 5½-inch barrel with its blade front sight.
             new("Barrel", Shape.Lathe(Outline.Hollow(Outline.Start(9.4f, FrameFront).Ps(9.4f, FrameFront + 14, 8.6f, FrameFront + 18, 8.4f, Muzzle - 1, 7.8f, Muzzle).Build(), 5.7f), 28), ColtBlue),
+            // The model and calibre rolled into a flat on the barrel's left.
+            new("BarrelFlat", Shape.Box(0.6f, 6, 60), ColtBlue with { Marking = "COLT .45" }, new(-8.2f, 0, FrameFront + 70)),
             new("FrontSight", Shape.Extrude(Outline.Start(Muzzle - 16, 7.6f).P(Muzzle - 4, 7.6f).P(Muzzle - 5, 13.5f).P(Muzzle - 10, 13.5f).Q(Muzzle - 14, 11, Muzzle - 16, 8.4f).Build(), 2.2f, 0.3f), ColtBlue),
-            new("Forcing", Shape.Tube(7.4f, 5.7f, 0.6f, 20), Finishes.Bore, new(0, 0, CylinderFront + 0.7f)),
+            new("Forcing", Shape.Tube(7.4f, 5.7f, 0.6f, 20), Finishes.Bore, new(0, 0, Drum.Front + 0.7f)),
             // The gate's cut in the recoil shield, where the chambers are loaded one at a time.
-            new("GateCut", Shape.Cylinder(6.4f, 0.8f, 16), Finishes.Bore, new(GateChamber.X, GateChamber.Y, CylinderRear - 0.3f)),
+            new("GateCut", Shape.Cylinder(6.4f, 0.8f, 16), Finishes.Bore, new(GateChamber.X, GateChamber.Y, Drum.Rear - 0.3f)),
         };
         body.Add(Fittings.Pin("HammerScrew", 28, -14, 2.4f, FrameRight - FrameLeft + 1, CaseColours));
         body.Add(Fittings.Pin("TriggerScrew", 58, -38, 2.2f, FrameRight - FrameLeft + 1, CaseColours));
         body.Add(Fittings.Pin("BoltScrew", 44, -37, 2f, FrameRight - FrameLeft + 1, CaseColours));
+        // The three frame screws' heads stand on the frame's left.
+        body.AddRange(Fittings.SideScrew("HammerScrewHead", FrameLeft - 0.5f, -14, 28, 3.2f, CaseColours));
+        body.AddRange(Fittings.SideScrew("TriggerScrewHead", FrameLeft - 0.5f, -38, 58, 3f, CaseColours));
+        body.AddRange(Fittings.SideScrew("BoltScrewHead", FrameLeft - 0.5f, -37, 44, 2.8f, CaseColours));
         return body;
     }
 
     // The plough-handle grip leans far back from the top of the backstrap under the hammer.
-    private static readonly Vector2 GripDown = Lean.Back(22);
-    private static readonly Vector2 GripForward = new(-GripDown.Y, GripDown.X);
-    private static readonly Vector2 BackstrapTop = new(12, -28);
-    private const float GripLength = 86;
+    private static readonly RevolverGrip GripLine = new(LeanDegrees: 22, BackstrapTop: new(12, -28), Length: 86);
     private const float GripWidth = 32;
-
-    /// <summary>A point of the grip: so far down its back line, so far forward of it.</summary>
-    private static Vector2 OnGrip(float down, float forward) => BackstrapTop + GripDown * down + GripForward * forward;
 
     // The grip's side outline, grown back by <paramref name="back"/>, down by <paramref name="below"/> and trimmed at
     // the front by <paramref name="trimFront"/> for the straps round it.
     private static List<Vector2> GripOutline(float back, float below, float trimFront)
     {
-        float bottom = GripLength + below;
+        float bottom = GripLine.Length + below;
         float width = GripWidth - trimFront;
         var o = new Outline();
         void At(float down, float forward)
         {
-            var p = OnGrip(down, forward);
+            var p = GripLine.At(down, forward);
             o.P(p.X, p.Y);
         }
         // Down the backstrap with its hump, round the flared butt, and up the front strap to the guard.
@@ -121,23 +120,23 @@ internal static class ColtSaa
             float t = i / 6f;
             At((bottom - 8) * t, -back - 4f * MathF.Sin(MathF.PI * t * 0.9f));
         }
-        var heel = OnGrip(bottom, -back);
-        var toeStart = OnGrip(bottom + 1, 8 - back);
+        var heel = GripLine.At(bottom, -back);
+        var toeStart = GripLine.At(bottom + 1, 8 - back);
         o.Q(heel.X, heel.Y, toeStart.X, toeStart.Y, 5);
         At(bottom + 1, width - 4);
-        var toe = OnGrip(bottom, width);
-        var up = OnGrip(bottom - 8, width);
+        var toe = GripLine.At(bottom, width);
+        var up = GripLine.At(bottom - 8, width);
         o.Q(toe.X, toe.Y, up.X, up.Y, 5);
         At(10, width - 1);
-        o.P(BackstrapTop.X + 28, -42);
-        o.P(BackstrapTop.X + 12, -38);
+        o.P(GripLine.BackstrapTop.X + 28, -42);
+        o.P(GripLine.BackstrapTop.X + 12, -38);
         return o.Build();
     }
 
     // The frame's rear: recoil shield, hammer housing and the top of the grip frame.
     private static List<Vector2> RearOutline() =>
         Outline.Start(20, 11).P(51.5f, 11).P(51.5f, -44).P(30, -44).P(19, -35)
-            .Q(BackstrapTop.X, BackstrapTop.Y + 6, 10, -14).Q(9, 4, 14, 9).Q(16, 11, 20, 11).Build();
+            .Q(GripLine.BackstrapTop.X, GripLine.BackstrapTop.Y + 6, 10, -14).Q(9, 4, 14, 9).Q(16, 11, 20, 11).Build();
 
     /// <summary>
     /// The loading gate as the gun's magazine: hinged low on the frame's right behind the cylinder, swung out to show
@@ -167,65 +166,28 @@ internal static class ColtSaa
         Kind = PartKind.Assembly,
         Pieces =
         [
-            new("Pin", Shape.Cylinder(3.2f, 58, 14), BrightSteel, new(0, CylinderAxis, FrameFront - 27)),
-            new("Head", Shape.Cylinder(3.6f, 8, 14), BrightSteel, new(0, CylinderAxis, FrameFront + 6)),
-            new("Knurl", Shape.Tube(3.8f, 3.4f, 5, 14), Finishes.Bore, new(0, CylinderAxis, FrameFront + 6)),
+            new("Pin", Shape.Cylinder(3.2f, 58, 14), BrightSteel, new(0, Drum.Axis, FrameFront - 27)),
+            new("Head", Shape.Cylinder(3.6f, 8, 14), BrightSteel, new(0, Drum.Axis, FrameFront + 6)),
+            new("Knurl", Shape.Tube(3.8f, 3.4f, 5, 14), Finishes.Bore, new(0, Drum.Axis, FrameFront + 6)),
         ],
-        TouchBox = (new Vector3(-4.5f, CylinderAxis - 4.5f, FrameFront), new Vector3(4.5f, CylinderAxis + 4.5f, FrameFront + 11)),
+        TouchBox = (new Vector3(-4.5f, Drum.Axis - 4.5f, FrameFront), new Vector3(4.5f, Drum.Axis + 4.5f, FrameFront + 11)),
         After = ["LoadingGate"],
         // The latch pressed, the pin drawn forward out of the frame and the cylinder, then laid down.
         Exit = [new(0.4f, new(0, 0, 62)), new(0.7f, new(0, -30, 90))],
     };
 
-    private static PartDef Cylinder()
+    private static PartDef Cylinder() => new()
     {
-        var centre = new Vector3(0, CylinderAxis, 0);
-        var pieces = new List<Piece>
-        {
-            new("RearRing", Shape.Cylinder(CylinderRadius, 6, 40), ColtBlue, centre + new Vector3(0, 0, CylinderRear + 3)),
-            new("Flutes", Shape.Extrude(FlutedSection(), 26, 0.8f), ColtBlue, new(0, 0, CylinderRear + 6 + 13), new(0, 90, 0)),
-            new("FrontRing", Shape.Lathe(Outline.Start(0, CylinderRear + 32).Ps(CylinderRadius, CylinderRear + 32, CylinderRadius, CylinderFront - 1.5f, CylinderRadius - 1.5f, CylinderFront, 0, CylinderFront).Build(), 40), ColtBlue, centre),
-            new("Ratchet", Shape.Cylinder(5.8f, 2.4f, 12), CaseColours, centre + new Vector3(0, 0, CylinderRear - 1)),
-            new("PinBore", Shape.Cylinder(3.4f, 0.6f, 14), Finishes.Bore, centre + new Vector3(0, 0, CylinderFront + 0.1f)),
-        };
-        for (int k = 0; k < 6; k++)
-        {
-            float angle = (90 + 60 * k) * MathF.PI / 180f;
-            var axis = centre + new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0) * ChamberCircle;
-            pieces.Add(new("Chamber" + (k + 1), Shape.Cylinder(5.8f, 0.6f, 14), Finishes.Bore, axis + new Vector3(0, 0, CylinderFront + 0.1f)));
-            pieces.AddRange(Cartridge.Colt45.Round("Round" + (k + 1), axis + new Vector3(0, 0, CylinderRear - 1.5f)));
-        }
-        return new PartDef
-        {
-            Name = "Cylinder",
-            Kind = PartKind.Assembly,
-            Origin = centre + new Vector3(0, 0, (CylinderRear + CylinderFront) / 2),
-            Pieces = pieces,
-            // The side of the cylinder, in the frame's open window.
-            TouchBox = (new Vector3(-CylinderRadius, CylinderAxis - CylinderRadius, CylinderRear + 4), new Vector3(CylinderRadius, CylinderAxis + CylinderRadius, CylinderFront - 2)),
-            After = ["BasePin"],
-            // Eased out of the frame's window to the right, through the open gate's side, and laid down.
-            Exit = [new(0.3f, new(0, -2, 0)), new(0.6f, new(48, -6, 0)), new(0.85f, new(90, -24, 10))],
-        };
-    }
-
-    // The cylinder's cross-section (x, y): round between the chambers, scooped by a flute over each.
-    private static List<Vector2> FlutedSection()
-    {
-        const float half = 10f;
-        const float depth = 3f;
-        var o = new Outline();
-        for (int k = 0; k < 6; k++)
-        {
-            float flute = 60 * k;
-            o.Arc(0, CylinderAxis, CylinderRadius, flute - 60 + half, flute - half, 5);
-            float at = flute * MathF.PI / 180f;
-            float end = (flute + half) * MathF.PI / 180f;
-            float pull = CylinderRadius - 2 * depth;
-            o.Q(MathF.Cos(at) * pull, CylinderAxis + MathF.Sin(at) * pull, MathF.Cos(end) * CylinderRadius, CylinderAxis + MathF.Sin(end) * CylinderRadius, 6);
-        }
-        return o.Build();
-    }
+        Name = "Cylinder",
+        Kind = PartKind.Assembly,
+        Origin = Drum.Middle,
+        Pieces = Drum.Pieces(ColtBlue, CaseColours, 1, [new("PinBore", Shape.Cylinder(3.4f, 0.6f, 14), Finishes.Bore, new(0, Drum.Axis, Drum.Front + 0.1f))]),
+        // The side of the cylinder, in the frame's open window.
+        TouchBox = (new Vector3(-Drum.Radius, Drum.Axis - Drum.Radius, Drum.Rear + 4), new Vector3(Drum.Radius, Drum.Axis + Drum.Radius, Drum.Front - 2)),
+        After = ["BasePin"],
+        // Eased out of the frame's window to the right, through the open gate's side, and laid down.
+        Exit = [new(0.3f, new(0, -2, 0)), new(0.6f, new(48, -6, 0)), new(0.85f, new(90, -24, 10))],
+    };
 
     // The ejector housing's screw goes into the barrel from the housing's right side, near its front.
     private static readonly Vector3 HousingScrewAt = new(GateChamber.X + 4.6f, GateChamber.Y + 1, FrameFront + 52);
@@ -248,7 +210,7 @@ internal static class ColtSaa
     // The housing along the barrel's lower right, its rod and spring inside, the rod's crescent head at the front.
     private static PartDef EjectorHousing()
     {
-        float rear = CylinderFront + 6, front = FrameFront + 64;
+        float rear = Drum.Front + 6, front = FrameFront + 64;
         float middle = (rear + front) / 2;
         return new()
         {
@@ -276,7 +238,7 @@ internal static class ColtSaa
     // The grip screw through the straps at the butt, from the left.
     private static PartDef GripScrew()
     {
-        var at = OnGrip(48, GripWidth / 2);
+        var at = GripLine.At(48, GripWidth / 2);
         return new()
         {
             Name = "GripScrew",
@@ -297,22 +259,19 @@ internal static class ColtSaa
     {
         Name = "Grip",
         Kind = PartKind.Assembly,
-        Pieces = [new("Walnut", Shape.Extrude(GripOutline(0, 0, 0), 30, 2.2f), GripWalnut)],
+        // The one-piece grip, lofted down the plough handle: the hump of the backstrap, the flare at the butt.
+        Pieces = [new("Walnut", GripLine.Lofted([-2, 10, 22, 34, 46, 58, 70, 78, GripLine.Length - 1, GripLine.Length], down =>
+        {
+            float t = down / (GripLine.Length - 8);
+            return (4f * MathF.Sin(MathF.PI * Math.Clamp(t, 0, 1) * 0.9f), GripWidth - 1 + 2 * Math.Clamp(t, 0, 1), GripLine.Across(down, 26, 30, 31));
+        }), GripWalnut)],
         After = ["GripScrew"],
         // Slid down out of the straps and laid beside the gun.
         Exit = [new(0.3f, new(0, -14, 0)), new(0.6f, new(60, -40, 0))],
     };
 
-    // The hand: pushed up by the cocking hammer, it turns the cylinder a sixth by its ratchet.
-    private static PartDef Hand() => new()
-    {
-        Name = "Hand",
-        Removable = false,
-        Touchable = false,
-        Pieces = [new("Hand", Shape.Extrude(Outline.Start(44, -30).P(47, -30).P(48.5f, -12).P(47, -9).P(45.5f, -12).Build(), 1.4f, 0.3f), CaseColours, new(FrameLeft + 3, 0, 0))],
-        // The case stays in its chamber: the ports only say where the fired chamber is.
-        Action = new CycleAction(new(0, 3, 0), 0.14f, 0.06f, new Ejection(new(0, 0, CylinderRear + 10), Vector3.Zero)) { IsSlide = true, IsSingleAction = true, Sounds = new("hammer_cock", "trigger_reset") },
-    };
+    // Only the cocking hammer raises the hand.
+    private static PartDef Hand() => Revolver.Hand(FrameLeft + 3, Drum.Rear, CaseColours, 1, 0.14f, 0.06f, singleAction: true);
 
     private static PartDef Hammer() => new()
     {

@@ -31,11 +31,6 @@ internal static class M249
     // How far the charging handle, and the slide with it, run back.
     private const float HandleTravel = 120;
 
-    // The safety is a button pushed through the housing: it turns by a hair about a point a metre ahead of it,
-    // which carries it 5 mm across to fire.
-    private const float SafetyLever = 1000;
-    private static readonly float PushDegrees = MathF.Asin(5f / SafetyLever) * 180f / MathF.PI;
-
     // The feed cover's hinge, at its front.
     private static readonly Vector3 CoverHinge = new(0, 40, 486);
 
@@ -77,10 +72,6 @@ internal static class M249
             // The gas cylinder under the barrel, the ribbed handguard round it, the bipod folded forward under the barrel.
             new("GasCylinder", Shape.Cylinder(10, 250, 18), Parkerised, new(0, -28, 715)),
             new("Handguard", FormedShape.Extrude(Outline.Start(592, -6).P(742, -6).P(746, -12).P(746, -44).Q(744, -52, 736, -52).P(604, -52).Q(594, -50, 592, -42).Build(), 52, [], 6, 3), Polymer),
-            new("HandguardRibRight", Shape.Box(0.6f, 3, 130), Finishes.Bore, new(26.1f, -22, 668)),
-            new("HandguardRibLeft", Shape.Box(0.6f, 3, 130), Finishes.Bore, new(-26.1f, -22, 668)),
-            new("HandguardRibLowRight", Shape.Box(0.6f, 3, 130), Finishes.Bore, new(26.1f, -34, 668)),
-            new("HandguardRibLowLeft", Shape.Box(0.6f, 3, 130), Finishes.Bore, new(-26.1f, -34, 668)),
             new("BipodYoke", FormedShape.Extrude(Outline.Chamfered(838, -50, 858, -34, 3), 30, [], 1.5f, 3), Parkerised),
             new("BipodLegRight", Shape.Cylinder(4, 168, 12), Parkerised, new(10, -46, 930)),
             new("BipodLegLeft", Shape.Cylinder(4, 168, 12), Parkerised, new(-10, -46, 930)),
@@ -91,6 +82,14 @@ internal static class M249
             new("BarrelSocket", FormedShape.Extrude(Outline.Chamfered(580, -20, 600, 24, 3), 44, [], 2, 3), Parkerised),
             new("BarrelRelease", FormedShape.Extrude(Outline.Start(566, -6).P(586, -6).P(588, 4).P(572, 6).Build(), 5, [], 1, 3), BluedWorn, new(-29.5f, 0, 0)),
         };
+        // The handguard's ribs stand out along both its sides.
+        float[] ribs = [-16, -23, -30, -37, -44];
+        for (int i = 0; i < ribs.Length; i++)
+        {
+            body.Add(new("HandguardRib" + (i + 1), FormedShape.Extrude(Outline.Chamfered(604, ribs[i] - 1.4f, 736, ribs[i] + 1.4f, 1), 53.6f, [], 0.5f, 2), Polymer));
+        }
+        // The stamp on the receiver's left, under the rear sight.
+        body.Add(new("ReceiverStamp", Shape.Box(0.4f, 12, 46), Parkerised with { Marking = "M249" }, new(-28.1f, 8, 318)));
         // Rivets down both sides of the receiver.
         float[] rivets = [262, 300, 360, 500, 560];
         for (int i = 0; i < rivets.Length; i++)
@@ -115,12 +114,7 @@ internal static class M249
             new("Strap", Shape.Box(88, 3, 20), Polymer, new(-39, -191.5f, 474)),
             new("Stencil", Shape.Box(0.6f, 8, 64), new Finish("stencil", new(0.62f, 0.6f, 0.5f), 0f, 0.8f), new(4.1f, -92, 474)),
         };
-        for (int i = 0; i < BeltRounds.Length; i++)
-        {
-            var (x, y) = BeltRounds[i];
-            pieces.AddRange(Cartridge.Nato556.Round("Round" + (i + 1), new Vector3(x, y, 398)));
-            pieces.Add(new("Link" + (i + 1), Shape.Tube(5.5f, 4.9f, 7, 14), Parkerised, new(x, y, 408)));
-        }
+        pieces.AddRange(BeltFed.Belt(Cartridge.Nato556, BeltRounds, 398, Shape.Tube(5.5f, 4.9f, 7, 14), 408, Parkerised));
         return new PartDef
         {
             Name = "BeltBox",
@@ -133,29 +127,25 @@ internal static class M249
         };
     }
 
-    private static PartDef FeedCover()
+    private static PartDef FeedCover() => BeltFed.FeedCover(CoverHinge,
+    [
+        new("Cover", FormedShape.Extrude(Outline.Start(322, 34).P(322, 56).Q(323, 62, 330, 62).P(462, 62).Q(484, 60, 488, 46).P(488, 34).Build(), 58, [], 3, 3), Parkerised),
+        new("Latch", FormedShape.Extrude(Outline.Chamfered(312, 36, 324, 52, 2), 34, [], 1, 3), BluedWorn),
+        new("Hinge", Shape.Cylinder(4, 60, 12), BluedWorn, CoverHinge, new(0, 90, 0)),
+        new("RibRight", Shape.Box(3, 2, 120), Parkerised, new(16, 63, 396)),
+        new("RibLeft", Shape.Box(3, 2, 120), Parkerised, new(-16, 63, 396)),
+        // The cover's riveted sides and the latch's grip serrations.
+        .. CoverRivets(),
+        Fittings.SideSerrations("LatchSerrations", 17.2f, 38, 50, 313, 323, 5, BluedWorn),
+    ], belt: "BeltBox", degrees: 72);
+
+    private static IEnumerable<Piece> CoverRivets()
     {
-        var pieces = new List<Piece>
+        foreach (float z in (float[])[340, 380, 420, 460])
         {
-            new("Cover", FormedShape.Extrude(Outline.Start(322, 34).P(322, 56).Q(323, 62, 330, 62).P(462, 62).Q(484, 60, 488, 46).P(488, 34).Build(), 58, [], 3, 3), Parkerised),
-            new("Latch", FormedShape.Extrude(Outline.Chamfered(312, 36, 324, 52, 2), 34, [], 1, 3), BluedWorn),
-            new("Hinge", Shape.Cylinder(4, 60, 12), BluedWorn, CoverHinge, new(0, 90, 0)),
-            new("RibRight", Shape.Box(3, 2, 120), Parkerised, new(16, 63, 396)),
-            new("RibLeft", Shape.Box(3, 2, 120), Parkerised, new(-16, 63, 396)),
-        };
-        return new PartDef
-        {
-            Name = "FeedCover",
-            Kind = PartKind.DustCover,
-            // Opened, it stays up on its hinge: off the way, not a loose part.
-            Removable = false,
-            Origin = CoverHinge,
-            Pieces = pieces,
-            After = ["BeltBox"],
-            Sounds = Sound.Lever,
-            // Latch pressed, swung up on the front hinge.
-            Exit = [new(0.3f, default, new(72, 0, 0))],
-        };
+            yield return new($"CoverRivet{z}Right", FormedShape.Rivet(2, 1), Parkerised, new(29, 46, z), new(0, 90, 0));
+            yield return new($"CoverRivet{z}Left", FormedShape.Rivet(2, 1), Parkerised, new(-29, 46, z), new(0, -90, 0));
+        }
     }
 
     private static PartDef FeedTray() => new()
@@ -243,22 +233,13 @@ internal static class M249
         Exit = [new(0.12f, new(0, 0, 5)), new(0.26f, new(0, 8, 5)), new(0.55f, new(0, 10, -180)), new(0.82f, new(40, 0, -200))],
     };
 
-    // The handle the gunner pulls: the slide rides back with it, and the shot cycles both.
-    private static PartDef ChargingHandle() => new()
-    {
-        Name = "ChargingHandle",
-        Removable = false,
-        Origin = new Vector3(30, -12, 545),
-        Pieces =
-        [
-            new("Stem", Shape.Box(12, 9, 16), BluedWorn, new(33, -12, 545)),
-            new("Paddle", FormedShape.Extrude(Outline.Start(532, -24).P(556, -24).Q(562, -13, 556, -2).P(532, -2).Q(527, -13, 532, -24).Build(), 22, [], 3, 3), Polymer, new(48, 0, 0)),
-        ],
-        Parts = [BoltCarrier()],
-        TouchBox = (new Vector3(26, -24, 527), new Vector3(60, -2, 562)),
-        // Cases leave downwards through the port under the receiver when the slide is back; the point rides the handle.
-        Action = CycleAction.Bolt(HandleTravel, 0.15f, 0.03f, new Ejection(new(12, -46, 428 + HandleTravel), new(0.6f, -1.2f, 0.05f))),
-    };
+    // The handle on the right; cases leave downwards through the port under the receiver when the slide is back, the
+    // point riding the handle.
+    private static PartDef ChargingHandle() => BeltFed.ChargingHandle("ChargingHandle", new Vector3(30, -12, 545),
+    [
+        new("Stem", Shape.Box(12, 9, 16), BluedWorn, new(33, -12, 545)),
+        new("Paddle", FormedShape.Extrude(Outline.Start(532, -24).P(556, -24).Q(562, -13, 556, -2).P(532, -2).Q(527, -13, 532, -24).Build(), 22, [], 3, 3), Polymer, new(48, 0, 0)),
+    ], BoltCarrier(), (new Vector3(26, -24, 527), new Vector3(60, -2, 562)), HandleTravel, 0.03f, new Ejection(new(12, -46, 428 + HandleTravel), new(0.6f, -1.2f, 0.05f)));
 
     private static PartDef BoltCarrier() => new()
     {
@@ -296,54 +277,18 @@ internal static class M249
         Exit = [new(0.16f, default, new(0, 0, 90)), new(0.42f, new(0, 0, 60), new(0, 0, 90)), new(0.7f, new(0, 0, 250), new(0, 0, 90))],
     };
 
-    private static PartDef TriggerGroup() => new()
-    {
-        Name = "TriggerGroup",
-        Kind = PartKind.Assembly,
-        Pieces =
-        [
-            new("Housing", FormedShape.Extrude(Outline.Start(272, -40).P(394, -40).P(394, -50).P(388, -56).P(280, -56).P(272, -50).Build(), 40, [], 2, 3), Parkerised),
-            new("Grip", FormedShape.Extrude(Outline.Start(286, -54).P(326, -54).Q(322, -70, 318, -80).Q(313, -88, 317, -96).Q(310, -120, 300, -142)
-                .Q(296, -149, 286, -148).P(268, -147).Q(259, -145, 260, -137).Q(270, -96, 282, -62).Build(), 30, [], 4, 3), Polymer),
-            new("Guard", FormedShape.Extrude(Outline.Start(318, -64).Q(326, -88, 350, -88).P(384, -84).Q(398, -78, 394, -56).P(386, -56)
-                .Q(388, -76, 380, -78).P(350, -81).Q(332, -81, 325, -62).Build(), 14, [], 1.5f, 3), Parkerised),
-        ],
-        Parts = [Trigger(), Safety(), .. BeltFed.Lockwork(new LockworkPins(new(360, -46), new(340, -54), new(372, -36), 30, Parkerised))],
-        // The grip: the trigger and the safety above it are for the finger too.
-        TouchBox = (new Vector3(-16, -149, 258), new Vector3(16, -60, 326)),
-        After = ["BoltCarrier"],
-        // Its pins pushed out, the rear swung down about the front hook, unhooked and laid down below the gun.
-        Exit =
-        [
-            new(0.25f, default, new(-14, 0, 0), GroupHook),
-            new(0.45f, new(0, -14, 8), new(-14, 0, 0), GroupHook),
-            new(0.75f, new(120, -50, -40), new(-5, 0, 0)),
-        ],
-    };
-
-    private static PartDef Trigger() => new()
-    {
-        Name = "Trigger",
-        Origin = new Vector3(0, -54, 340),
-        Pieces =
-        [
-            new("Blade", FormedShape.Extrude(Outline.Start(334, -56).P(345, -56).Q(349, -70, 345, -80).Q(342, -84, 338, -81).Q(339, -68, 334, -61).Build(), 8, [], 1.2f, 3), BluedWorn),
-        ],
-        TouchBox = (new Vector3(-5, -84, 332), new Vector3(5, -58, 350)),
-        Action = new TriggerAction(0.07f, new TriggerPull.Turn(new(12, 0, 0))),
-    };
-
-    // Pushed from the left it stands out on the right: safe. Pushed from the right it shows its red band on the left: fire.
-    private static PartDef Safety() => new()
-    {
-        Name = "Safety",
-        Origin = new Vector3(0, -48, 362 + SafetyLever),
-        Pieces =
-        [
-            new("Button", Shape.Cylinder(4.5f, 46, 14), BluedWorn, new(3, -48, 362), new(0, 90, 0)),
-            new("Band", Shape.Cylinder(4.6f, 3, 14), SafetyRed, new(-18.5f, -48, 362), new(0, 90, 0)),
-        ],
-        TouchBox = (new Vector3(-27, -54, 356), new Vector3(27, -42, 368)),
-        Action = new SelectorAction(0.06f, new(E_GunMode.Lock, Vector3.Zero), new(E_GunMode.Auto, new(0, PushDegrees, 0))),
-    };
+    // The grip: the trigger and the safety above it are for the finger too.
+    private static PartDef TriggerGroup() => BeltFed.TriggerGroup("TriggerGroup",
+    [
+        new("Housing", FormedShape.Extrude(Outline.Start(272, -40).P(394, -40).P(394, -50).P(388, -56).P(280, -56).P(272, -50).Build(), 40, [], 2, 3), Parkerised),
+        new("Grip", BeltFed.LoftedGrip(new(285, -52), new(326, -52), new(262, -142), new(298, -146), 30), Polymer),
+        new("Guard", FormedShape.Extrude(Outline.Start(318, -64).Q(326, -88, 350, -88).P(384, -84).Q(398, -78, 394, -56).P(394, -50).P(320, -50).P(316, -60).Build(), 14,
+            [Outline.Start(325, -62).Q(332, -81, 350, -81).P(380, -78).Q(388, -76, 386, -56).P(325, -56).Build()], 1.5f, 3), Parkerised),
+    ],
+        BeltFed.Trigger(new Vector3(0, -54, 340), FormedShape.Extrude(Outline.Start(334, -56).P(345, -56).Q(349, -70, 345, -80).Q(342, -84, 338, -81).Q(339, -68, 334, -61).Build(), 8, [], 1.2f, 3),
+            BluedWorn, (new Vector3(-5, -84, 332), new Vector3(5, -58, 350)), pullTime: 0.07f),
+        // Pushed from the right the safety shows its red band on the left: fire.
+        BeltFed.PushThroughSafety(-48, 362, 46, BluedWorn, left: -27, right: 27, new Piece("Band", Shape.Cylinder(4.6f, 3, 14), SafetyRed, new(-18.5f, -48, 362), new(0, 90, 0))),
+        new LockworkPins(new(360, -46), new(340, -54), new(372, -36), 30, Parkerised),
+        (new Vector3(-16, -149, 258), new Vector3(16, -60, 326)), after: "BoltCarrier", GroupHook, laid: new(120, -50, -40));
 }

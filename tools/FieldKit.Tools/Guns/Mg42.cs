@@ -26,11 +26,6 @@ internal static class Mg42
 
     private const float HandleTravel = 150;
 
-    // The cross-bolt safety is a button pushed through the grip: it turns by a hair about a point a metre ahead of it,
-    // which carries it 5 mm across.
-    private const float SafetyLever = 1000;
-    private static readonly float PushDegrees = MathF.Asin(5f / SafetyLever) * 180f / MathF.PI;
-
     private static readonly Vector3 CoverHinge = new(0, 40, 448);
     private static readonly Vector3 GroupHook = new(0, -34, 400);
 
@@ -66,8 +61,10 @@ internal static class Mg42
             new("EjectionPort", Shape.Box(14, 0.6f, 50), Finishes.Bore, new(0, -34.1f, 400)),
             new("HandleTrack", Shape.Box(0.6f, 7, 170), Finishes.Bore, new(22.1f, -10, 360)),
             new("StockLatch", Shape.Box(10, 8, 10), BluedWorn, new(0, -30, 256)),
-            // The jacket: a sheet tube with its rows of cooling holes, the door for the barrel on the right.
-            new("Jacket", Shape.Extrude(Outline.Start(456, -28).P(456, 24).P(462, 30).P(1120, 24).P(1130, 16).P(1130, -20).P(1120, -26).P(462, -30).Build(), 44, 6), Phosphate),
+            // The jacket: a sheet tube perforated right through by its rows of cooling holes (the barrel shows
+            // through them), the door for the barrel on the right.
+            new("Jacket", FormedShape.Extrude(Outline.Start(456, -28).P(456, 24).P(462, 30).P(1120, 24).P(1130, 16).P(1130, -20).P(1120, -26).P(462, -30).Build(), 44,
+                JacketHoles(), 4, 3), Phosphate),
             new("BarrelDoor", Shape.Box(0.6f, 30, 280), Phosphate, new(22.3f, -2, 640)),
             new("DoorLatch", Shape.Extrude(Outline.Start(466, -12).P(500, -14).P(504, -6).P(470, -2).Build(), 6, 1), BluedWorn, new(25, 0, 0)),
             // Rear sight on the jacket's top behind the door, front sight near the booster.
@@ -81,20 +78,28 @@ internal static class Mg42
             new("BipodLegRight", Shape.Cylinder(4, 240, 12), Phosphate, new(10, -42, 950)),
             new("BipodLegLeft", Shape.Cylinder(4, 240, 12), Phosphate, new(-10, -42, 950)),
         };
-        // The jacket's cooling holes down both sides (the right's only ahead of the door) and along the top.
-        for (int i = 0; i < 14; i++)
-        {
-            float z = 530 + 42 * i;
-            if (z > 800) body.Add(new("HoleRight" + (i + 1), Shape.Box(0.6f, 16, 28), Finishes.Bore, new(22.3f, -2, z)));
-            body.Add(new("HoleLeft" + (i + 1), Shape.Box(0.6f, 16, 28), Finishes.Bore, new(-22.3f, -2, z)));
-        }
+        // The top's holes, over the barrel.
         for (int i = 0; i < 12; i++)
         {
             float z = 540 + 48 * i;
             body.Add(new("HoleTop" + (i + 1), Shape.Box(20, 0.6f, 22), Finishes.Bore, new(0, 29.9f - 6 * (z - 462) / 658, z), new(-0.5f, 0, 0)));
         }
+        // The receiver's rivets, and the maker's stamp on its top behind the feed cover.
+        foreach (float z in (float[])[262, 290, 420, 444])
+        {
+            foreach (float y in (float[])[20, -26])
+            {
+                body.Add(new($"Rivet{z}{(y > 0 ? "Top" : "Low")}Right", FormedShape.Rivet(2.4f, 1.1f), Phosphate, new(22, y, z), new(0, 90, 0)));
+                body.Add(new($"Rivet{z}{(y > 0 ? "Top" : "Low")}Left", FormedShape.Rivet(2.4f, 1.1f), Phosphate, new(-22, y, z), new(0, -90, 0)));
+            }
+        }
+        body.Add(new("ReceiverStamp", Shape.Box(16, 0.4f, 40), Phosphate with { Marking = "MG42" }, new(0, 30.1f, 276)));
         return body;
     }
+
+    // The jacket's cooling holes down its sides, rounded slots cut right through, evenly spaced along it.
+    private static List<IReadOnlyList<Vector2>> JacketHoles() =>
+        Enumerable.Range(0, 14).Select(i => (IReadOnlyList<Vector2>)Outline.Chamfered(519 + 42 * i, -8, 541 + 42 * i, 4, 4)).ToList();
 
     // The belt's rounds from the drum's mouth up the left side and across the tray, (x, y).
     private static readonly (float X, float Y)[] BeltRounds = [(-6, 18), (-19, 18), (-32, 16), (-42, 8), (-46, -4), (-47, -16)];
@@ -109,12 +114,7 @@ internal static class Mg42
             new("Hook", Shape.Box(18, 8, 40), BluedWorn, new(-30, -4, 392)),
             new("Handle", Shape.Box(8, 14, 60), BluedWorn, new(-134, -70, 392)),
         };
-        for (int i = 0; i < BeltRounds.Length; i++)
-        {
-            var (x, y) = BeltRounds[i];
-            pieces.AddRange(Cartridge.Mauser792.Round("Round" + (i + 1), new Vector3(x, y, 356)));
-            pieces.Add(new("Link" + (i + 1), Shape.Tube(6.8f, 6.1f, 12, 14), BluedWorn, new(x, y, 376)));
-        }
+        pieces.AddRange(BeltFed.Belt(Cartridge.Mauser792, BeltRounds, 356, Shape.Tube(6.8f, 6.1f, 12, 14), 376, BluedWorn));
         return new PartDef
         {
             Name = "BeltDrum",
@@ -127,25 +127,13 @@ internal static class Mg42
         };
     }
 
-    private static PartDef FeedCover() => new()
-    {
-        Name = "FeedCover",
-        Kind = PartKind.DustCover,
-        // Opened, it stays up on its hinge: off the way, not a loose part.
-        Removable = false,
-        Origin = CoverHinge,
-        Pieces =
-        [
-            new("Cover", Shape.Extrude(Outline.Start(300, 30).P(300, 48).Q(302, 54, 310, 54).P(430, 54).Q(446, 52, 452, 40).P(452, 30).Build(), 46, 3), Phosphate),
-            new("Catch", Shape.Extrude(Outline.Chamfered(286, 30, 302, 46, 2), 28, 1), BluedWorn),
-            new("Hinge", Shape.Cylinder(4, 48, 12), BluedWorn, CoverHinge, new(0, 90, 0)),
-            new("FeedArm", Shape.Box(8, 3, 110), BluedWorn, new(0, 55.5f, 380)),
-        ],
-        After = ["BeltDrum"],
-        Sounds = Sound.Lever,
-        // Catch pressed, swung up on the front hinge.
-        Exit = [new(0.3f, default, new(72, 0, 0))],
-    };
+    private static PartDef FeedCover() => BeltFed.FeedCover(CoverHinge,
+    [
+        new("Cover", Shape.Extrude(Outline.Start(300, 30).P(300, 48).Q(302, 54, 310, 54).P(430, 54).Q(446, 52, 452, 40).P(452, 30).Build(), 46, 3), Phosphate),
+        new("Catch", Shape.Extrude(Outline.Chamfered(286, 30, 302, 46, 2), 28, 1), BluedWorn),
+        new("Hinge", Shape.Cylinder(4, 48, 12), BluedWorn, CoverHinge, new(0, 90, 0)),
+        new("FeedArm", Shape.Box(8, 3, 110), BluedWorn, new(0, 55.5f, 380)),
+    ], belt: "BeltDrum", degrees: 72);
 
     private static PartDef FeedTray() => new()
     {
@@ -189,7 +177,9 @@ internal static class Mg42
         Origin = new Vector3(0, -10, 250),
         Pieces =
         [
-            new("Stock", Shape.Extrude(Outline.Start(10, 6).Q(120, 22, 236, 24).P(250, 22).P(250, -32).P(236, -34).Q(150, -36, 110, -60).Q(60, -100, 10, -104).Build(), 38, 4), BlackBakelite),
+            // The butt lofted from the plate forward: deep at the heel, swept up under the comb into the neck at the receiver.
+            new("Stock", Sections.Lofted([(12, 6, -104, 40), (40, 10, -100, 40), (60, 13, -91, 39), (85, 15.5f, -77, 38), (110, 18, -60, 37), (160, 21.5f, -41.5f, 35),
+                (200, 23, -36, 34), (236, 24, -34, 34), (250, 22, -32, 34)], 9), BlackBakelite),
             new("ButtPlate", Shape.Extrude(Outline.Chamfered(0, -112, 12, 26, 3), 44, 2), Phosphate),
             new("Collar", Shape.Extrude(Outline.Chamfered(236, -34, 254, 26, 2), 44, 1.5f), Phosphate),
             new("Swivel", Shape.Tube(6, 4, 5, 12), BluedWorn, new(0, -84, 70), new(0, 90, 0)),
@@ -214,22 +204,12 @@ internal static class Mg42
         Exit = [new(0.3f, new(0, 0, -120)), new(0.65f, new(80, -20, -180))],
     };
 
-    // The handle on the right the gunner pulls: the bolt rides back with it, and the shot cycles both.
-    private static PartDef CockingHandle() => new()
-    {
-        Name = "CockingHandle",
-        Removable = false,
-        Origin = new Vector3(24, -10, 440),
-        Pieces =
-        [
-            new("Slide", Shape.Box(6, 10, 28), BluedWorn, new(25, -10, 440)),
-            new("Knob", Shape.Extrude(Outline.Start(430, -18).P(450, -18).Q(454, -10, 450, -2).P(430, -2).Q(426, -10, 430, -18).Build(), 20, 3), BluedWorn, new(36, 0, 0)),
-        ],
-        Parts = [Bolt()],
-        TouchBox = (new Vector3(22, -20, 424), new Vector3(48, 0, 456)),
-        // Cases leave downwards through the port when the bolt is back; the point rides the handle.
-        Action = CycleAction.Bolt(HandleTravel, 0.15f, 0.02f, new Ejection(new(0, -38, 400 + HandleTravel), new(0.6f, -1.2f, 0.05f))),
-    };
+    // The handle on the right; cases leave downwards through the port when the bolt is back, the point riding the handle.
+    private static PartDef CockingHandle() => BeltFed.ChargingHandle("CockingHandle", new Vector3(24, -10, 440),
+    [
+        new("Slide", Shape.Box(6, 10, 28), BluedWorn, new(25, -10, 440)),
+        new("Knob", Shape.Extrude(Outline.Start(430, -18).P(450, -18).Q(454, -10, 450, -2).P(430, -2).Q(426, -10, 430, -18).Build(), 20, 3), BluedWorn, new(36, 0, 0)),
+    ], Bolt(), (new Vector3(22, -20, 424), new Vector3(48, 0, 456)), HandleTravel, 0.02f, new Ejection(new(0, -38, 400 + HandleTravel), new(0.6f, -1.2f, 0.05f)));
 
     private static PartDef Bolt() => new()
     {
@@ -265,53 +245,17 @@ internal static class Mg42
         Exit = [new(0.2f, default, new(0, 0, 45)), new(0.45f, new(0, 0, 36), new(0, 0, 45)), new(0.75f, new(90, 16, 50))],
     };
 
-    private static PartDef GripFrame() => new()
-    {
-        Name = "GripFrame",
-        Called = "part.grip_frame",
-        Kind = PartKind.Assembly,
-        Pieces =
-        [
-            new("Frame", Shape.Extrude(Outline.Start(280, -34).P(404, -34).P(404, -44).P(398, -50).P(288, -50).P(280, -44).Build(), 36, 2), Phosphate),
-            new("Grip", Shape.Extrude(Outline.Start(300, -48).P(340, -48).Q(336, -80, 328, -134).Q(325, -144, 314, -144).P(296, -142)
-                .Q(288, -140, 289, -130).Q(292, -84, 300, -56).Build(), 30, 5), BlackBakelite),
-            new("Guard", Shape.Extrude(Outline.Start(336, -50).Q(338, -78, 358, -80).P(378, -78).Q(390, -72, 388, -50).P(382, -50)
-                .Q(383, -68, 376, -72).P(360, -74).Q(344, -74, 342, -50).Build(), 12, 1.2f), Phosphate),
-        ],
-        Parts = [Trigger(), Safety(), .. BeltFed.Lockwork(new LockworkPins(new(376, -40), new(356, -46), new(388, -30), 28, Blued))],
-        TouchBox = (new Vector3(-16, -145, 286), new Vector3(16, -50, 342)),
-        After = ["Bolt"],
-        // Its pin pushed out, the rear swung down about the front hook, unhooked and laid below the gun.
-        Exit =
-        [
-            new(0.25f, default, new(-14, 0, 0), GroupHook),
-            new(0.45f, new(0, -14, 8), new(-14, 0, 0), GroupHook),
-            new(0.75f, new(120, -50, -40), new(-5, 0, 0)),
-        ],
-    };
-
-    private static PartDef Trigger() => new()
-    {
-        Name = "Trigger",
-        Origin = new Vector3(0, -46, 356),
-        Pieces =
-        [
-            new("Blade", Shape.Extrude(Outline.Start(350, -50).P(361, -50).Q(365, -62, 361, -72).Q(358, -76, 354, -73).Q(355, -62, 350, -55).Build(), 8, 1.2f), BluedWorn),
-        ],
-        TouchBox = (new Vector3(-5, -76, 348), new Vector3(5, -50, 366)),
-        Action = new TriggerAction(0.06f, new TriggerPull.Turn(new(12, 0, 0))),
-    };
-
-    // Pushed from the left it stands out on the right: safe. Pushed through from the right: fire.
-    private static PartDef Safety() => new()
-    {
-        Name = "Safety",
-        Origin = new Vector3(0, -56, 322 + SafetyLever),
-        Pieces =
-        [
-            new("Button", Shape.Cylinder(4.5f, 40, 14), BluedWorn, new(3, -56, 322), new(0, 90, 0)),
-        ],
-        TouchBox = (new Vector3(-22, -62, 316), new Vector3(24, -50, 328)),
-        Action = new SelectorAction(0.06f, new(E_GunMode.Lock, Vector3.Zero), new(E_GunMode.Auto, new(0, PushDegrees, 0))),
-    };
+    private static PartDef GripFrame() => BeltFed.TriggerGroup("GripFrame",
+    [
+        new("Frame", Shape.Extrude(Outline.Start(280, -34).P(404, -34).P(404, -44).P(398, -50).P(288, -50).P(280, -44).Build(), 36, 2), Phosphate),
+        new("Grip", BeltFed.LoftedGrip(new(300, -46), new(340, -46), new(291, -140), new(326, -140), 30), BlackBakelite),
+        new("Guard", FormedShape.Extrude(Outline.Start(336, -47).P(336, -50).Q(338, -78, 358, -80).P(378, -78).Q(390, -72, 388, -50).P(388, -47).Build(), 12,
+            [Outline.Start(342, -50).Q(344, -74, 360, -74).P(376, -72).Q(383, -68, 382, -50).Build()], 1.2f, 3), Phosphate),
+    ],
+        BeltFed.Trigger(new Vector3(0, -46, 356), Shape.Extrude(Outline.Start(350, -50).P(361, -50).Q(365, -62, 361, -72).Q(358, -76, 354, -73).Q(355, -62, 350, -55).Build(), 8, 1.2f),
+            BluedWorn, (new Vector3(-5, -76, 348), new Vector3(5, -50, 366)), pullTime: 0.06f),
+        // The cross-bolt safety through the grip.
+        BeltFed.PushThroughSafety(-56, 322, 40, BluedWorn, left: -22, right: 24),
+        new LockworkPins(new(376, -40), new(356, -46), new(388, -30), 28, Blued),
+        (new Vector3(-16, -145, 286), new Vector3(16, -50, 342)), after: "Bolt", GroupHook, laid: new(120, -50, -40)) with { Called = "part.grip_frame" };
 }

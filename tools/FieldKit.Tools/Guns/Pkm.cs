@@ -50,9 +50,9 @@ internal static class Pkm
     {
         var body = new List<Piece>
         {
-            // Skeleton butt: the comb and the lower bar joined at the butt plate and at the receiver, open between.
-            new("StockComb", Shape.Extrude(Outline.Start(8, -8).P(300, 14).P(300, -10).P(60, -34).Q(20, -36, 8, -40).Build(), 36, 3), Laminate),
-            new("StockLow", Shape.Extrude(Outline.Start(8, -118).Q(120, -100, 300, -38).P(300, -14).Q(160, -70, 24, -96).P(8, -98).Build(), 36, 3), Laminate),
+            // Skeleton butt: one laminated piece, the comb and the lower bar joined at the butt plate and at the
+            // receiver with the opening cut right through between them.
+            new("Stock", FormedShape.Extrude(Outline.Start(8, -8).P(300, 14).P(300, -38).Q(120, -100, 8, -118).Build(), 36, [SkeletonOpening()], 3, 3), Laminate),
             new("ButtPlate", Shape.Extrude(Outline.Chamfered(0, -124, 10, -4, 2), 40, 1.5f), Blued),
             new("StockTang", Shape.Extrude(Outline.Chamfered(290, -40, 318, 22, 2), 40, 1.5f), Blued),
             // Stamped receiver, the belt's way in on the right, the case's way out on the left.
@@ -69,8 +69,7 @@ internal static class Pkm
             new("BarrelSocket", Shape.Extrude(Outline.Chamfered(596, -28, 622, 24, 3), 44, 2), Blued),
             new("BarrelLatch", Shape.Extrude(Outline.Start(600, -4).P(618, -4).P(620, 10).P(604, 12).Build(), 6, 1), BluedWorn, new(-25, 0, 0)),
             new("GasCylinder", Shape.Cylinder(10, 290, 18), Blued, new(0, -24, 765)),
-            new("PistolGrip", Shape.Extrude(Outline.Start(322, -42).P(364, -42).Q(360, -80, 352, -132).Q(349, -142, 338, -142).P(318, -140)
-                .Q(310, -138, 311, -128).Q(314, -84, 322, -50).Build(), 30, 5), Bakelite),
+            new("PistolGrip", BeltFed.LoftedGrip(new(322, -40), new(362, -40), new(313, -138), new(348, -138), 30), Bakelite),
         };
         // Rivets down both sides of the receiver.
         float[] rivets = [322, 380, 540, 586];
@@ -81,6 +80,11 @@ internal static class Pkm
         }
         return body;
     }
+
+    // The skeleton butt's opening (z, y), a bar's width in from the comb above and the lower bar below.
+    private static List<Vector2> SkeletonOpening() =>
+        Outline.Start(40, -39).P(100, -33).P(160, -27).P(228, -20.5f).Q(252, -18, 240, -33).P(230, -37).P(196, -49).P(161, -59.5f).P(126, -70).P(92, -78)
+            .P(60, -85).P(44, -87).Q(34, -84, 35, -64).P(36, -46).Build();
 
     // Where the belt's rounds lie, (x, y): across the feed opening, over the right edge and down the side into the box.
     private static readonly (float X, float Y)[] BeltRounds = [(8, 16), (22, 16), (34, 10), (40, -2), (42, -16), (42, -30), (41, -44)];
@@ -96,12 +100,7 @@ internal static class Pkm
             new("Handle", Shape.Box(56, 6, 14), Blued, new(20, -49, 520)),
             new("Rib", Shape.Box(0.6f, 90, 6), OliveBox, new(65.3f, -122, 490)),
         };
-        for (int i = 0; i < BeltRounds.Length; i++)
-        {
-            var (x, y) = BeltRounds[i];
-            pieces.AddRange(Cartridge.Rimmed762x54.Round("Round" + (i + 1), new Vector3(x, y, 420)));
-            pieces.Add(new("Link" + (i + 1), Shape.Tube(7.6f, 6.9f, 10, 14), Parkerised, new(x, y, 446)));
-        }
+        pieces.AddRange(BeltFed.Belt(Cartridge.Rimmed762x54, BeltRounds, 420, Shape.Tube(7.6f, 6.9f, 10, 14), 446, Parkerised));
         return new PartDef
         {
             Name = "BeltBox",
@@ -114,25 +113,13 @@ internal static class Pkm
         };
     }
 
-    private static PartDef FeedCover() => new()
-    {
-        Name = "FeedCover",
-        Kind = PartKind.DustCover,
-        // Opened, it stays up on its hinge: off the way, not a loose part.
-        Removable = false,
-        Origin = CoverHinge,
-        Pieces =
-        [
-            new("Cover", Shape.Extrude(Outline.Start(380, 30).P(380, 48).Q(382, 54, 390, 54).P(540, 54).Q(556, 52, 562, 42).P(562, 30).Build(), 50, 3), Blued),
-            new("Latch", Shape.Extrude(Outline.Chamfered(366, 30, 382, 48, 2), 30, 1), BluedWorn),
-            new("Hinge", Shape.Cylinder(4, 52, 12), BluedWorn, CoverHinge, new(0, 90, 0)),
-            new("FeedPawlArm", Shape.Box(6, 3, 120), BluedWorn, new(10, 55.5f, 470)),
-        ],
-        After = ["BeltBox"],
-        Sounds = Sound.Lever,
-        // Latch pressed forward, the cover swung up on its front hinge.
-        Exit = [new(0.3f, default, new(70, 0, 0))],
-    };
+    private static PartDef FeedCover() => BeltFed.FeedCover(CoverHinge,
+    [
+        new("Cover", Shape.Extrude(Outline.Start(380, 30).P(380, 48).Q(382, 54, 390, 54).P(540, 54).Q(556, 52, 562, 42).P(562, 30).Build(), 50, 3), Blued),
+        new("Latch", Shape.Extrude(Outline.Chamfered(366, 30, 382, 48, 2), 30, 1), BluedWorn),
+        new("Hinge", Shape.Cylinder(4, 52, 12), BluedWorn, CoverHinge, new(0, 90, 0)),
+        new("FeedPawlArm", Shape.Box(6, 3, 120), BluedWorn, new(10, 55.5f, 470)),
+    ], belt: "BeltBox", degrees: 70);
 
     private static PartDef CleaningRod() => new()
     {
@@ -183,22 +170,12 @@ internal static class Pkm
         Exit = [new(0.14f, new(0, 0, 6)), new(0.34f, new(0, 8, 6), new(6, 0, 0), new Vector3(0, 8, 470)), new(0.6f, new(0, 60, -30)), new(0.85f, new(110, 70, -30))],
     };
 
-    // The handle the gunner pulls: the carrier rides back with it, and the shot cycles both.
-    private static PartDef ChargingHandle() => new()
-    {
-        Name = "ChargingHandle",
-        Removable = false,
-        Origin = new Vector3(26, -14, 560),
-        Pieces =
-        [
-            new("Slide", Shape.Box(6, 10, 30), BluedWorn, new(27, -14, 560)),
-            new("Knob", Shape.Extrude(Outline.Start(550, -22).P(572, -22).Q(576, -14, 572, -6).P(550, -6).Q(546, -14, 550, -22).Build(), 22, 3), BluedWorn, new(40, 0, 0)),
-        ],
-        Parts = [BoltCarrier()],
-        TouchBox = (new Vector3(24, -24, 545), new Vector3(52, -4, 578)),
-        // Cases leave to the left when the carrier is back; the point rides the handle.
-        Action = CycleAction.Bolt(HandleTravel, 0.15f, 0.035f, new Ejection(new(-26, -8, 480 + HandleTravel), new(-0.45f, 0.8f, 0.05f))),
-    };
+    // The handle on the right; cases leave to the left when the carrier is back, the point riding the handle.
+    private static PartDef ChargingHandle() => BeltFed.ChargingHandle("ChargingHandle", new Vector3(26, -14, 560),
+    [
+        new("Slide", Shape.Box(6, 10, 30), BluedWorn, new(27, -14, 560)),
+        new("Knob", Shape.Extrude(Outline.Start(550, -22).P(572, -22).Q(576, -14, 572, -6).P(550, -6).Q(546, -14, 550, -22).Build(), 22, 3), BluedWorn, new(40, 0, 0)),
+    ], BoltCarrier(), (new Vector3(24, -24, 545), new Vector3(52, -4, 578)), HandleTravel, 0.035f, new Ejection(new(-26, -8, 480 + HandleTravel), new(-0.45f, 0.8f, 0.05f)));
 
     private static PartDef BoltCarrier() => new()
     {
@@ -270,39 +247,16 @@ internal static class Pkm
         };
     }
 
-    private static PartDef TriggerGroup() => new()
-    {
-        Name = "TriggerGroup",
-        Kind = PartKind.Assembly,
-        Pieces =
-        [
-            new("Housing", Shape.Extrude(Outline.Start(318, -40).P(422, -40).P(422, -50).P(416, -56).P(326, -56).P(318, -50).Build(), 36, 2), Blued),
-            new("Guard", Shape.Extrude(Outline.Start(364, -54).Q(366, -82, 386, -84).P(408, -82).Q(418, -76, 416, -56).P(410, -56)
-                .Q(411, -72, 404, -76).P(388, -78).Q(372, -78, 370, -54).Build(), 12, 1.2f), Blued),
-        ],
-        Parts = [Trigger(), Safety(), .. BeltFed.Lockwork(new LockworkPins(new(400, -46), new(380, -52), new(410, -36), 28, Blued))],
-        TouchBox = (new Vector3(-19, -86, 318), new Vector3(19, -40, 422)),
-        After = ["BoltCarrier"],
-        // Its catch pressed, the rear swung down about the front hook, unhooked and laid below the gun.
-        Exit =
-        [
-            new(0.25f, default, new(-14, 0, 0), GroupHook),
-            new(0.45f, new(0, -14, 8), new(-14, 0, 0), GroupHook),
-            new(0.75f, new(120, -60, -40), new(-5, 0, 0)),
-        ],
-    };
-
-    private static PartDef Trigger() => new()
-    {
-        Name = "Trigger",
-        Origin = new Vector3(0, -52, 380),
-        Pieces =
-        [
-            new("Blade", Shape.Extrude(Outline.Start(374, -56).P(385, -56).Q(389, -68, 385, -76).Q(382, -80, 378, -77).Q(379, -66, 374, -60).Build(), 8, 1.2f), BluedWorn),
-        ],
-        TouchBox = (new Vector3(-5, -80, 372), new Vector3(5, -56, 390)),
-        Action = new TriggerAction(0.07f, new TriggerPull.Turn(new(12, 0, 0))),
-    };
+    private static PartDef TriggerGroup() => BeltFed.TriggerGroup("TriggerGroup",
+    [
+        new("Housing", Shape.Extrude(Outline.Start(318, -40).P(422, -40).P(422, -50).P(416, -56).P(326, -56).P(318, -50).Build(), 36, 2), Blued),
+        new("Guard", FormedShape.Extrude(Outline.Start(364, -51).P(364, -54).Q(366, -82, 386, -84).P(408, -82).Q(418, -76, 416, -56).P(416, -51).Build(), 12,
+            [Outline.Start(370, -54).Q(372, -78, 388, -78).P(404, -76).Q(411, -72, 410, -56).Build()], 1.2f, 3), Blued),
+    ],
+        BeltFed.Trigger(new Vector3(0, -52, 380), Shape.Extrude(Outline.Start(374, -56).P(385, -56).Q(389, -68, 385, -76).Q(382, -80, 378, -77).Q(379, -66, 374, -60).Build(), 8, 1.2f),
+            BluedWorn, (new Vector3(-5, -80, 372), new Vector3(5, -56, 390)), pullTime: 0.07f),
+        Safety(), new LockworkPins(new(400, -46), new(380, -52), new(410, -36), 28, Blued),
+        (new Vector3(-19, -86, 318), new Vector3(19, -40, 422)), after: "BoltCarrier", GroupHook, laid: new(120, -60, -40));
 
     // The lever on the left above the grip: up is safe, swung down it fires.
     private static PartDef Safety() => new()
