@@ -113,6 +113,9 @@ internal static class Finishes
         [Copper.Name] = SurfaceKind.Brass,
         ["grip texture"] = SurfaceKind.StippledPolymer,
         ["rubber"] = SurfaceKind.Rubber,
+        ["blued barrel"] = SurfaceKind.BluedSteel,
+        ["bruniton"] = SurfaceKind.PhosphateSteel,
+        ["black plastic"] = SurfaceKind.Polymer,
         ["magazine"] = SurfaceKind.AnodisedAluminium,
         ["desk"] = SurfaceKind.Birch,
     };
