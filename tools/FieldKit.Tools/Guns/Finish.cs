@@ -119,6 +119,8 @@ internal static class Finishes
         ["blued barrel"] = SurfaceKind.BluedSteel,
         ["bruniton"] = SurfaceKind.PhosphateSteel,
         ["black plastic"] = SurfaceKind.Polymer,
+        ["anodised"] = SurfaceKind.AnodisedAluminium,
+        ["furniture"] = SurfaceKind.Polymer,
         ["magazine"] = SurfaceKind.AnodisedAluminium,
         ["desk"] = SurfaceKind.Birch,
     };
