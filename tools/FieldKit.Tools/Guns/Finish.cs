@@ -121,6 +121,8 @@ internal static class Finishes
         ["black plastic"] = SurfaceKind.Polymer,
         ["anodised"] = SurfaceKind.AnodisedAluminium,
         ["furniture"] = SurfaceKind.Polymer,
+        ["black polymer"] = SurfaceKind.Polymer,
+        ["smoke polymer"] = SurfaceKind.Polymer,
         ["magazine"] = SurfaceKind.AnodisedAluminium,
         ["desk"] = SurfaceKind.Birch,
     };
