@@ -35,7 +35,7 @@ public sealed partial class RaylibHost : IDisposable
         // Made before the window, so the font is rasterised while the window opens.
         _interface = new InterfaceRenderer(engine.Content);
         OpenWindow();
-        _scene = new SceneRenderer();
+        _scene = new SceneRenderer(engine.Content);
         // Texts measure themselves when they wake, so the real font's measures must be in place before any scene loads.
         engine.GetSystem<UiSystem>().FontMetrics = _interface.Metrics;
         engine.GetSystem<InputSystem>().Source = new RaylibInput(engine.Screen);

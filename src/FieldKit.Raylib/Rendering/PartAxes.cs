@@ -12,6 +12,10 @@ internal static class PartAxes
     private const float MarkingLength = 0.6f;
     private const float MarkingHeight = 0.45f;
 
+    // However large the side, a stamp's line stands no taller than a real roll mark's (metres): a receiver's or a
+    // slide's wide flat carries letters of a few millimetres, not letters as tall as the flat.
+    public const float MarkingLineTallest = 0.0075f;
+
     /// <summary>The indices (0 x, 1 y, 2 z) of a box's sides, longest to thinnest; ties go to the earlier axis as the longer.</summary>
     public static (int Long, int Middle, int Thin) Of(Vector3 size)
     {
@@ -22,13 +26,13 @@ internal static class PartAxes
 
     /// <summary>
     /// Where a marking's letters of a pixel size lie on a box's flat sides: centre along and up, half length and
-    /// half height, as large as the side allows at the letters' own shape.
+    /// half height, as large as the side allows at the letters' own shape, and never taller than a real stamp.
     /// </summary>
     public static Vector4 MarkingRect(Vector3 min, Vector3 max, (int Long, int Middle, int Thin) axes, int pixelsWide, int pixelsTall)
     {
         var centre = (min + max) * 0.5f;
         var size = max - min;
-        float length = size[axes.Long] * MarkingLength, height = size[axes.Middle] * MarkingHeight;
+        float length = size[axes.Long] * MarkingLength, height = MathF.Min(size[axes.Middle] * MarkingHeight, MarkingLineTallest);
         float aspect = pixelsWide / (float)Math.Max(1, pixelsTall);
         if (length / height > aspect) length = height * aspect;
         else height = length / aspect;

@@ -26,13 +26,16 @@ internal sealed class SceneRenderer : IDisposable
     private readonly ContactShadows _shadows = new();
     private readonly ShadowMap _keyShadow = new();
     private readonly PostPass _post = new();
-    private readonly MarkingTextures _markings = new();
+    private readonly MarkingTextures _markings;
     private LitShader _shader = null!;
     private readonly ParticleRenderer _particles = new();
     private readonly DrawQueue _opaque = new();
     private readonly DrawQueue _transparent = new();
     private readonly SeeThroughShader _seeThroughShader = new();
     private readonly DrawQueue _seeThrough = new();
+
+    /// <summary>A renderer whose parts' markings are lettered in the game's bold face.</summary>
+    public SceneRenderer(ContentLibrary content) => _markings = new MarkingTextures(FontMeasures.FindFile(content, FontMeasures.BoldPath));
 
     /// <summary>What the last frame drew.</summary>
     public DrawStats Stats;

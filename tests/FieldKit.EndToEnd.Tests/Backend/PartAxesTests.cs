@@ -33,4 +33,27 @@ public sealed class PartAxesTests
         Assert.Equal(wide / (float)tall, rect.Z / rect.W, 3);
         Assert.True(rect.Z * 2f <= 0.4f * 0.6f + 1e-5f && rect.W * 2f <= 0.06f * 0.45f + 1e-5f, $"the marking fits the side: {rect}");
     }
+
+    [Theory]
+    [InlineData(0.03f, 0.06f, 0.25f)] // a pistol's slide flat
+    [InlineData(0.03f, 0.2f, 0.5f)]   // a rifle receiver's wide side
+    public void A_marking_on_a_large_side_keeps_a_stamps_height_and_its_shape(float thin, float tall, float length)
+    {
+        var max = new Vector3(thin, tall, length) * 0.5f;
+        var axes = PartAxes.Of(max * 2f);
+
+        var rect = PartAxes.MarkingRect(-max, max, axes, 90, 30);
+
+        Assert.Equal(PartAxes.MarkingLineTallest, rect.W * 2f, 5);
+        Assert.Equal(3f, rect.Z / rect.W, 3);
+    }
+
+    [Fact]
+    public void A_marking_on_a_small_plate_is_no_taller_than_the_plate_lets_it()
+    {
+        var max = new Vector3(0.0002f, 0.005f, 0.02f);
+        var rect = PartAxes.MarkingRect(-max, max, PartAxes.Of(max * 2f), 60, 30);
+
+        Assert.Equal(0.01f * 0.45f, rect.W * 2f, 5);
+    }
 }

@@ -23,7 +23,7 @@ internal static class Ak47
         FireInterval = 0.1f,
         GunType = E_GunType.AssaultRifle,
         Centre = new Vector3(0, Bore, 450),
-        Body = Body(),
+        Body = [.. Body(), .. SelectorMarks("АВ", "ОД")],
         Parts =
         [
             Magazine(), Bayonet(), CleaningRod(), DustCover(), RecoilSpring(), BoltCarrier(), GasTube(), Trigger(), Selector(),
@@ -52,9 +52,9 @@ internal static class Ak47
             new("TriggerGuard", FormedShape.Extrude(Outline.Start(313, -42).Q(311, -75, 340, -79).P(372, -79).Q(385, -77, 388, -66).P(391, -42)
                 .P(386, -42).P(383, -64).Q(379, -73, 370, -74).P(342, -74).Q(317, -71, 318, -42).Build(), 12, [], 0.8f, 3), Blued),
             new("MagCatch", FormedShape.Extrude(Outline.Start(382, -42).P(392, -42).P(393, -56).P(390, -62).P(383, -60).Build(), 14, [], 1f, 3), BluedWorn),
-            // Pistol grip, raked back.
-            new("Grip", FormedShape.Extrude(Outline.Start(272, -42).P(318, -42).P(318, -50).Q(312, -95, 300, -146).Q(297, -153, 288, -154)
-                .P(268, -152).Q(259, -151, 258, -142).Q(257, -96, 268, -54).P(272, -48).Build(), 30, [], 5.5f, 3), Bakelite),
+            // Pistol grip, raked back, lofted: deep and slim under the receiver, fuller in the palm, narrowing to its foot.
+            new("Grip", FormedShape.Loft([new(0, -42, 295), new(0, -70, 291), new(0, -100, 285), new(0, -130, 280), new(0, -152, 277)],
+                [Sections.RoundedBox(27, 45, 9), Sections.RoundedBox(30, 44, 11), Sections.RoundedBox(31, 42, 12), Sections.RoundedBox(30, 38, 12), Sections.RoundedBox(28, 32, 11)]), Bakelite),
             // Rear sight: block on the barrel, the leaf with its slider, and the gas tube's lock lever on the right.
             new("RearSightBlock", FormedShape.Extrude(Outline.Start(500, 9).P(500, 24).P(512, 27).P(548, 22).P(553, 14).P(553, 9).Build(), 26, [], 1.5f, 3), Blued),
             new("SightLeaf", Shape.Box(16, 2.5f, 52), Blued, new(0, 28, 530), new(-2, 0, 0)),
@@ -64,8 +64,8 @@ internal static class Ak47
             // Barrel: stepped down from the trunnion to the threaded muzzle, with its bore.
             new("Barrel", Shape.Lathe(Outline.Hollow(Outline.Start(13, 495).Ps(13, 506, 11.5f, 510, 11.5f, 719, 10.5f, 722, 10.5f, 816, 9.5f, 819, 9.5f, 848, 8.5f, 851, 8.5f, 860).Build(), 3.9f), 28), Blued),
             new("HandguardFerrule", FormedShape.Extrude(Outline.Chamfered(499, -36, 508, 9, 1.5f), 38, [], 1.2f, 3), Blued),
-            new("LowerHandguard", FormedShape.Extrude(Outline.Start(507, 7).P(701, 7).P(705, 0).P(705, -20).Q(704, -28, 692, -30).P(600, -33)
-                .Q(562, -35, 542, -38).P(522, -38).Q(510, -38, 507, -30).Build(), 44, [], 7, 3), Walnut),
+            // The lower handguard, lofted: the palm swell behind the middle, narrower at the retainer.
+            new("LowerHandguard", Sections.Lofted([(507, 7, -30, 40), (522, 7, -38, 43), (560, 7, -37, 45), (600, 7, -33, 44), (650, 7, -31, 43), (692, 7, -30, 42), (705, 3, -21, 38)], 9), Walnut),
             new("HandguardRetainer", FormedShape.Extrude(Outline.Chamfered(701, -24, 714, 10, 2), 40, [], 1.5f, 3), Blued),
             // Gas block with the tube socket, bayonet lug underneath.
             new("GasBlock", FormedShape.Extrude(Outline.Start(719, -14).P(719, 14).Q(721, 36, 731, 38).P(753, 38).P(753, 14).P(757, 10).P(757, -14).Build(), 24, [], 2, 3), Blued),
@@ -118,7 +118,8 @@ internal static class Ak47
         var pieces = new List<Piece>
         {
             new("Body", FormedShape.Extrude(outline, 27, [], 2.2f, 3), Blued),
-            new("Rib", FormedShape.Extrude(rib.Build(), 28.6f, [], 0.8f, 3), BluedWorn),
+            // The stiffening rib down the middle of each side, pressed through with lightening cuts.
+            new("Rib", FormedShape.Extrude(rib.Build(), 28.6f, RibCuts(), 0.8f, 3), BluedWorn),
             new("Floorplate", FormedShape.Extrude(Outline.Start(448, -241).P(527, -223).P(528, -216).P(520, -216).P(451, -233).Build(), 29.5f, [], 1.2f, 3), Blued),
         };
         pieces.AddRange(Cartridge.Soviet762.Round("TopRound", new Vector3(0, -31, 398), new Vector3(1.5f, 0, 0)));
@@ -137,6 +138,40 @@ internal static class Ak47
             ],
         };
     }
+
+    // Four slots down the rib's middle, between the ends where the rib stiffens the lips and the floorplate.
+    private static List<IReadOnlyList<Vector2>> RibCuts()
+    {
+        var cuts = new List<IReadOnlyList<Vector2>>();
+        for (int k = 0; k < 4; k++)
+        {
+            var cut = new Outline();
+            float t0 = 0.2f + 0.17f * k, t1 = t0 + 0.11f;
+            for (int side = 0; side < 2; side++)
+                for (int i = 0; i <= 3; i++)
+                {
+                    float t = side == 0 ? t0 + (t1 - t0) * i / 3 : t1 - (t1 - t0) * i / 3;
+                    var rear = Bezier(new(389, -40), new(398, -140), new(452, -238), t);
+                    var front = Bezier(new(457, -38), new(470, -132), new(521, -218), t);
+                    var mid = Vector2.Lerp(rear, front, 0.5f);
+                    var across = Vector2.Normalize(front - rear) * (side == 0 ? -1.8f : 1.8f);
+                    cut.P(mid.X + across.X, mid.Y + across.Y);
+                }
+            cuts.Add(cut.Build());
+        }
+        return cuts;
+    }
+
+    /// <summary>
+    /// The selector's positions stamped on the receiver's right side by the lever's end: automatic at the middle
+    /// notch, single shots at the bottom one, in the letters of the country that made the rifle. Each stamp lies on a
+    /// leaf a tenth of a millimetre proud of the side, so only its letters show.
+    /// </summary>
+    internal static IEnumerable<Piece> SelectorMarks(string automatic, string single) =>
+    [
+        new("MarkAutomatic", Shape.Box(0.1f, 10, 22), Blued with { Marking = automatic }, new(15, -22, 378)),
+        new("MarkSingle", Shape.Box(0.1f, 10, 22), Blued with { Marking = single }, new(15, -35, 374)),
+    ];
 
     private static Vector2 Bezier(Vector2 a, Vector2 c, Vector2 b, float t) => (1 - t) * (1 - t) * a + 2 * (1 - t) * t * c + t * t * b;
 
@@ -272,7 +307,8 @@ internal static class Ak47
         [
             new("Tube", Shape.Lathe(Outline.Hollow(Outline.Start(10, 556).Ps(10, 712, 11, 714, 11, 727).Build(), 8.2f), 24), Blued, new(0, 26, 0)),
             new("RearFlange", Shape.Cylinder(11.5f, 6, 24), Blued, new(0, 26, 557)),
-            new("UpperHandguard", FormedShape.Extrude(Outline.Start(563, 9).P(563, 33).Q(565, 42, 575, 43).P(694, 43).Q(704, 42, 706, 33).P(706, 9).Build(), 31, [], 8.5f, 3), Walnut),
+            // The upper handguard lofted round the tube: low at its ends, full over the middle.
+            new("UpperHandguard", Sections.Lofted([(563, 33, 9, 27), (568, 40, 9, 30), (580, 43, 9, 31), (690, 43, 9, 31), (701, 40, 9, 30), (706, 34, 9, 27)], 11), Walnut),
             new("VentRight", Shape.Box(0.8f, 3, 9), Finishes.Bore, new(10.1f, 26, 720)),
             new("VentLeft", Shape.Box(0.8f, 3, 9), Finishes.Bore, new(-10.1f, 26, 720)),
         ],

@@ -84,7 +84,7 @@ internal static class Beretta92Fs
             var medallion = Along(new Vector2(14, -36), 22);
             var screw = Along(new Vector2(14, -36), 66);
             body.Add(Fittings.Stud("Medallion" + side, x + MathF.Sign(x) * 0.6f, medallion.Y, medallion.X, 4.5f, 0.6f, Brass));
-            body.Add(Fittings.Stud("GripScrew" + side, x + MathF.Sign(x) * 0.6f, screw.Y, screw.X, 2.8f, 1f, BlackAnodised));
+            body.AddRange(Fittings.SideScrew("GripScrew" + side, x + MathF.Sign(x) * 0.5f, screw.Y, screw.X, 3.2f, BlackAnodised));
         }
         body.Add(Fittings.Pin("HammerPin", -4, -13, 2.4f, 2 * SlideHalf - 1, BlackAnodised));
         body.Add(Fittings.Pin("TriggerPin", 66, -22, 2.2f, 2 * SlideHalf - 1, BlackAnodised));
@@ -142,8 +142,9 @@ internal static class Beretta92Fs
     {
         var pieces = new List<Piece>
         {
-            new("SlideRight", Shape.Extrude(SlideSide(), 5, 1f), Bruniton, new(SlideHalf - 2.5f, 0, 0)),
-            new("SlideLeft", Shape.Extrude(SlideSide(), 5, 1f), Bruniton, new(-SlideHalf + 2.5f, 0, 0)),
+            // The maker's name on the left flat, the model and calibre on the right, under the open top.
+            new("SlideRight", Shape.Extrude(SlideSide(), 5, 1f), Bruniton with { Marking = "MOD. 92FS - CAL. 9 PARA" }, new(SlideHalf - 2.5f, 0, 0)),
+            new("SlideLeft", Shape.Extrude(SlideSide(), 5, 1f), Bruniton with { Marking = "PIETRO BERETTA GARDONE V.T." }, new(-SlideHalf + 2.5f, 0, 0)),
             // The breech block behind the cut-out and the bridge round the muzzle end.
             new("Breech", Shape.Extrude(Outline.Chamfered(0, Rail + 1, 72, SlideTop, 2f), 2 * SlideHalf - 8, 1f), Bruniton),
             new("Bridge", Shape.Extrude(Outline.Start(176, 8).Q(178, SlideTop, 182, SlideTop).P(SlideFront - 3, SlideTop).Q(SlideFront, SlideTop, SlideFront, 11).P(SlideFront, 6).P(176, 6).Build(), 2 * SlideHalf - 8, 1f), Bruniton),

@@ -137,8 +137,9 @@ internal static class DesertEagle
         {
             // The polygonal barrel forward of the slide, with its chamber block between the slide's walls.
             new("Barrel", FormedShape.Extrude(BarrelSection(), length, [], 1.6f, 3), Stainless, new(0, 0, SlideFront + length / 2), new(0, 90, 0)),
-            new("FlatRight", Shape.Box(0.4f, 9, length - 6), Polished, new(SlideHalf - 0.5f, -9, SlideFront + length / 2)),
-            new("FlatLeft", Shape.Box(0.4f, 9, length - 6), Polished, new(-SlideHalf + 0.5f, -9, SlideFront + length / 2)),
+            // The polished flats carry the barrel's roll marks: the name and calibre, the maker on the other side.
+            new("FlatRight", Shape.Box(0.4f, 9, length - 6), Polished with { Marking = "DESERT EAGLE .50 AE" }, new(SlideHalf - 0.5f, -9, SlideFront + length / 2)),
+            new("FlatLeft", Shape.Box(0.4f, 9, length - 6), Polished with { Marking = "MAGNUM RESEARCH INC." }, new(-SlideHalf + 0.5f, -9, SlideFront + length / 2)),
             new("Chamber", FormedShape.Extrude(Outline.Chamfered(BarrelRear, -8, SlideFront, SlideTop, 1.5f), 18, [], 1.2f, 3), Polished),
             new("Lug", FormedShape.Extrude(Outline.Start(112, -8).P(136, -8).P(132, -22).P(116, -22).Build(), 10, [], 1f, 3), Stainless),
             new("TopRail", Shape.Box(10, 2.2f, length - 4), Stainless, new(0, SlideTop + 0.6f, SlideFront + length / 2)),

@@ -65,6 +65,9 @@ internal static class Finishes
     /// <summary>Black glass-filled polymer.</summary>
     public static readonly Finish Polymer = new("polymer", new(0.075f, 0.078f, 0.085f), 0f, 0.72f);
 
+    /// <summary>A polymer grip's moulded stipple: the polymer's black, a grainy matte surface.</summary>
+    public static readonly Finish GripTexture = new("grip texture", new(0.075f, 0.078f, 0.085f), 0f, 0.85f);
+
     /// <summary>Black nitrided slide steel: very dark, satin.</summary>
     public static readonly Finish Nitride = new("nitride", new(0.165f, 0.17f, 0.18f), 0.70f, 0.45f);
 
@@ -110,6 +113,16 @@ internal static class Finishes
         [Copper.Name] = SurfaceKind.Brass,
         ["grip texture"] = SurfaceKind.StippledPolymer,
         ["rubber"] = SurfaceKind.Rubber,
+        ["grip rubber"] = SurfaceKind.Rubber,
+        ["satin stainless"] = SurfaceKind.Stainless,
+        ["polished stainless"] = SurfaceKind.Stainless,
+        ["blued barrel"] = SurfaceKind.BluedSteel,
+        ["bruniton"] = SurfaceKind.PhosphateSteel,
+        ["black plastic"] = SurfaceKind.Polymer,
+        ["anodised"] = SurfaceKind.AnodisedAluminium,
+        ["furniture"] = SurfaceKind.Polymer,
+        ["black polymer"] = SurfaceKind.Polymer,
+        ["smoke polymer"] = SurfaceKind.Polymer,
         ["magazine"] = SurfaceKind.AnodisedAluminium,
         ["desk"] = SurfaceKind.Birch,
     };

@@ -15,7 +15,7 @@ internal static class G36
 {
     // The receiver's black-green moulding, and the magazine's smoky see-through polymer.
     private static readonly Finish Moulding = new("black polymer", new(0.1f, 0.105f, 0.1f), 0f, 0.68f);
-    private static readonly Finish SmokePolymer = new("smoke polymer", new(0.2f, 0.185f, 0.16f), 0f, 0.3f);
+    private static readonly Finish SmokePolymer = new("smoke polymer", new(0.2f, 0.185f, 0.16f, 0.72f), 0f, 0.3f);
 
     private const float ScopeAxis = 66;
 
@@ -47,10 +47,13 @@ internal static class G36
         {
             // The moulded receiver with its magazine well, the port on the right, the carry handle with the optic on top.
             new("Receiver", Shape.Extrude(Outline.Start(250, -36).P(560, -36).P(566, -30).P(566, 18).P(560, 24).P(256, 24).P(250, 18).Build(), 40, 3), Moulding),
-            new("MagWell", Shape.Extrude(Outline.Start(410, -36).P(474, -36).P(476, -52).P(412, -52).Build(), 38, 2), Moulding),
+            // The maker, the model and the calibre moulded into the magazine well's side.
+            new("MagWell", Shape.Extrude(Outline.Start(410, -36).P(474, -36).P(476, -52).P(412, -52).Build(), 38, 2), Moulding with { Marking = "HK G36 Kal. 5,56mm x 45" }),
             new("EjectionPort", Shape.Box(0.6f, 12, 60), Finishes.Bore, new(20.1f, 4, 460)),
             new("HandleSlot", Shape.Box(8, 0.6f, 120), Finishes.Bore, new(0, 24.1f, 400)),
-            new("CarryHandle", Shape.Extrude(Outline.Start(290, 24).P(300, 24).P(310, 46).P(540, 46).P(550, 24).P(562, 24).P(560, 52).Q(556, 92, 540, 94).P(308, 94).Q(292, 90, 290, 52).Build(), 36, 4), Moulding),
+            // The carry handle is a skeleton: three windows through its sides show the optic's tube inside it.
+            new("CarryHandle", FormedShape.Extrude(Outline.Start(290, 24).P(300, 24).P(310, 46).P(540, 46).P(550, 24).P(562, 24).P(560, 52).Q(556, 92, 540, 94).P(308, 94).Q(292, 90, 290, 52).Build(), 36,
+                [HandleWindow(318, 376), HandleWindow(392, 448), HandleWindow(464, 530)], 3f, 3), Moulding),
             new("ScopeTube", Shape.Lathe(Outline.Start(0, 300).Ps(15, 300, 15, 548, 0, 548).Build(), 24), BlackAnodised, new(0, ScopeAxis, 0)),
             new("Ocular", Shape.Cylinder(14, 0.6f, 24), Lens, new(0, ScopeAxis, 299.6f)),
             new("Objective", Shape.Cylinder(14, 0.6f, 24), Lens, new(0, ScopeAxis, 548.4f)),
@@ -68,10 +71,29 @@ internal static class G36
         return body;
     }
 
+    // One of the carry handle's windows, its corners rounded as moulded.
+    private static List<Vector2> HandleWindow(float z0, float z1) =>
+        Outline.Start(z0 + 6, 54).P(z1 - 6, 54).Q(z1, 54, z1, 60).P(z1, 80).Q(z1, 86, z1 - 6, 86).P(z0 + 6, 86).Q(z0, 86, z0, 80).P(z0, 60).Q(z0, 54, z0 + 6, 54).Build();
+
     private static PartDef Magazine()
     {
+        // Through the smoky walls the column of rounds shows down the body's curve, the cases' staggered edges in front.
+        static Vector2 Curve(Vector2 a, Vector2 c, Vector2 b, float t) => (1 - t) * (1 - t) * a + 2 * (1 - t) * t * c + t * t * b;
+        var column = new Outline();
+        const int Steps = 12;
+        for (int i = 0; i <= Steps; i++)
+        {
+            var rear = Curve(new(414, -46), new(430, -130), new(452, -222), 0.03f + 0.87f * i / Steps);
+            column.P(rear.X + 5, rear.Y);
+        }
+        for (int i = Steps; i >= 0; i--)
+        {
+            var front = Curve(new(470, -40), new(480, -120), new(506, -210), 0.05f + 0.87f * i / Steps);
+            column.P(front.X - 5 - (i % 2) * 3, front.Y);
+        }
         var pieces = new List<Piece>
         {
+            new("Rounds", FormedShape.Extrude(column.Build(), 18, [], 1.5f, 2), Brass),
             new("Body", Shape.Extrude(Outline.Start(414, -40).P(470, -40).Q(480, -120, 506, -210).P(452, -222).Q(430, -130, 414, -46).Build(), 24, 2), SmokePolymer),
             new("StudRight", Shape.Box(3, 10, 10), SmokePolymer, new(13.5f, -120, 460)),
             new("StudLeft", Shape.Box(3, 10, 10), SmokePolymer, new(-13.5f, -120, 460)),

@@ -73,8 +73,8 @@ internal static class Glock17
             new("FrameRailRear", Shape.Box(22, 2, 10), BluedWorn, new(0, -12.5f, 4)),
             new("FrameRailFront", Shape.Box(22, 2, 10), BluedWorn, new(0, -12.5f, 96)),
             // The moulded stippling on both grip panels.
-            Fittings.SidePatch("StipplingRight", FormedShape.Stippling(46, 24, 0.6f, 1.8f), 15, -70, -3, 22, Polymer),
-            Fittings.SidePatch("StipplingLeft", FormedShape.Stippling(46, 24, 0.6f, 1.8f), -15, -70, -3, 22, Polymer),
+            Fittings.SidePatch("StipplingRight", FormedShape.Stippling(46, 24, 0.6f, 1.8f), 15, -70, -3, 22, GripTexture),
+            Fittings.SidePatch("StipplingLeft", FormedShape.Stippling(46, 24, 0.6f, 1.8f), -15, -70, -3, 22, GripTexture),
         };
         return frame;
     }
@@ -132,7 +132,8 @@ internal static class Glock17
         {
             new("Slide", FormedShape.Extrude(Outline.Start(0, 12).P(0, 15).P(2, 17).P(182, 17).P(186, 13).P(186, 12).Build(), 17.6f, [], 0.6f, 3), Nitride),
             new("SlideWallRight", FormedShape.Extrude(side, 4, [port], 1.2f, 3), Nitride, new(10.75f, 0, 0)),
-            new("SlideWallLeft", FormedShape.Extrude(side, 4, [], 1.2f, 3), Nitride, new(-10.75f, 0, 0)),
+            // The left flat carries the maker's stamp, the model and where it was made, the calibre behind.
+            new("SlideWallLeft", FormedShape.Extrude(side, 4, [], 1.2f, 3), Nitride with { Marking = "GLOCK 17  AUSTRIA 9x19" }, new(-10.75f, 0, 0)),
             new("SlideFront", Shape.Box(17.6f, 16, 6), Nitride, new(0, 4, 182)),
             new("Breechface", Shape.Box(17.6f, 24, 6), Nitride, new(0, 0, 3)),
             new("EjectionPortTop", Shape.Box(9, 0.6f, 42), Finishes.Bore, new(6.5f, 17.1f, 94)),
@@ -200,7 +201,8 @@ internal static class Glock17
         Pieces =
         [
             new("Chamber", FormedShape.Extrude(Outline.Start(72, -7).P(72, 8).P(74, 9.5f).P(106, 9.5f).P(110, 7).P(110, -7).Build(), 14, [], 1.2f, 3), BluedWorn),
-            new("Hood", Shape.Box(8.4f, 0.8f, 36), BluedWorn, new(6.4f, 17.3f, 92)),
+            // The hood shows in the ejection port, the chamber's calibre stamped on it.
+            new("Hood", Shape.Box(8.4f, 0.8f, 36), BluedWorn with { Marking = "9x19" }, new(6.4f, 17.3f, 92)),
             new("Lug", FormedShape.Extrude(Outline.Start(76, -7).P(100, -7).P(96, -14).P(80, -14).Build(), 10, [], 1, 3), BluedWorn),
             new("Tube", Shape.Lathe(Outline.Hollow(Outline.Start(6.8f, 108).Ps(6.8f, 184, 6.2f, 186.4f).Build(), 4.5f), 22), BluedWorn),
         ],

@@ -62,7 +62,6 @@ internal static class M1911A1
                 .P(Along(backTop, 46).X - 4, Along(backTop, 46).Y).P(Along(backTop, 46).X, Along(backTop, 46).Y).P(-10, -23).P(-6, -20).Build(), 17, [], 1.5f, 3), Parkerised),
             new("MagCatch", Shape.Cylinder(4, 3, 16), BluedWorn, new(-10.8f, -33, 39), new(0, 90, 0)),
             new("FrameRail", Shape.Box(20.5f, 2, 140), Parkerised, new(0, -12.5f, 100)),
-            new("PortBarrel", Shape.Box(0.6f, 9, 34), BluedWorn, new(11.6f, 4.5f, 90)),
         };
         // Checkered walnut panels with their slotted screws, both sides.
         var panelTop0 = new Vector2(-8, -32);
@@ -127,10 +126,13 @@ internal static class M1911A1
     {
         var pieces = new List<Piece>
         {
-            // The front of the slide comes down round the recoil spring's tunnel, ahead of the frame.
-            new("Slide", FormedShape.Extrude(Outline.Start(0, -12).P(0, 12).Q(0, 15, 3, 15).P(187, 15).Q(190, 15, 190, 12).P(190, -17).Q(190, -19.5f, 187, -19.5f)
-                .P(170, -19.5f).P(168, -12).Build(), 23, [], 1.9f, 3), Parkerised),
-            new("EjectionPort", Shape.Box(0.6f, 12, 40), Finishes.Bore, new(11.45f, 5, 90)),
+            // A channel open underneath: its top, the two walls with the ejection port cut through the right one (the
+            // barrel's hood shows in it), the breech and the nose that comes down round the recoil spring's tunnel.
+            new("Slide", FormedShape.Extrude(Outline.Start(0, 10).P(0, 12).Q(0, 15, 3, 15).P(187, 15).Q(190, 15, 190, 12).P(190, 10).Build(), 23, [], 1.9f, 3), Parkerised),
+            new("SlideWallRight", FormedShape.Extrude(SlideSide(), 4, [Outline.Chamfered(72, -2, 108, 11, 2)], 1.2f, 3), Parkerised, new(9.5f, 0, 0)),
+            new("SlideWallLeft", FormedShape.Extrude(SlideSide(), 4, [], 1.2f, 3), Parkerised with { Marking = "M1911 A1 U.S. ARMY" }, new(-9.5f, 0, 0)),
+            new("Breech", Shape.Box(15, 24, 8), Parkerised, new(0, 0, 4)),
+            new("Nose", FormedShape.Extrude(Outline.Start(168, -12).P(190, -12).P(190, -17).Q(190, -19.5f, 187, -19.5f).P(170, -19.5f).Build(), 15, [], 1, 2), Parkerised),
             new("FiringPinStop", Shape.Box(11, 17, 0.8f), BluedWorn, new(0, 1, -0.3f)),
             new("FiringPin", Shape.Cylinder(2.4f, 1, 12), BrightSteel, new(0, 0, -0.8f)),
             new("RearSight", Shape.Box(10, 4, 7), Parkerised, new(0, 17, 10)),
@@ -154,6 +156,10 @@ internal static class M1911A1
             Action = CycleAction.Slide(40, 0.11f, 0.04f, new Ejection(new(13, 6, 90), new(1.5f, 1.7f, -0.1f))),
         };
     }
+
+    // The slide's side from the rear face to the muzzle, the front coming down round the recoil spring's tunnel.
+    private static List<Vector2> SlideSide() => Outline.Start(0, -12).P(0, 12).Q(0, 15, 3, 15).P(187, 15).Q(190, 15, 190, 12).P(190, -17).Q(190, -19.5f, 187, -19.5f)
+        .P(170, -19.5f).P(168, -12).Build();
 
     private static PartDef RecoilPlug() => new()
     {

@@ -61,14 +61,15 @@ internal static class M4A1
             // The lower: buffer tower, trigger well, magazine well with its flared mouth, front pivot lug.
             new("Receiver", FormedShape.Extrude(Outline.Start(262, 15).P(275, 15).P(277, Parting).P(462, Parting).P(462, -24).Q(461, -30, 457, -33)
                 .P(457, -42).P(392, -44).P(322, -44).P(300, -42).P(280, -40).P(268, -32).P(262, -22).Build(), 24, [], 1.8f, 3), Anodised),
-            new("MagWell", FormedShape.Extrude(Outline.Start(392, -40).P(457, -40).P(456, -74).P(460, -80).P(390, -80).P(393, -74).Build(), 28, [], 2f, 3), Anodised),
+            // The maker's roll mark on the magazine well's flat, the model and calibre.
+            new("MagWell", FormedShape.Extrude(Outline.Start(392, -40).P(457, -40).P(456, -74).P(460, -80).P(390, -80).P(393, -74).Build(), 28, [], 2f, 3), Anodised with { Marking = "COLT M4 CARBINE 5.56MM" }),
             new("MagWellMouth", Shape.Box(24, 1.5f, 62), Finishes.Bore, new(0, -79.5f, 425)),
             new("TriggerGuard", FormedShape.Extrude(Outline.Start(322, -43).Q(321, -64, 336, -65).P(392, -65).P(392, -60).P(338, -60)
                 .Q(327, -59, 327, -43).Build(), 16, [], 1f, 3), Anodised),
             new("TriggerSlot", Shape.Box(8, 1.5f, 40), Finishes.Bore, new(0, -44.2f, 352)),
-            // A2 pistol grip, raked back, with its finger swell.
-            new("Grip", FormedShape.Extrude(Outline.Start(284, -40).P(319, -40).P(317, -50).Q(311, -64, 306, -76).Q(313, -85, 303, -94)
-                .Q(290, -118, 271, -142).Q(267, -149, 258, -148).P(242, -146).Q(233, -144, 235, -135).Q(247, -96, 270, -52).P(278, -42).Build(), 30, [], 6f, 3), Furniture),
+            // A2 pistol grip, raked back, lofted along its rake: slim under the receiver, full in the palm, rounded off at its foot.
+            new("Grip", FormedShape.Loft([new(0, -40, 300), new(0, -64, 289), new(0, -94, 275), new(0, -122, 262), new(0, -146, 250)],
+                [Sections.RoundedBox(26, 36, 8), Sections.RoundedBox(29, 36, 10), Sections.RoundedBox(30, 35, 11), Sections.RoundedBox(30, 33, 11), Sections.RoundedBox(27, 28, 10)]), Furniture),
             new("MagRelease", Shape.Cylinder(4.5f, 3, 14), Anodised, new(13.2f, -33, 386), new(0, 90, 0)),
             new("MagReleaseGuard", FormedShape.Extrude(Outline.Start(377, -40).P(394, -40).P(392, -27).P(379, -27).Build(), 3, [], 0.5f, 3), Anodised, new(12.5f, 0, 0)),
             new("BoltCatch", FormedShape.Extrude(Outline.Start(384, -16).P(396, -16).P(396, -36).P(388, -36).Build(), 3, [], 0.6f, 3), Anodised, new(-13.2f, 0, 0)),
@@ -125,6 +126,14 @@ internal static class M4A1
 
     private static PartDef FrontPin() => Pin("FrontPin", 452, ["RearPin"]);
 
+    // The forward assist's knob seen as a lathe does: a cap with five ribs round it for the thumb to push on.
+    private static List<Vector2> AssistKnob()
+    {
+        var knob = Outline.Start(0, -3.5f).P(7.6f, -3.5f);
+        for (int i = 0; i < 5; i++) knob.P(8.5f, -3 + 1.4f * i).P(8.5f, -2.4f + 1.4f * i).P(7.8f, -2.2f + 1.4f * i);
+        return knob.P(7.6f, 3.5f).P(0, 3.5f).Build();
+    }
+
     /// <summary>The upper: receiver, barrel, handguard, front sight, carry handle, and in it the carrier and the charging handle.</summary>
     private static PartDef Upper()
     {
@@ -132,10 +141,14 @@ internal static class M4A1
         {
             new("Receiver", FormedShape.Extrude(Outline.Start(277, Parting).P(289, Parting).P(289, -23).P(295, -23).P(295, Parting).P(440, Parting)
                 .P(442, -25).P(460, -25).P(460, Parting).P(462, 0).P(462, 20).P(277, 20).Build(), 25, [], 1.5f, 3), Anodised),
-            new("ForwardAssist", Shape.Cylinder(7, 32, 16), Anodised, new(12, 8, 304), new(-8, 12, 0)),
-            new("ForwardAssistKnob", Shape.Cylinder(8.5f, 7, 16), Parkerised, new(14, 10, 288), new(-8, 12, 0)),
+            // The forward assist: its housing on the receiver's shoulder, the plunger's knob ribbed for the thumb.
+            new("ForwardAssist", Shape.Lathe(Outline.Start(0, -16).Ps(6.2f, -16, 7, -14, 7, 14, 7.6f, 16, 0, 16).Build(), 16), Anodised, new(12, 8, 304), new(-8, 12, 0)),
+            new("ForwardAssistKnob", Shape.Lathe(AssistKnob(), 16), Parkerised, new(14, 10, 288), new(-8, 12, 0)),
             new("EjectionPort", Shape.Box(0.6f, 13, 56), Finishes.Bore, new(12.6f, 3, 370)),
-            new("PortCover", Shape.Box(1, 14, 58), Anodised, new(13.2f, 2, 370)),
+            // The spring-loaded port cover shut over the port: a plate with its stiffening rib, hinged on a rod below.
+            new("PortCover", FormedShape.Extrude(Outline.Start(341, -5).P(399, -5).P(399, 7).Q(399, 9, 397, 9).P(343, 9).Q(341, 9, 341, 7).Build(), 1, [], 0.3f, 2), Anodised, new(13.2f, 0, 0)),
+            new("PortCoverRib", Shape.Box(1, 1.6f, 50), Anodised, new(14, 5.5f, 370)),
+            new("PortCoverHinge", Shape.Cylinder(1.3f, 62, 10), Parkerised, new(13.4f, -5.6f, 370)),
             new("PortCoverCatch", Shape.Box(1.5f, 3, 5), Parkerised, new(13.9f, 6, 344)),
             new("Deflector", FormedShape.Extrude(Outline.Start(326, -2).P(338, -2).P(338, 16).Q(330, 16, 326, 10).Build(), 5, [], 1, 3), Anodised, new(13.5f, 0, 0)),
             // Flat-top rail, its cross slots at the rail's 10 mm pitch.
