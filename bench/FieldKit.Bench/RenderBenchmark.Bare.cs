@@ -27,7 +27,7 @@ internal static partial class RenderBenchmark
         private readonly ContactShadows _shadows = new();
         private readonly ShadowMap _keyShadow = new();
         private readonly PostPass _post = new();
-        private readonly MarkingTextures _markings = new();
+        private readonly MarkingTextures _markings;
         private readonly List<(Mesh Mesh, Matrix4x4 Model)> _casters = new();
         private readonly InterfaceRenderer _interface;
         private readonly UiDrawList _ui = new();
@@ -81,6 +81,7 @@ internal static partial class RenderBenchmark
                     _particles.Add((system.WorldSpace ? p.Position : system.Transform.TransformPoint(p.Position), p.Size, SceneRenderer.ToRaylib(p.Color)));
 
             _interface = new InterfaceRenderer(engine.Content);
+            _markings = new MarkingTextures(FontMeasures.FindFile(engine.Content, FontMeasures.BoldPath));
             engine.GetSystem<UiSystem>().BuildDrawList(_ui);
             var image = GenImageColor(64, 64, Raylib_cs.Color.White);
             _sprite = LoadTextureFromImage(image);
