@@ -27,7 +27,7 @@ internal static partial class RenderBenchmark
         private readonly ContactShadows _shadows = new();
         private readonly ShadowMap _keyShadow = new();
         private readonly PostPass _post = new();
-        private readonly MarkingTextures _markings = new();
+        private readonly MarkingTextures _markings;
         private readonly List<(Mesh Mesh, Matrix4x4 Model)> _casters = new();
         private readonly InterfaceRenderer _interface;
         private readonly UiDrawList _ui = new();
@@ -43,6 +43,7 @@ internal static partial class RenderBenchmark
         public BareLoop(Engine.Engine engine, GraphicsQuality quality)
         {
             _shader = new LitShader(quality);
+            _markings = new MarkingTextures(engine.Content);
             var camera = Camera.Main(engine) ?? throw new InvalidOperationException("The bench demo has no camera.");
             _width = engine.Screen.Width;
             _height = engine.Screen.Height;
