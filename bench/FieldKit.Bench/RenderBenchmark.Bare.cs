@@ -43,6 +43,7 @@ internal static partial class RenderBenchmark
         public BareLoop(Engine.Engine engine, GraphicsQuality quality)
         {
             _shader = new LitShader(quality);
+            _markings = new MarkingTextures(engine.Content);
             var camera = Camera.Main(engine) ?? throw new InvalidOperationException("The bench demo has no camera.");
             _width = engine.Screen.Width;
             _height = engine.Screen.Height;

@@ -1,4 +1,6 @@
+using FieldKit.Engine;
 using Raylib_cs;
+using Color = Raylib_cs.Color;
 using static Raylib_cs.Raylib;
 
 namespace FieldKit.Raylib;
@@ -16,11 +18,14 @@ internal sealed class MarkingTextures : IDisposable
     // Stamped letters stand a little apart; a line below the last keeps half a line's gap.
     private const float LetterSpacing = 4f;
 
-    private readonly string _fontFile;
+    private readonly ContentLibrary _content;
     private readonly Dictionary<string, Texture2D> _made = new(StringComparer.Ordinal);
 
-    /// <summary>Markings drawn in the face of a font file (.otf or .ttf).</summary>
-    public MarkingTextures(string fontFile) => _fontFile = fontFile;
+    // Looked up at the first marking: a scene without markings needs no font in its content.
+    private string? _fontFile;
+
+    /// <summary>Markings drawn in the bold face of a content library's font.</summary>
+    public MarkingTextures(ContentLibrary content) => _content = content;
 
     /// <summary>The texture of a marking; an empty one (id 0) for no text.</summary>
     public Texture2D Get(string text)
@@ -41,6 +46,7 @@ internal sealed class MarkingTextures : IDisposable
     private Image Letters(string text)
     {
         int[] codepoints = text.EnumerateRunes().Select(r => r.Value).Where(c => c >= ' ').Distinct().ToArray();
+        _fontFile ??= FontMeasures.FindFile(_content, FontMeasures.BoldPath);
         var font = LoadFontEx(_fontFile, LetterSize, codepoints, codepoints.Length);
         try
         {

@@ -14,7 +14,7 @@ internal static class PartAxes
 
     // However large the side, a stamp's line stands no taller than a real roll mark's (metres): a receiver's or a
     // slide's wide flat carries letters of a few millimetres, not letters as tall as the flat.
-    public const float MarkingLineTallest = 0.0075f;
+    public const float MarkingLineTallest = 0.01f;
 
     /// <summary>The indices (0 x, 1 y, 2 z) of a box's sides, longest to thinnest; ties go to the earlier axis as the longer.</summary>
     public static (int Long, int Middle, int Thin) Of(Vector3 size)

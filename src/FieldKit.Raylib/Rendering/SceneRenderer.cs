@@ -35,7 +35,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly DrawQueue _seeThrough = new();
 
     /// <summary>A renderer whose parts' markings are lettered in the game's bold face.</summary>
-    public SceneRenderer(ContentLibrary content) => _markings = new MarkingTextures(FontMeasures.FindFile(content, FontMeasures.BoldPath));
+    public SceneRenderer(ContentLibrary content) => _markings = new MarkingTextures(content);
 
     /// <summary>What the last frame drew.</summary>
     public DrawStats Stats;

@@ -80,15 +80,17 @@ public sealed class SurfaceLookTests : IDisposable
     public void A_marking_is_cut_into_the_parts_flat_side()
     {
         string Plate(string name, float x, string marking) =>
-            $"{{ 'name': '{name}', 'position': [{x}, 0, 0], 'components': [ {{ 'type': 'MeshRenderer', 'Mesh': {{ 'Kind': 'Box', 'Size': [0.5, 0.2, 0.02] }}, " +
+            $"{{ 'name': '{name}', 'position': [{x}, 0, 0], 'components': [ {{ 'type': 'MeshRenderer', 'Mesh': {{ 'Kind': 'Box', 'Size': [0.25, 0.1, 0.02] }}, " +
             $"'Material': {{ 'Color': '#C8C8C8', 'Roughness': 0.6, 'Marking': '{marking}' }} }} ] }}";
-        _content.Scene("Plates",
-            Camera("[0, 0, -1]"),
+        // A marking is lettered in the game's bold face.
+        _content.CopyFromRepository("Fonts/NotoSansSC-Subset-Bold.otf").Scene("Plates",
+            // Close enough that a stamp's letters, a centimetre tall at most, are many pixels high.
+            Camera("[0, 0, -0.4]"),
             Sun("[20, 10, 0]", 0.7f),
-            Plate("Marked", -0.3f, "MARK 45"),
-            Plate("Plain", 0.3f, ""));
-        var marked = Enumerable.Range(0, 41).SelectMany(i => Enumerable.Range(0, 7).Select(j => Expected("Plates", new Vector3(-0.45f + i * 0.005f, -0.015f + j * 0.005f, -0.01f)))).ToArray();
-        var plain = marked.Select(p => Expected("Plates", new Vector3(0.6f, 0, 0)) - Expected("Plates", new Vector3(0, 0, 0)) + p).ToArray();
+            Plate("Marked", -0.15f, "MARK 45"),
+            Plate("Plain", 0.15f, ""));
+        var marked = Enumerable.Range(0, 41).SelectMany(i => Enumerable.Range(0, 9).Select(j => Expected("Plates", new Vector3(-0.17f + i * 0.001f, -0.004f + j * 0.001f, -0.01f)))).ToArray();
+        var plain = marked.Select(p => Expected("Plates", new Vector3(0.3f, 0, 0)) - Expected("Plates", new Vector3(0, 0, 0)) + p).ToArray();
 
         Run("Plates", AppRun.Quality).Check(shot =>
         {
