@@ -82,7 +82,6 @@ internal static partial class RenderBenchmark
                     _particles.Add((system.WorldSpace ? p.Position : system.Transform.TransformPoint(p.Position), p.Size, SceneRenderer.ToRaylib(p.Color)));
 
             _interface = new InterfaceRenderer(engine.Content);
-            _markings = new MarkingTextures(FontMeasures.FindFile(engine.Content, FontMeasures.BoldPath));
             engine.GetSystem<UiSystem>().BuildDrawList(_ui);
             var image = GenImageColor(64, 64, Raylib_cs.Color.White);
             _sprite = LoadTextureFromImage(image);
