@@ -77,6 +77,31 @@ public sealed class SurfaceLookTests : IDisposable
     }
 
     [WindowFact]
+    public void A_stamps_leaf_laid_on_a_steel_face_shows_no_worn_rim_at_high_quality()
+    {
+        string Steel(string name, string size, string position) =>
+            $"{{ 'name': '{name}', 'position': {position}, 'components': [ {{ 'type': 'MeshRenderer', 'Mesh': {{ 'Kind': 'Box', 'Size': {size} }}, " +
+            "'Material': { 'Color': '#3A3E46', 'Metallic': 0.85, 'Roughness': 0.4, 'Surface': 'BluedSteel' } } ] }";
+        // A blued plate with a tenth-of-a-millimetre leaf on its face, the kind a stamp lies on.
+        _content.Scene("Leaf",
+            Camera("[0, 0, -0.4]"),
+            Sun("[20, 10, 0]", 0.7f),
+            Steel("Leafed", "[0.2, 0.1, 0.02]", "[-0.12, 0, 0]"),
+            Steel("Leaf", "[0.06, 0.03, 0.0001]", "[-0.12, 0, -0.01005]"));
+        // Just inside the leaf's rim, and across its middle.
+        Vector2[] Rows(params float[] ys) => Enumerable.Range(0, 57).SelectMany(i => ys.Select(y => Expected("Leaf", new Vector3(-0.148f + i * 0.001f, y, -0.0102f)))).ToArray();
+        var rim = Rows(0.014f, -0.014f);
+        var middle = Rows(0.004f, -0.004f);
+
+        Run("Leaf", "high").Check(shot =>
+        {
+            float Mean(Vector2[] points) => points.Average(p => Luma(shot.AtReference(p, 0)));
+            float edge = Mean(rim), inside = Mean(middle);
+            Assert.True(edge < inside * 1.1f, $"the leaf's rim ({edge}) is no brighter than its middle ({inside}): no outline of a worn box");
+        });
+    }
+
+    [WindowFact]
     public void A_marking_is_cut_into_the_parts_flat_side()
     {
         string Plate(string name, float x, string marking) =>

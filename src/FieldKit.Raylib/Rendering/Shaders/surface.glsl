@@ -50,6 +50,8 @@ vec3 partFrame(vec3 p) { return vec3(p[int(partAxes.x)], p[int(partAxes.y)], p[i
 float boxEdge(vec3 p)
 {
     vec3 halfSize = (partMax - partMin) * 0.5;
+    // A leaf thinner than a millimetre laid on a face (a stamp's) has no edges a hand could rub.
+    if (min(halfSize.x, min(halfSize.y, halfSize.z)) < 0.0005) return 0.0;
     vec3 inside = halfSize - abs(p - (partMin + partMax) * 0.5);
     // The second-nearest face: near two faces at once is an edge.
     float second = max(min(inside.x, inside.y), min(max(inside.x, inside.y), inside.z));
