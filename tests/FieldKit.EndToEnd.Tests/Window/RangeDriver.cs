@@ -136,6 +136,14 @@ public sealed class RangeDriver : Component
             mSince = 0f;
             return;
         }
+        if (gun.GunBolt is GunBolt_Pistol { IsWaitingForThumb: true })
+        {
+            // A single-action revolver's shot leaves its hammer down: the load key thumbs it back before the next pull.
+            gun.Load(false);
+            gun.EndLoad();
+            mSince = 0f;
+            return;
+        }
         var point = AimPoint();
         if (point == null) return;
         var aim = gun.mGunAim!.Transform;
