@@ -184,7 +184,7 @@ public class FlowPlayer : Component
 
     // Takes a part off (or puts it back) by its kind's drag where the bench shows it, swinging the 3D view first when
     // the framing cannot reach it, and the fixed view back after.
-    private IEnumerator Work(ViewGame bench, GunPart part, bool on)
+    protected IEnumerator Work(ViewGame bench, GunPart part, bool on)
     {
         var (finger, move) = BenchTouch.Gesture(bench.CurrentGun!, part, on);
         if (Reach(finger) == null)

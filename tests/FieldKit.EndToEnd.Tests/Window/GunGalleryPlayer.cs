@@ -6,7 +6,8 @@ namespace FieldKit.EndToEnd.Tests.Window;
 
 /// <summary>
 /// Walks the whole catalogue in the app's own window: every gun is unlocked first (as if its videos had been
-/// watched), then each is shown in the browser's showcase and taken onto the bench, with a screenshot of both.
+/// watched), then each is shown in the browser's showcase, taken onto the bench and stripped there by its help order
+/// through the player's drags, with a screenshot of the showcase, the whole gun and its parts on the mat.
 /// The guides are marked done so their hints do not cover the guns. Named by the test's copy of the first scene.
 /// </summary>
 public sealed class GunGalleryPlayer : FlowPlayer
@@ -38,6 +39,12 @@ public sealed class GunGalleryPlayer : FlowPlayer
             yield return OntoTheBench(browser.mCurrentGunPanel!.Btn_Gun!);
             yield return new WaitForSeconds(1f);
             yield return Shot(guns[index].id + "-bench");
+
+            var bench = (ViewGame)Windows.CurrentView!;
+            var gun = bench.CurrentGun!;
+            foreach (var part in gun.GunHelpOrder) yield return Work(bench, part, on: false);
+            Expect(gun.IsDisAssembly(), $"{guns[index].id} is stripped to its last part");
+            yield return Shot(guns[index].id + "-stripped");
             yield return Click(Control(Windows.CurrentView!, "BtnBack"));
             yield return Until(() => Windows.CurrentView is ViewWeapon { State: UiBase.E_State.Open }, 5f, "back reaches the browser");
         }

@@ -58,11 +58,11 @@ public sealed class MainFlowWindowTests : IDisposable
     }
 
     [WindowFact]
-    public void Every_gun_of_the_catalogue_shows_in_the_browser_and_on_the_bench_and_each_is_saved()
+    public void Every_gun_of_the_catalogue_shows_in_the_browser_and_on_the_bench_and_strips_there_and_each_is_saved()
     {
         _game.CopyRepository()
             .AddToScene("MainScene", "{ 'name': 'GunGalleryPlayer', 'components': [ { 'type': 'GunGalleryPlayer' } ] }");
-        var run = AppRun.Start(_game.Content, _game.Data, "MainScene", timeout: TimeSpan.FromMinutes(20));
+        var run = AppRun.Start(_game.Content, _game.Data, "MainScene", timeout: TimeSpan.FromMinutes(60));
         var shots = KeepShots(run, "guns");
 
         var failed = run.Log.Split('\n').FirstOrDefault(l => l.Contains(FlowPlayer.FailedLine, StringComparison.Ordinal));
@@ -70,7 +70,7 @@ public sealed class MainFlowWindowTests : IDisposable
         Assert.Contains(FlowPlayer.DoneLine, run.Log);
         int guns = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(_game.Content, "config", "weapon.json")))
             .RootElement.GetProperty("guns").GetArrayLength();
-        Assert.Equal(2 * guns, shots.Count);
+        Assert.Equal(3 * guns, shots.Count);
         foreach (var (screen, path) in shots)
         {
             using var shot = WindowShot.Load(path);

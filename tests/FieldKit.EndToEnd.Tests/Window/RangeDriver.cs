@@ -16,8 +16,17 @@ public sealed class RangeDriver : Component
     /// <summary>Logged as the driver ends the run.</summary>
     public const string DoneLine = "Range driver: done";
 
+    /// <summary>
+    /// Logged in free shooting as the driver ends the run, followed by how many holes the paper target has, "of", and
+    /// how many rounds the gun fired ("3 of 3").
+    /// </summary>
+    public const string PaperLine = "Range driver: holes on the paper: ";
+
     // Long enough for the gun's kick and the muzzle flash to be over, and the list's opening to be finished.
     private const float SettleSeconds = 1f;
+
+    // The paper target free shooting aims at.
+    private const string PaperBoard = "Range/FreeTargets/Paper7m/Board";
 
     /// <summary>The gun taken to the range.</summary>
     public string Gun = "AK47";
@@ -40,6 +49,7 @@ public sealed class RangeDriver : Component
     private int mStep;
     private float mSince;
     private int mFired;
+    private int mRoundsAtFirst;
     private bool mTriggerDown;
     private bool mLoading;
     private bool mReviewAsked;
@@ -78,6 +88,7 @@ public sealed class RangeDriver : Component
                 else if (mSince > 0.3f)
                 {
                     gun.EndLoad();
+                    mRoundsAtFirst = gun.BulletCur;
                     Next();
                 }
                 break;
@@ -95,6 +106,7 @@ public sealed class RangeDriver : Component
                 Shoot();
                 break;
             case 4 when mSince > SettleSeconds && (!OpenLevelList || IsOpen<DialogSelectLevel>()) && (!Review || IsOpen<DlgRangeReview>()):
+                if (Level < 0) Log.Info($"{PaperLine}{HolesOnThePaper()} of {RoundsFired()}");
                 Log.Info(DoneLine);
                 Engine.Application.Quit();
                 Next();
@@ -124,6 +136,14 @@ public sealed class RangeDriver : Component
             mSince = 0f;
             return;
         }
+        if (gun.GunBolt is GunBolt_Pistol { IsWaitingForThumb: true })
+        {
+            // A single-action revolver's shot leaves its hammer down: the load key thumbs it back before the next pull.
+            gun.Load(false);
+            gun.EndLoad();
+            mSince = 0f;
+            return;
+        }
         var point = AimPoint();
         if (point == null) return;
         var aim = gun.mGunAim!.Transform;
@@ -143,6 +163,15 @@ public sealed class RangeDriver : Component
         mSince = 0.3f;
     }
 
+    private int RoundsFired() => mRoundsAtFirst - (Engine.Find(RangeGunMange.ObjectName)?.GetComponent<RangeGunMange>()?.Gun?.BulletCur ?? mRoundsAtFirst);
+
+    private int HolesOnThePaper()
+    {
+        var holes = new List<Vector3>();
+        Engine.FindPath(PaperBoard)?.GetComponent<ShotGroup>()?.GetHoles(holes);
+        return holes.Count;
+    }
+
     private Vector3? AimPoint()
     {
         var level = LevelManager.Instance?.CurLevel;
@@ -153,7 +182,7 @@ public sealed class RangeDriver : Component
                     return slot.Target.SceneObject.Find("Pivot/Chest")?.Transform.Position;
             return null;
         }
-        var paper = Engine.FindPath("Range/FreeTargets/Paper7m/Board");
+        var paper = Engine.FindPath(PaperBoard);
         return paper != null && paper.ActiveInHierarchy ? paper.Transform.Position : null;
     }
 }

@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Numerics;
+using System.Text.RegularExpressions;
 using System.Text.Json.Nodes;
 using FieldKit.Engine;
 using FieldKit.Engine.UI;
@@ -137,21 +139,27 @@ public sealed class RangeWindowTests : IDisposable
         });
     }
 
-    // One gun of each family on the range in free shooting, a short group fired at the paper target on the reticle.
+    /// <summary>Every gun of the catalogue.</summary>
+    public static TheoryData<string> CatalogueGuns() =>
+        new(JsonNode.Parse(File.ReadAllText(Path.Combine(ContentLibrary.FindRoot(), "config", "weapon.json")))!["guns"]!.AsArray().Select(gun => (string)gun!["id"]!));
+
+    // Every gun of the catalogue on the range in free shooting, a short group fired at the paper target on the
+    // reticle: every round lands on the paper, and the gun's pose leaves the paper showing round the line of sight.
     [WindowTheory]
-    [InlineData("AK47")]
-    [InlineData("SKS")]
-    [InlineData("Glock17")]
-    [InlineData("Python357")]
-    [InlineData("MP5")]
-    [InlineData("M249")]
-    [InlineData("AWM")]
-    public void Each_family_of_gun_aims_through_its_own_view_at_a_target_it_does_not_hide(string gun)
+    [MemberData(nameof(CatalogueGuns))]
+    public void Every_gun_aims_through_its_own_view_at_a_target_it_does_not_hide_and_groups_on_it(string gun)
     {
-        DrivenScene("Range" + gun, level: -1, shots: 3, gun: gun);
+        const int shots = 3;
+        DrivenScene("Range" + gun, level: -1, shots: shots, gun: gun);
         var run = Drive("Range" + gun);
         Keep(run, "range-gun-" + gun);
 
+        // A held trigger of an automatic gun fires more than one round: each lands on the paper all the same, which
+        // keeps the last few of a string.
+        var paper = Regex.Match(run.Log, Regex.Escape(RangeDriver.PaperLine) + @"(\d+) of (\d+)");
+        Assert.True(paper.Success, "the driver counted the holes:\n" + run.Log);
+        int holes = int.Parse(paper.Groups[1].Value, CultureInfo.InvariantCulture), rounds = int.Parse(paper.Groups[2].Value, CultureInfo.InvariantCulture);
+        Assert.True(rounds >= shots && holes == Math.Min(rounds, ShotGroup.MaxHoles), $"the {gun} fired {rounds} rounds for {shots} pulls of the trigger, and {holes} landed on the paper");
         run.Check(shot =>
         {
             Assert.True(shot.DistinctColours() > 200, "the range is drawn");

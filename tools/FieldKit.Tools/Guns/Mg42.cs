@@ -45,7 +45,7 @@ internal static class Mg42
             BeltDrum(), FeedCover(), FeedTray(), Barrel(), ButtStock(), RecoilSpring(), CockingHandle(), GripFrame(),
             MuzzleAction.Part(new Vector3(0, 0, 1224), "shot_mg42", new Kick(0.035f,
                 new Vector3(-0.7f, 0, 0), new Vector3(0, 0, -2), new Vector3(-1.8f, 0, 0), new Vector3(0, 1.5f, -10), new Vector3(-1.5f, 0.5f, 0), new Vector3(0, 2, -13)), flashRange: 2.8f),
-            AimAction.Part(new Vector3(0, 46, 1100), new RangeHold(Back: 1500, Lift: 110, Left: 60), climb: 1.1f),
+            AimAction.Part(new Vector3(0, 46, 1100), new RangeHold(Back: 1500, Lift: 110, Left: 60), climb: 0.6f),
         ],
         HelpOrder = ["BeltDrum", "FeedCover", "FeedTray", "Barrel", "ButtStock", "RecoilSpring", "Bolt", "BoltHead", "GripFrame"],
         CaseTemplate = SharedPrefabs.CasingPath(Cartridge.Mauser792),
