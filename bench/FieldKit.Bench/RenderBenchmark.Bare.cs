@@ -39,6 +39,7 @@ internal static partial class RenderBenchmark
         private readonly Raylib_cs.Color _top, _bottom;
         private readonly int _width, _height;
         private readonly float _scale;
+        private bool _mapDrawn;
 
         public BareLoop(Engine.Engine engine, GraphicsQuality quality)
         {
@@ -90,8 +91,10 @@ internal static partial class RenderBenchmark
         public void Frame()
         {
             BeginDrawing();
-            if (_casters.Count > 0)
+            // The scene holds still, so like the engine's the map is drawn once and kept.
+            if (_casters.Count > 0 && !_mapDrawn)
             {
+                _mapDrawn = true;
                 _keyShadow.BeginDepth();
                 foreach (var (mesh, model) in _casters) _keyShadow.DrawDepth(mesh, model);
                 ShadowMap.EndDepth();

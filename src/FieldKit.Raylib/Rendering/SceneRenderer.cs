@@ -62,6 +62,7 @@ internal sealed class SceneRenderer : IDisposable
         _shadows.Gather(renderers, camera.CullingMask, frustum);
         _keyShadow.Render(renderers, camera.CullingMask, frustum, eye, _lights.KeyDirection, quality, _meshes);
         Stats.ShadowDraws = _keyShadow.Draws;
+        Stats.ShadowCasters = _keyShadow.CasterCount;
 
         _post.Begin(width, height);
         DrawBackdrop(camera.Background, width, height);
