@@ -64,8 +64,8 @@ internal sealed class SceneRenderer : IDisposable
         Stats.ShadowDraws = _keyShadow.Draws;
         Stats.ShadowCasters = _keyShadow.CasterCount;
 
-        _post.Begin(width, height);
-        DrawBackdrop(camera.Background, width, height);
+        _post.Begin(width, height, quality);
+        DrawBackdrop(camera.Background, _post.Width, _post.Height);
         BeginMode3D(Placeholder);
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
@@ -97,7 +97,7 @@ internal sealed class SceneRenderer : IDisposable
         DrawSeeThrough(eye);
         EndMode3D();
         ShadowMap.Unbind();
-        _post.End();
+        _post.End(width, height);
     }
 
     public void Dispose()
