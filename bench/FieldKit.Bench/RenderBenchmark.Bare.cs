@@ -39,11 +39,14 @@ internal static partial class RenderBenchmark
         private readonly Raylib_cs.Color _top, _bottom;
         private readonly int _width, _height;
         private readonly float _scale;
+        private bool _mapDrawn;
+        private readonly GraphicsQuality _quality;
 
         public BareLoop(Engine.Engine engine, GraphicsQuality quality)
         {
             _shader = new LitShader(quality);
             _markings = new MarkingTextures(engine.Content);
+            _quality = quality;
             var camera = Camera.Main(engine) ?? throw new InvalidOperationException("The bench demo has no camera.");
             _width = engine.Screen.Width;
             _height = engine.Screen.Height;
@@ -91,15 +94,17 @@ internal static partial class RenderBenchmark
         public void Frame()
         {
             BeginDrawing();
-            if (_casters.Count > 0)
+            // The scene holds still, so like the engine's the map is drawn once and kept.
+            if (_casters.Count > 0 && !_mapDrawn)
             {
+                _mapDrawn = true;
                 _keyShadow.BeginDepth();
                 foreach (var (mesh, model) in _casters) _keyShadow.DrawDepth(mesh, model);
                 ShadowMap.EndDepth();
             }
-            _post.Begin(_width, _height);
+            _post.Begin(_width, _height, _quality);
             ClearBackground(_top);
-            DrawRectangleGradientV(0, 0, _width, _height, _top, _bottom);
+            DrawRectangleGradientV(0, 0, _post.Width, _post.Height, _top, _bottom);
             BeginMode3D(Placeholder);
             Rlgl.SetMatrixProjection(_projection);
             Rlgl.SetMatrixModelView(_view);
@@ -132,7 +137,7 @@ internal static partial class RenderBenchmark
             Rlgl.EnableDepthMask();
             EndMode3D();
             ShadowMap.Unbind();
-            _post.End();
+            _post.End(_width, _height);
             _interface.DrawList(_ui, _scale, _height);
             EndDrawing();
         }

@@ -53,6 +53,7 @@ internal static partial class RenderBenchmark
         var bareTimes = new double[Frames];
         long allocated = 0;
         double logic = 0, submit = 0;
+        int redrawn = 0, casters = 0;
         for (int block = 0; block < Frames / BlockFrames; block++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
@@ -63,6 +64,8 @@ internal static partial class RenderBenchmark
                 engineTimes[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 logic += host.Stats.LogicMilliseconds;
                 submit += host.Stats.SubmitMilliseconds;
+                if (host.Stats.ShadowDraws > 0) redrawn++;
+                casters = host.Stats.ShadowCasters;
             }
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             for (int i = block * BlockFrames; i < (block + 1) * BlockFrames; i++)
@@ -73,7 +76,7 @@ internal static partial class RenderBenchmark
             }
         }
 
-        Console.WriteLine($"{quality} quality: {host.Stats.ShadowDraws} shadow-map draws");
+        Console.WriteLine($"{quality} quality: shadow map of {casters} casters, drawn again on {redrawn} of {Frames} frames (kept while nothing moves)");
         Print("engine frame (logic + draw)", engineTimes);
         Console.WriteLine($"    of which game logic {logic / Frames:F2} ms, issuing draws {submit / Frames:F2} ms (the rest is the GPU and the buffer swap)");
         Print("bare raylib loop, same draws", bareTimes);

@@ -12,8 +12,11 @@ internal struct DrawStats
     /// <summary>Triangles in those draws.</summary>
     public int Triangles;
 
-    /// <summary>Mesh draw calls into the key light's shadow map.</summary>
+    /// <summary>Mesh draw calls into the key light's shadow map (none on a frame that kept the map as it was).</summary>
     public int ShadowDraws;
+
+    /// <summary>Shadow casters the frame's map holds.</summary>
+    public int ShadowCasters;
 
     /// <summary>Particles drawn as camera-facing quads.</summary>
     public int Particles;

@@ -65,9 +65,10 @@ internal sealed class SceneRenderer : IDisposable
         _shadows.Gather(renderers, camera.CullingMask, frustum);
         _keyShadow.Render(renderers, camera.CullingMask, frustum, eye, _lights.KeyDirection, quality, _meshes);
         Stats.ShadowDraws = _keyShadow.Draws;
+        Stats.ShadowCasters = _keyShadow.CasterCount;
 
-        _post.Begin(width, height);
-        DrawBackdrop(camera.Background, width, height);
+        _post.Begin(width, height, quality);
+        DrawBackdrop(camera.Background, _post.Width, _post.Height);
         BeginMode3D(Placeholder);
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
@@ -99,7 +100,7 @@ internal sealed class SceneRenderer : IDisposable
         DrawSeeThrough(eye);
         EndMode3D();
         ShadowMap.Unbind();
-        _post.End();
+        _post.End(width, height);
     }
 
     public void Dispose()

@@ -9,7 +9,8 @@ namespace FieldKit.Raylib;
 /// <summary>
 /// The key light's shadow: the depth of every shadow caster as the key light sees it, drawn each frame into a
 /// square depth texture over the box around the casters whose shadows may fall in view, for the lit shader to
-/// test each surface against. Low quality draws it at a quarter of the texels.
+/// test each surface against. Low quality draws it at a quarter of the texels and compares in the texture unit. The map is drawn again only when a
+/// caster or the light has moved since it was last drawn: a still bench keeps the map it has.
 /// </summary>
 internal sealed class ShadowMap : IDisposable
 {
@@ -35,6 +36,7 @@ internal sealed class ShadowMap : IDisposable
     private RenderTexture2D _target;
     private MeshRenderer[] _casters = new MeshRenderer[64];
     private int _count;
+    private readonly ShadowMapRecord _drawn = new();
 
     public ShadowMap()
     {
@@ -60,14 +62,29 @@ internal sealed class ShadowMap : IDisposable
     /// <summary>The depth texture's GL id.</summary>
     public uint DepthTexture => _target.Depth.Id;
 
-    /// <summary>Shadow-casting draws of the last frame.</summary>
+    /// <summary>Shadow-casting draws of the last frame (none when the map was kept as it was).</summary>
     public int Draws { get; private set; }
 
-    /// <summary>Draws the casters' depths as the key light sees them; call before the frame's main pass.</summary>
+    /// <summary>Casters whose shadows the last frame's map holds, drawn then or kept from before.</summary>
+    public int CasterCount { get; private set; }
+
+    /// <summary>
+    /// Draws the casters' depths as the key light sees them, unless the map already holds just these casters where
+    /// they stand under this light; call before the frame's main pass.
+    /// </summary>
     public void Render(List<MeshRenderer> renderers, int cullingMask, in Frustum view, Vector3 eye, Vector3 keyDirection, GraphicsQuality quality, GpuMeshes meshes)
     {
         Draws = 0;
+        CasterCount = 0;
         if (!Fit(renderers, cullingMask, view, eye, keyDirection, quality)) return;
+        CasterCount = _count;
+        if (_drawn.Matches(Casters, LightClip))
+        {
+            Array.Clear(_casters, 0, _count);
+            _count = 0;
+            return;
+        }
+        _drawn.Record(Casters, LightClip);
         BeginDepth();
         for (int i = 0; i < _count; i++)
         {
@@ -88,7 +105,7 @@ internal sealed class ShadowMap : IDisposable
     public bool Fit(List<MeshRenderer> renderers, int cullingMask, in Frustum view, Vector3 eye, Vector3 keyDirection, GraphicsQuality quality)
     {
         Active = false;
-        EnsureTarget(quality == GraphicsQuality.High ? HighSize : LowSize);
+        EnsureTarget(quality);
         var forward = Vector3.Normalize(keyDirection);
         var up = MathF.Abs(forward.Y) > 0.95f ? Vector3.UnitX : Vector3.UnitY;
         var right = Vector3.Normalize(Vector3.Cross(up, forward));
@@ -208,8 +225,9 @@ internal sealed class ShadowMap : IDisposable
     // How far a world box of these half extents reaches along a unit axis.
     private static float Spread(Vector3 extents, Vector3 axis) => Vector3.Dot(extents, Vector3.Abs(axis));
 
-    private void EnsureTarget(int size)
+    private void EnsureTarget(GraphicsQuality quality)
     {
+        int size = quality == GraphicsQuality.High ? HighSize : LowSize;
         if (_target.Id != 0 && _target.Texture.Width == size) return;
         UnloadTarget();
         // Depth only: no colour is written, so none is kept.
@@ -220,6 +238,8 @@ internal sealed class ShadowMap : IDisposable
         bool complete = Rlgl.FramebufferComplete(id);
         Rlgl.DisableFramebuffer();
         if (!complete) throw new InvalidOperationException("The shadow map's depth framebuffer is not complete on this GPU.");
+        // Low quality reads the map through one comparing tap; high takes its nine taps of the raw depths.
+        if (quality == GraphicsQuality.Low) DepthCompare.Enable(depth);
         _target = new RenderTexture2D
         {
             Id = id,
@@ -230,6 +250,7 @@ internal sealed class ShadowMap : IDisposable
 
     private void UnloadTarget()
     {
+        _drawn.Forget();
         if (_target.Id == 0) return;
         Rlgl.UnloadTexture(_target.Depth.Id);
         Rlgl.UnloadFramebuffer(_target.Id);

@@ -50,6 +50,33 @@ public sealed class SurfaceLookTests : IDisposable
     }
 
     [WindowFact]
+    public void The_key_lights_shadow_follows_a_caster_that_moves_after_standing_still_at_both_qualities()
+    {
+        // The post stands still for a quarter of a second, long enough for the map to be kept from frame to frame,
+        // then slides a metre and a half back along X: its shadow must go with it. A second post stands still, so
+        // the map's box does not simply follow the moving one.
+        _content.Scene("Sliding",
+            Camera("[0, 3, -3]", "[40, 0, 0]"),
+            Sun("[45, 90, 0]", 1f),
+            Box("Floor", "[6, 0.02, 6]", "[0, -0.01, 0]", "#808080", more: ", 'CastShadow': false"),
+            Box("Still", "[0.2, 1, 0.2]", "[-1.2, 0.5, 1.2]", "#808080"),
+            "{ 'name': 'Post', 'position': [0, 0.5, 0], 'components': [ { 'type': 'MeshRenderer', 'Mesh': { 'Kind': 'Box', 'Size': [0.2, 1, 0.2] }, " +
+            "'Material': { 'Color': '#808080', 'Roughness': 0.6 } }, " +
+            "{ 'type': 'TweenAnimation', 'Kind': 'LocalMove', 'To': [-1.5, 0.5, 0], 'Duration': 0.05, 'Delay': 0.25, 'Ease': 'Linear' } ] }");
+        var left = Expected("Sliding", new Vector3(0.7f, 0, 0));
+        var reached = Expected("Sliding", new Vector3(-0.8f, 0, 0));
+
+        foreach (var quality in new[] { "low", "high" })
+        {
+            AppRun.Start(_content.Content, _content.Data, "Sliding", 30, options: ["--quality", quality]).Check(shot =>
+            {
+                float now = Luma(shot.AtReference(reached)), before = Luma(shot.AtReference(left));
+                Assert.True(now < before * 0.75f, $"{quality}: the floor where the moved post's shadow falls ({now}) is darker than where it stood ({before})");
+            }, "Moved_shadow_" + quality);
+        }
+    }
+
+    [WindowFact]
     public void High_quality_paints_wood_grain_along_the_part_and_low_leaves_the_face_even()
     {
         // A walnut board seen flat on, longest along X: its grain runs along X, so it shows as light and dark across Y.

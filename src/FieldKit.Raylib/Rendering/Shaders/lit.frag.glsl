@@ -31,7 +31,11 @@ uniform vec4 shadowCenter[12];  // xyz centre of the caster's footprint, w: heig
 uniform vec4 shadowAxis[12];    // xz: unit long axis, z: half length, w: half width
 
 uniform mat4 lightClip;        // world to the key light's shadow map
+#ifdef HIGH_QUALITY
 uniform sampler2D shadowMap;
+#else
+uniform sampler2DShadow shadowMap;   // compares in the texture unit, blending the four nearest texels
+#endif
 uniform vec2 shadowTexel;      // x: one texel in map coordinates, y: in metres (0: no shadow this frame)
 
 uniform sampler2D texture0;    // the marking's letters in alpha
@@ -143,13 +147,9 @@ float keyLight(vec3 p, vec3 n, vec3 l)
             lit += depth <= texture(shadowMap, s.xy + vec2(x, y) * shadowTexel.x).r ? 1.0 : 0.0;
     return lit / 9.0;
 #else
-    // Four taps half a texel apart, which takes the stair-steps off the edge.
-    float h = shadowTexel.x * 0.5;
-    float lit = (depth <= texture(shadowMap, s.xy + vec2(-h, -h)).r ? 1.0 : 0.0)
-              + (depth <= texture(shadowMap, s.xy + vec2(h, -h)).r ? 1.0 : 0.0)
-              + (depth <= texture(shadowMap, s.xy + vec2(-h, h)).r ? 1.0 : 0.0)
-              + (depth <= texture(shadowMap, s.xy + vec2(h, h)).r ? 1.0 : 0.0);
-    return lit * 0.25;
+    // One comparing tap: the texture unit blends the four nearest texels' results, which takes the stair-steps off
+    // the edge.
+    return texture(shadowMap, vec3(s.xy, depth));
 #endif
 }
 
@@ -195,7 +195,9 @@ void main()
     vec3 diffuse = base * (1.0 - metal);
     vec3 f0 = mix(vec3(0.04), base, metal);
 
-    vec3 color = shade(n, v, -keyDir, keyColor * PI, diffuse, f0, a) * keyLight(fragPosition, geometric, -keyDir);
+    // Only what the key light reaches looks its shadow up: faces turned away stay dark without it.
+    vec3 color = shade(n, v, -keyDir, keyColor * PI, diffuse, f0, a);
+    if (color != vec3(0.0)) color *= keyLight(fragPosition, geometric, -keyDir);
     vec3 rest = shade(n, v, -fillDir, fillColor * PI, diffuse, f0, a);
 
     for (int i = 0; i < 4; i++)
