@@ -44,7 +44,7 @@ internal static class Kar98k
         {
             // The stock: butt with its semi-pistol wrist, the fore-end running to the nose cap, the upper handguard.
             // The butt lofted from its heel to the wrist, the rest of the stock cut from the side.
-            new("Butt", Sections.Lofted([(6, -20, -150, 38), (80, -18, -134, 37), (160, -16, -113, 35), (240, -14.5f, -92, 32), (290, -14, -82, 30)], 9), Stock),
+            new("Butt", Sections.Lofted([(6, -20, -150, 38), (80, -18, -134, 37), (160, -16, -113, 35), (240, -14.5f, -92, 32), (290, -14, -82, 38)], 9), Stock),
             new("Stock", FormedShape.Extrude(Outline.Start(282, -14).P(300, -14).P(560, -4).P(1040, -2).P(1044, -8).P(1040, -26)
                 .P(560, -32).P(500, -52).P(400, -60).P(350, -60).Q(318, -62, 300, -78).P(282, -86).Build(), 38, [], 3f, 3), Stock),
             new("ButtPlate", FormedShape.Extrude(Outline.Start(0, -21).P(7, -20).P(8, -152).P(2, -156).P(0, -150).Build(), 40, [], 1.5f, 3), Blued),

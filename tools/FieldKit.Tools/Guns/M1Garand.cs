@@ -158,7 +158,7 @@ internal static class M1Garand
         Pieces =
         [
             // One-piece walnut: the butt lofted from its heel to the pistol-grip wrist, then the receiver's bed and the fore-end.
-            new("Butt", Sections.Lofted([(6, -30, -160, 40), (86, -24, -142, 39), (160, -18, -121.5f, 37), (232, -12, -99, 34), (290, -8, -76, 31), (340, -6, -57, 33)], 9), StockWalnut),
+            new("Butt", Sections.Lofted([(6, -30, -160, 40), (86, -24, -142, 39), (160, -18, -121.5f, 37), (232, -12, -99, 34), (290, -8, -76, 31), (340, -6, -57, 40)], 9), StockWalnut),
             new("Stock", FormedShape.Extrude(Outline.Start(330, -6).P(ReceiverFront, -6).P(566, -4).P(948, -4)
                 .Q(956, -5, 956, -14).P(954, -26).Q(950, -34, 938, -35).P(600, -40).P(496, -44).P(372, -46).Q(350, -49, 330, -60).Build(), 40, [], 3f, 3), StockWalnut),
             new("ButtPlate", FormedShape.Extrude(Outline.Start(0, -32).P(7, -31).P(8, -162).P(2, -166).P(0, -160).Build(), 42, [], 1.5f, 3), Parkerised),

@@ -42,7 +42,7 @@ internal static class Mosin9130
         var body = new List<Piece>
         {
             // The long one-piece stock: the butt lofted from its heel to the straight wrist, the fore-end running nearly to the muzzle.
-            new("Butt", Sections.Lofted([(6, -24, -136, 38), (80, -19.5f, -116, 37), (170, -14.5f, -89, 35), (260, -10, -62, 32), (322, -7, -44, 30), (370, -6, -34, 32)], 9), Birch),
+            new("Butt", Sections.Lofted([(6, -24, -136, 38), (80, -19.5f, -116, 37), (170, -14.5f, -89, 35), (260, -10, -62, 32), (322, -7, -44, 30), (370, -6, -34, 38)], 9), Birch),
             new("Stock", FormedShape.Extrude(Outline.Start(360, -6).P(562, -4).P(1140, -4).Q(1146, -6, 1146, -13)
                 .P(1142, -20).Q(1138, -25, 1126, -25).P(560, -31).P(364, -34).P(360, -35).Build(), 38, [], 3f, 3), Birch),
             new("ButtPlate", FormedShape.Extrude(Outline.Start(0, -25).P(7, -24).P(8, -138).P(2, -142).P(0, -136).Build(), 40, [], 1.5f, 3), Blued),

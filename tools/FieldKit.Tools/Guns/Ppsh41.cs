@@ -54,7 +54,7 @@ internal static class Ppsh41
         var body = new List<Piece>
         {
             // The one-piece stock: the butt lofted from its heel to the straight wrist, the fore-end under the receiver to the hinge.
-            new("Butt", Sections.Lofted([(6, -26, -154, 40), (80, -25, -134, 39), (160, -24, -108, 37), (240, -22, -80, 33), (300, -22, -58, 32)], 9), Birch),
+            new("Butt", Sections.Lofted([(6, -26, -154, 40), (80, -25, -134, 39), (160, -24, -108, 37), (240, -22, -80, 33), (300, -22, -58, 40)], 9), Birch),
             new("Stock", FormedShape.Extrude(Outline.Start(290, -22).P(478, -22).P(482, -30).P(482, -48).Q(478, -56, 466, -56)
                 .P(380, -56).P(296, -58).P(290, -59).Build(), 40, [], 4, 3), Birch),
             new("ButtPlate", FormedShape.Extrude(Outline.Start(0, -26).P(7, -26).P(7, -156).P(0, -156).Build(), 42, [], 1.2f, 3), Blued),

@@ -41,7 +41,7 @@ internal static class Sks
         var body = new List<Piece>
         {
             // One-piece stock: the butt lofted from its full heel to the slim wrist, the receiver's bed and the fore-end under the barrel.
-            new("Butt", Sections.Lofted([(6, -28, -146, 38), (60, -25, -133, 38), (150, -17, -108, 36), (230, -10, -80, 33), (290, -4, -52, 30), (345, -2, -36, 32)], 9), Shellac),
+            new("Butt", Sections.Lofted([(6, -28, -146, 38), (60, -25, -133, 38), (150, -17, -108, 36), (230, -10, -80, 33), (290, -4, -52, 30), (345, -2, -36, 38)], 9), Shellac),
             new("Stock", FormedShape.Extrude(Outline.Start(330, -2).P(560, -2).P(566, 3).P(858, 3)
                 .Q(866, 2, 866, -8).P(864, -22).Q(860, -30, 848, -31).P(600, -33).P(520, -36).P(330, -37).Build(), 38, [], 3f, 3), Shellac),
             new("BayonetGroove", Shape.Box(39, 4, 290), Finishes.Bore, new(0, -29.6f, 740)),
