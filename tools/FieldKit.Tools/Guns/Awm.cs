@@ -142,7 +142,8 @@ internal static class Awm
             new("Body", Shape.Cylinder(11, ActionFront - 4 - ActionRear, 20), BrightSteel, new(0, 0, (ActionFront - 4 + ActionRear) / 2)),
             new("Lugs", Shape.Tube(13.6f, 10.5f, 12, 6), BrightSteel, new(0, 0, ActionFront - 14)),
             new("HandleRoot", Shape.Cylinder(8, 14, 16), BrightSteel, new(13, -3, 312), new(0, 90, 0)),
-            new("HandleArm", Shape.Cylinder(4.2f, 40, 12), BrightSteel, new(30.5f, -16.5f, 312), new(37.6f, 90, 0)),
+            // The handle swept out and down from its root to the knob.
+            new("HandleArm", FormedShape.Rod([new(18, -3, 312), new(28, -10, 312), new(36, -20, 312), new(44, -27, 312)], 4.2f), BrightSteel),
             new("Knob", Shape.Sphere(10, 18), Coated, new(48, -30, 312)),
         ],
         Parts = [FiringPin(), .. Internals.Extractor(new("Extractor", Shape.Box(2, 3, 16), Coated, new(10.6f, 4, ActionFront - 16)))],
@@ -209,14 +210,11 @@ internal static class Awm
     {
         var pieces = new List<Piece>
         {
-            new("Brake", Shape.Lathe(Outline.Hollow(Outline.Start(13.5f, Muzzle - 6).Ps(14.5f, Muzzle - 4, 14.5f, Muzzle + 72, 13, Muzzle + 76).Build(), 5.4f), 28), Coated),
+            // The brake's body with its four ports cut right through from side to side, the gas's way out.
+            new("Brake", FormedShape.Extrude(Outline.Chamfered(Muzzle - 6, -14.5f, Muzzle + 76, 14.5f, 2.5f), 29,
+                [.. Enumerable.Range(0, 4).Select(i => (IReadOnlyList<Vector2>)Outline.Chamfered(Muzzle + 12.5f + 14 * i, -6, Muzzle + 19.5f + 14 * i, 6, 1.5f))], 3.2f, 3), Coated),
+            new("Muzzle", Shape.Cylinder(5.4f, 0.6f, 16), Finishes.Bore, new(0, 0, Muzzle + 76.1f)),
         };
-        for (int i = 0; i < 4; i++)
-        {
-            float z = Muzzle + 16 + 14 * i;
-            pieces.Add(new("PortRight" + (i + 1), Shape.Box(1, 12, 7), Finishes.Bore, new(14.2f, 0, z)));
-            pieces.Add(new("PortLeft" + (i + 1), Shape.Box(1, 12, 7), Finishes.Bore, new(-14.2f, 0, z)));
-        }
         return new PartDef
         {
             Name = "MuzzleBrake",

@@ -43,40 +43,43 @@ internal static class Kar98k
         var body = new List<Piece>
         {
             // The stock: butt with its semi-pistol wrist, the fore-end running to the nose cap, the upper handguard.
-            new("Stock", Shape.Extrude(Outline.Start(6, -20).Q(150, -16, 300, -14).P(560, -4).P(1040, -2).P(1044, -8).P(1040, -26)
-                .P(560, -32).P(500, -52).P(400, -60).P(350, -60).Q(318, -62, 300, -78).Q(270, -92, 250, -90).P(12, -152).Q(4, -152, 6, -142).Build(), 38, 3f), Stock),
-            new("ButtPlate", Shape.Extrude(Outline.Start(0, -21).P(7, -20).P(8, -152).P(2, -156).P(0, -150).Build(), 40, 1.5f), Blued),
+            // The butt lofted from its heel to the wrist, the rest of the stock cut from the side.
+            new("Butt", Sections.Lofted([(6, -20, -150, 38), (80, -18, -134, 37), (160, -16, -113, 35), (240, -14.5f, -92, 32), (290, -14, -82, 38)], 9), Stock),
+            new("Stock", FormedShape.Extrude(Outline.Start(282, -14).P(300, -14).P(560, -4).P(1040, -2).P(1044, -8).P(1040, -26)
+                .P(560, -32).P(500, -52).P(400, -60).P(350, -60).Q(318, -62, 300, -78).P(282, -86).Build(), 38, [], 3f, 3), Stock),
+            new("ButtPlate", FormedShape.Extrude(Outline.Start(0, -21).P(7, -20).P(8, -152).P(2, -156).P(0, -150).Build(), 40, [], 1.5f, 3), Blued),
             new("SlingSlot", Shape.Box(39, 10, 30), Finishes.Bore, new(0, -92, 150)),
             new("SlotEyeletRight", Shape.Box(1, 14, 34), Blued, new(19.4f, -92, 150)),
             new("SlotEyeletLeft", Shape.Box(1, 14, 34), Blued, new(-19.4f, -92, 150)),
             new("Disc", Shape.Cylinder(12, 2, 24), Blued, new(19.4f, -62, 230), new(0, 90, 0)),
             new("DiscHole", Shape.Cylinder(3, 2.2f, 12), Finishes.Bore, new(19.6f, -62, 230), new(0, 90, 0)),
-            new("Handguard", Shape.Extrude(Outline.Start(640, 4).P(640, 16).Q(642, 22, 650, 22).P(900, 20).Q(906, 19, 908, 13).P(908, 4).Build(), 26, 5f), Stock),
+            new("Handguard", FormedShape.Extrude(Outline.Start(640, 4).P(640, 16).Q(642, 22, 650, 22).P(900, 20).Q(906, 19, 908, 13).P(908, 4).Build(), 26, [], 5f, 3), Stock),
             // The receiver: ring, bridge, the thumb cut in the left wall, the bolt stop on the left rear.
-            new("Receiver", Shape.Extrude(Outline.Start(272, -8).P(290, -12).P(300, -16).P(536, -16).P(536, 16).P(300, 16).P(290, 8).P(272, 4).Build(), 30, 4f), Blued),
+            new("Receiver", FormedShape.Extrude(Outline.Start(272, -8).P(290, -12).P(300, -16).P(536, -16).P(536, 16).P(300, 16).P(290, 8).P(272, 4).Build(), 30, [], 4f, 3), Blued),
             new("ReceiverRing", Shape.Lathe(Outline.Start(0, 480).Ps(17, 480, 17.5f, 484, 17.5f, 532, 16, 536, 0, 536).Build(), 24), Blued),
             new("Bridge", Shape.Lathe(Outline.Start(0, 290).Ps(16, 290, 16.5f, 294, 16.5f, 330, 15, 334, 0, 334).Build(), 24), Blued),
             new("Port", Shape.Box(14, 1, 140), Finishes.Bore, new(0, 16.2f, 406)),
             new("ThumbCut", Shape.Box(1, 10, 30), Finishes.Bore, new(-15.2f, 8, 320)),
-            new("BoltStop", Shape.Extrude(Outline.Chamfered(290, 0, 318, 10, 1.5f), 3, 0.5f), BluedWorn, new(-16.5f, 0, 0)),
+            Stamp.On("ModelStamp", "Mod. 98", Blued, -15, 4, 410, 36, 8),
+            new("BoltStop", FormedShape.Extrude(Outline.Chamfered(290, 0, 318, 10, 1.5f), 3, [], 0.5f, 3), BluedWorn, new(-16.5f, 0, 0)),
             // Bottom metal: the trigger guard in one with the magazine box the floorplate closes.
-            new("TriggerGuard", Shape.Extrude(Outline.Start(352, -40).Q(350, -66, 366, -70).P(408, -70).P(408, -64).P(368, -64)
-                .Q(357, -62, 358, -40).Build(), 14, 1f), Blued),
-            new("GuardBow", Shape.Extrude(Outline.Chamfered(400, -66, 414, -58, 1.5f), 14, 0.8f), Blued),
+            new("TriggerGuard", FormedShape.Extrude(Outline.Start(352, -40).Q(350, -66, 366, -70).P(408, -70).P(408, -64).P(368, -64)
+                .Q(357, -62, 358, -40).Build(), 14, [], 1f, 3), Blued),
+            new("GuardBow", FormedShape.Extrude(Outline.Chamfered(400, -66, 414, -58, 1.5f), 14, [], 0.8f, 3), Blued),
             new("FloorplateCatch", Shape.Box(6, 4, 5), BluedWorn, new(0, -66, 410)),
             // Tangent rear sight, the barrel, its band, the nose cap and the hooded front sight.
-            new("SightBase", Shape.Extrude(Outline.Chamfered(590, -4, 680, 16, 2), 24, 1.5f), Blued),
+            new("SightBase", FormedShape.Extrude(Outline.Chamfered(590, -4, 680, 16, 2), 24, [], 1.5f, 3), Blued),
             new("SightLeaf", Shape.Box(12, 2.5f, 70), Blued, new(0, 18, 630), new(-2, 0, 0)),
             new("SightSlider", Shape.Box(16, 4, 9), BluedWorn, new(0, 19.5f, 644)),
             new("SightNotch", Shape.Box(14, 5, 2.5f), Blued, new(0, 21, 598)),
             new("Barrel", Shape.Lathe(Outline.Hollow(Outline.Start(14, 534).Ps(14, 680, 12, 684, 12, 940, 10.5f, 944, 10.5f, 1110).Build(), 4.1f), 26), Blued),
-            new("Band", Shape.Extrude(Outline.Chamfered(832, -30, 846, 23, 2), 40, 1.5f), Blued),
+            new("Band", FormedShape.Extrude(Outline.Chamfered(832, -30, 846, 23, 2), 40, [], 1.5f, 3), Blued),
             new("BandSpring", Shape.Box(1, 6, 24), BluedWorn, new(20.2f, -12, 816)),
-            new("NoseCap", Shape.Extrude(Outline.Start(1000, -28).P(1000, 12).P(1040, 12).P(1046, 8).P(1046, -30).P(1020, -34).Build(), 34, 2f), Blued),
+            new("NoseCap", FormedShape.Extrude(Outline.Start(1000, -28).P(1000, 12).P(1040, 12).P(1046, 8).P(1046, -30).P(1020, -34).Build(), 34, [], 2f, 3), Blued),
             new("BayonetLug", Shape.Box(8, 6, 30), Blued, new(0, -31, 1030)),
-            new("FrontSightBase", Shape.Extrude(Outline.Chamfered(1076, -10, 1104, 12, 2), 18, 1.5f), Blued),
+            new("FrontSightBase", FormedShape.Extrude(Outline.Chamfered(1076, -10, 1104, 12, 2), 18, [], 1.5f, 3), Blued),
             new("SightHood", Shape.Tube(11.5f, 9.5f, 24, 20), Blued, new(0, 18, 1092)),
-            new("SightPost", Shape.Extrude(Outline.Start(1088, 10).P(1096, 10).P(1093, 22).P(1091, 22).Build(), 2.2f, 0.3f), Blued),
+            new("SightPost", FormedShape.Extrude(Outline.Start(1088, 10).P(1096, 10).P(1093, 22).P(1091, 22).Build(), 2.2f, [], 0.3f, 3), Blued),
             new("RearSwivel", Shape.Tube(6, 4, 4, 14), Blued, new(-20, -20, 840), new(0, 90, 0)),
         };
         return body;
@@ -86,10 +89,10 @@ internal static class Kar98k
     {
         var pieces = new List<Piece>
         {
-            new("Pommel", Shape.Extrude(Outline.Chamfered(1016, -50, 1034, -33, 2), 22, 1.5f), Blued),
-            new("Grip", Shape.Extrude(Outline.Start(1034, -35).P(1128, -35).P(1128, -52).P(1038, -52).Q(1032, -50, 1034, -35).Build(), 20, 4), Bakelite),
-            new("Crossguard", Shape.Extrude(Outline.Chamfered(1128, -57, 1137, -31, 1.5f), 22, 1), Blued),
-            new("Blade", Shape.Extrude(Outline.Start(1137, -36).P(1350, -37).Q(1372, -39, 1386, -46).Q(1370, -50, 1350, -53).P(1137, -54).Build(), 4, 1.4f), BrightSteel),
+            new("Pommel", FormedShape.Extrude(Outline.Chamfered(1016, -50, 1034, -33, 2), 22, [], 1.5f, 3), Blued),
+            new("Grip", FormedShape.Extrude(Outline.Start(1034, -35).P(1128, -35).P(1128, -52).P(1038, -52).Q(1032, -50, 1034, -35).Build(), 20, [], 4, 3), Bakelite),
+            new("Crossguard", FormedShape.Extrude(Outline.Chamfered(1128, -57, 1137, -31, 1.5f), 22, [], 1, 3), Blued),
+            new("Blade", FormedShape.Extrude(Outline.Start(1137, -36).P(1350, -37).Q(1372, -39, 1386, -46).Q(1370, -50, 1350, -53).P(1137, -54).Build(), 4, [], 1.4f, 3), BrightSteel),
             new("Fuller", Shape.Box(4.4f, 3, 170), BluedWorn, new(0, -44, 1240)),
         };
         return new PartDef
@@ -114,7 +117,8 @@ internal static class Kar98k
             new("LugLeft", Shape.Box(4, 7, 14), BrightSteel, new(-11.5f, 0, 464)),
             new("Collar", Shape.Tube(11.2f, 10.4f, 8, 20), BluedWorn, new(0, 0, 420)),
             new("HandleRoot", Shape.Box(12, 12, 16), BrightSteel, new(12, -2, 312)),
-            new("HandleArm", Shape.Box(40, 8, 8), BrightSteel, new(28, -16, 306), new(0, 0, -40)),
+            // The handle turned down: swept out of its root, bent down and back to the knob.
+            new("HandleArm", FormedShape.Rod([new(12, -2, 312), new(22, -5, 310), new(31, -14, 307), new(39, -26, 304)], 4), BrightSteel),
             new("HandleKnob", Shape.Sphere(9.5f, 16), BrightSteel, new(44, -32, 302)),
         ],
         Parts = [FiringPin(), Extractor(), Safety()],
@@ -173,7 +177,7 @@ internal static class Kar98k
         Pieces =
         [
             new("Stem", Shape.Cylinder(3, 8, 12), BluedWorn, new(0, 10, 286), new(90, 0, 0)),
-            new("Wing", Shape.Extrude(Outline.Start(280, 12).P(292, 12).P(292, 24).Q(286, 28, 280, 24).Build(), 3, 0.6f), BluedWorn),
+            new("Wing", FormedShape.Extrude(Outline.Start(280, 12).P(292, 12).P(292, 24).Q(286, 28, 280, 24).Build(), 3, [], 0.6f, 3), BluedWorn),
         ],
         TouchBox = (new Vector3(-5, 8, 278), new Vector3(5, 28, 294)),
         Action = SelectorAction.Safety(0.12f, new(0, 0, 90)),
@@ -186,7 +190,7 @@ internal static class Kar98k
         Origin = new Vector3(0, -66, 456),
         Pieces =
         [
-            new("Plate", Shape.Extrude(Outline.Start(414, -62).P(500, -62).P(497, -68).Q(456, -71, 416, -68).Build(), 24, 1.2f), Blued),
+            new("Plate", FormedShape.Extrude(Outline.Start(414, -62).P(500, -62).P(497, -68).Q(456, -71, 416, -68).Build(), 24, [], 1.2f, 3), Blued),
         ],
         Parts = [Follower(), MagazineSpring()],
         TouchBox = (new Vector3(-12, -72, 414), new Vector3(12, -60, 500)),
@@ -201,7 +205,7 @@ internal static class Kar98k
         Kind = PartKind.Assembly,
         Pieces =
         [
-            new("Follower", Shape.Extrude(Outline.Start(420, -20).P(490, -20).P(490, -26).P(420, -30).Build(), 13, 1), BrightSteel),
+            new("Follower", FormedShape.Extrude(Outline.Start(420, -20).P(490, -20).P(490, -26).P(420, -30).Build(), 13, [], 1, 3), BrightSteel),
         ],
         TouchBox = (new Vector3(-7, -31, 420), new Vector3(7, -19, 490)),
         After = ["Floorplate"],
@@ -243,7 +247,7 @@ internal static class Kar98k
         Origin = new Vector3(0, -28, 382),
         Pieces =
         [
-            new("Blade", Shape.Extrude(Outline.Start(378, -32).P(386, -32).Q(390, -46, 386, -58).Q(383, -60, 381, -58).Q(383, -46, 378, -36).Build(), 6, 1.2f), Blued),
+            new("Blade", FormedShape.Extrude(Outline.Start(378, -32).P(386, -32).Q(390, -46, 386, -58).Q(383, -60, 381, -58).Q(383, -46, 378, -36).Build(), 6, [], 1.2f, 3), Blued),
         ],
         TouchBox = (new Vector3(-4, -60, 376), new Vector3(4, -34, 390)),
         Action = new TriggerAction(0.1f, new TriggerPull.Turn(new(14, 0, 0))),

@@ -46,24 +46,26 @@ internal static class M1Garand
         var body = new List<Piece>
         {
             // The receiver, open on top over the clip's well, with the aperture rear sight on its heel.
-            new("Receiver", Shape.Extrude(Outline.Start(ReceiverRear, -16).P(ReceiverFront, -16).P(ReceiverFront, 14).P(522, 14).P(518, 6)
-                .P(404, 6).P(400, 16).P(364, 18).Q(340, 18, 334, 12).P(ReceiverRear, 4).Build(), 30, 2f), Parkerised),
+            new("Receiver", FormedShape.Extrude(Outline.Start(ReceiverRear, -16).P(ReceiverFront, -16).P(ReceiverFront, 14).P(522, 14).P(518, 6)
+                .P(404, 6).P(400, 16).P(364, 18).Q(340, 18, 334, 12).P(ReceiverRear, 4).Build(), 30, [], 2f, 3), Parkerised),
             new("ClipWell", Shape.Box(24, 0.6f, 110), Finishes.Bore, new(0, 5.5f, 460)),
-            new("SightBase", Shape.Extrude(Outline.Start(336, 16).P(366, 18).P(364, 28).P(340, 30).Build(), 28, 1.5f), Parkerised),
+            new("SightBase", FormedShape.Extrude(Outline.Start(336, 16).P(366, 18).P(364, 28).P(340, 30).Build(), 28, [], 1.5f, 3), Parkerised),
             new("SightAperture", Shape.Tube(4.4f, 1.4f, 2.5f, 14), Parkerised, new(0, 34, 346)),
             new("SightWindage", Shape.Cylinder(6, 4, 16), Parkerised, new(16, 22, 352), new(0, 90, 0)),
             new("SightElevation", Shape.Cylinder(6, 4, 16), Parkerised, new(-16, 22, 352), new(0, 90, 0)),
             // The barrel from the receiver to the gas cylinder, and the cylinder at the muzzle with the front sight.
             new("Barrel", Shape.Lathe(Outline.Hollow(Outline.Start(15, ReceiverFront).Ps(15, 610, 11.5f, 640, 10, 1030, 9.5f, 1036, 9.5f, Muzzle).Build(), 3.9f), 26), Parkerised),
-            new("GasCylinder", Shape.Extrude(Outline.Start(1034, 14).P(1098, 14).P(1098, -24).Q(1092, -29, 1080, -29).P(1040, -29).P(1034, -22).Build(), 26, 3f), Parkerised),
-            new("FrontSightEars", Shape.Extrude(Outline.Start(1070, 13).P(1092, 13).P(1092, 26).P(1086, 30).P(1076, 30).P(1070, 24).Build(), 14, 1f), Parkerised),
+            new("GasCylinder", FormedShape.Extrude(Outline.Start(1034, 14).P(1098, 14).P(1098, -24).Q(1092, -29, 1080, -29).P(1040, -29).P(1034, -22).Build(), 26, [], 3f, 3), Parkerised),
+            new("FrontSightEars", FormedShape.Extrude(Outline.Start(1070, 13).P(1092, 13).P(1092, 26).P(1086, 30).P(1076, 30).P(1070, 24).Build(), 14, [], 1f, 3), Parkerised),
             new("FrontSightBlade", Shape.Box(2.4f, 14, 6), Parkerised, new(0, 24, 1081)),
             // The handguards over the barrel and the lower band between them.
-            new("RearHandguard", Shape.Extrude(Outline.Start(568, 4).P(568, 18).Q(572, 24, 584, 24).P(690, 24).Q(700, 22, 702, 14).P(702, 4).Build(), 32, 4f), StockWalnut),
+            new("RearHandguard", FormedShape.Extrude(Outline.Start(568, 4).P(568, 18).Q(572, 24, 584, 24).P(690, 24).Q(700, 22, 702, 14).P(702, 4).Build(), 32, [], 4f, 3), StockWalnut),
             new("LowerBand", Shape.Tube(17, 12, 14, 24), Parkerised, new(0, 0, 716)),
-            new("FrontHandguard", Shape.Extrude(Outline.Start(728, 4).P(728, 16).Q(732, 22, 744, 22).P(930, 22).Q(938, 20, 940, 12).P(940, 4).Build(), 30, 4f), StockWalnut),
+            new("FrontHandguard", FormedShape.Extrude(Outline.Start(728, 4).P(728, 16).Q(732, 22, 744, 22).P(930, 22).Q(938, 20, 940, 12).P(940, 4).Build(), 30, [], 4f, 3), StockWalnut),
             new("FrontBand", Shape.Tube(16, 11, 10, 24), Parkerised, new(0, 2, 944)),
             // The follower arm and bullet guide in the receiver's floor, driven by the follower rod.
+            // The receiver's stamp on its left wall, ahead of the rear sight.
+            Stamp.On("ModelStamp", "U.S. RIFLE CAL .30 M1", Parkerised, -15, -5, 382, 64, 7),
             new("FollowerArm", Shape.Box(6, 4, 60), BluedWorn, new(6, -13, 470), new(-8, 0, 0)),
         };
         return body;
@@ -105,9 +107,9 @@ internal static class M1Garand
         Origin = new Vector3(0, -40, 430),
         Pieces =
         [
-            new("Housing", Shape.Extrude(Outline.Start(376, -16).P(488, -16).P(488, -30).P(472, -46).P(380, -46).P(376, -30).Build(), 22, 2f), Parkerised),
-            new("Guard", Shape.Extrude(Outline.Start(388, -46).Q(386, -74, 404, -78).P(462, -78).Q(478, -76, 480, -60).P(482, -46)
-                .P(476, -46).P(474, -60).Q(472, -72, 460, -73).P(406, -73).Q(394, -71, 394, -46).Build(), 14, 1.2f), Parkerised),
+            new("Housing", FormedShape.Extrude(Outline.Start(376, -16).P(488, -16).P(488, -30).P(472, -46).P(380, -46).P(376, -30).Build(), 22, [], 2f, 3), Parkerised),
+            new("Guard", FormedShape.Extrude(Outline.Start(388, -46).Q(386, -74, 404, -78).P(462, -78).Q(478, -76, 480, -60).P(482, -46)
+                .P(476, -46).P(474, -60).Q(472, -72, 460, -73).P(406, -73).Q(394, -71, 394, -46).Build(), 14, [], 1.2f, 3), Parkerised),
             new("GuardTab", Shape.Box(14, 8, 8), Parkerised, new(0, -52, 486)),
         ],
         Parts = [Trigger(), Safety(), .. GasCarbine.Lockwork(new LockworkPins(new(392, -32), new(440, -40), new(440, 0), 18, BluedWorn) { HammerReach = 30 })],
@@ -128,7 +130,7 @@ internal static class M1Garand
         Origin = new Vector3(0, -40, 440),
         Pieces =
         [
-            new("Blade", Shape.Extrude(Outline.Start(436, -46).P(445, -46).Q(448, -58, 444, -70).Q(441, -72, 439, -70).Q(441, -58, 436, -50).Build(), 6, 1.2f), Parkerised),
+            new("Blade", FormedShape.Extrude(Outline.Start(436, -46).P(445, -46).Q(448, -58, 444, -70).Q(441, -72, 439, -70).Q(441, -58, 436, -50).Build(), 6, [], 1.2f, 3), Parkerised),
         ],
         TouchBox = (new Vector3(-4, -72, 434), new Vector3(4, -50, 449)),
         Action = new TriggerAction(0.09f, new TriggerPull.Turn(new(10, 0, 0))),
@@ -141,7 +143,7 @@ internal static class M1Garand
         Origin = new Vector3(0, -52, 394),
         Pieces =
         [
-            new("Lever", Shape.Extrude(Outline.Start(396, -46).P(402, -46).P(402, -60).Q(400, -64, 396, -62).Build(), 8, 0.8f), Parkerised),
+            new("Lever", FormedShape.Extrude(Outline.Start(396, -46).P(402, -46).P(402, -60).Q(400, -64, 396, -62).Build(), 8, [], 0.8f, 3), Parkerised),
             new("Pivot", Shape.Cylinder(2.2f, 15, 10), BluedWorn, new(0, -52, 394), new(0, 90, 0)),
         ],
         TouchBox = (new Vector3(-5, -65, 392), new Vector3(5, -46, 404)),
@@ -155,14 +157,14 @@ internal static class M1Garand
         Kind = PartKind.Assembly,
         Pieces =
         [
-            // One-piece walnut: the butt with its drop, the pistol-grip wrist, the receiver's bed, the fore-end.
-            new("Stock", Shape.Extrude(Outline.Start(8, -30).Q(160, -18, 318, -6).P(ReceiverRear, -6).P(ReceiverFront, -6).P(566, -4).P(948, -4)
-                .Q(956, -5, 956, -14).P(954, -26).Q(950, -34, 938, -35).P(600, -40).P(496, -44).P(372, -46).Q(324, -52, 286, -76)
-                .Q(170, -124, 12, -162).Q(6, -160, 6, -150).P(6, -36).Build(), 40, 3f), StockWalnut),
-            new("ButtPlate", Shape.Extrude(Outline.Start(0, -32).P(7, -31).P(8, -162).P(2, -166).P(0, -160).Build(), 42, 1.5f), Parkerised),
+            // One-piece walnut: the butt lofted from its heel to the pistol-grip wrist, then the receiver's bed and the fore-end.
+            new("Butt", Sections.Lofted([(6, -30, -160, 40), (86, -24, -142, 39), (160, -18, -121.5f, 37), (232, -12, -99, 34), (290, -8, -76, 31), (340, -6, -57, 40)], 9), StockWalnut),
+            new("Stock", FormedShape.Extrude(Outline.Start(330, -6).P(ReceiverFront, -6).P(566, -4).P(948, -4)
+                .Q(956, -5, 956, -14).P(954, -26).Q(950, -34, 938, -35).P(600, -40).P(496, -44).P(372, -46).Q(350, -49, 330, -60).Build(), 40, [], 3f, 3), StockWalnut),
+            new("ButtPlate", FormedShape.Extrude(Outline.Start(0, -32).P(7, -31).P(8, -162).P(2, -166).P(0, -160).Build(), 42, [], 1.5f, 3), Parkerised),
             new("TrapDoor", Shape.Box(0.8f, 26, 16), BluedWorn, new(0, -100, 1.5f)),
             new("ButtSwivel", Shape.Tube(6, 4, 4, 14), Parkerised, new(0, -136, 100), new(0, 90, 0)),
-            new("StockFerrule", Shape.Extrude(Outline.Chamfered(952, -36, 960, -2, 1f), 36, 1f), Parkerised),
+            new("StockFerrule", FormedShape.Extrude(Outline.Chamfered(952, -36, 960, -2, 1f), 36, [], 1f, 3), Parkerised),
             new("FrontSwivel", Shape.Tube(6, 4, 4, 14), Parkerised, new(0, -46, 900), new(0, 90, 0)),
         ],
         TouchBox = (new Vector3(-20, -160, 8), new Vector3(20, -40, 320)),
@@ -205,8 +207,8 @@ internal static class M1Garand
         Origin = new Vector3(16, -4, 520),
         Pieces =
         [
-            new("Handle", Shape.Extrude(Outline.Start(506, -4).P(530, -4).Q(536, 4, 532, 12).P(514, 14).Q(506, 10, 506, -4).Build(), 10, 1.5f), Parkerised, new(22, 0, 0)),
-            new("Cam", Shape.Extrude(Outline.Start(470, -12).P(560, -12).P(560, 2).P(520, 4).P(480, 2).P(470, -4).Build(), 6, 1f), Parkerised, new(16, 0, 0)),
+            new("Handle", FormedShape.Extrude(Outline.Start(506, -4).P(530, -4).Q(536, 4, 532, 12).P(514, 14).Q(506, 10, 506, -4).Build(), 10, [], 1.5f, 3), Parkerised, new(22, 0, 0)),
+            new("Cam", FormedShape.Extrude(Outline.Start(470, -12).P(560, -12).P(560, 2).P(520, 4).P(480, 2).P(470, -4).Build(), 6, [], 1f, 3), Parkerised, new(16, 0, 0)),
             new("Bend", Shape.Box(6, 8, 60), Parkerised, new(12.5f, -13, 585), new(0, -8, 0)),
             new("Arm", Shape.Cylinder(4.4f, 420, 12), Parkerised, new(8, -17, 820)),
             new("Tube", Shape.Tube(6.2f, 5f, 180, 14), Parkerised, new(8, -17, 706)),
@@ -225,7 +227,7 @@ internal static class M1Garand
         Kind = PartKind.Assembly,
         Pieces =
         [
-            new("Body", Shape.Extrude(Outline.Chamfered(432, -9, 540, 9, 2f), 18, 2f), BrightSteel),
+            new("Body", FormedShape.Extrude(Outline.Chamfered(432, -9, 540, 9, 2f), 18, [], 2f, 3), BrightSteel),
             new("Roller", Shape.Cylinder(3.4f, 4, 12), BrightSteel, new(11, 3, 512), new(0, 90, 0)),
             new("Lug", Shape.Box(4, 6, 12), BrightSteel, new(9.5f, -4, 534)),
         ],

@@ -56,11 +56,14 @@ internal static class M82A1
     {
         var wall = Outline.Start(UpperRear, Parting).P(UpperRear, UpperTop - 4).P(UpperRear + 6, UpperTop).P(UpperFront - 6, UpperTop).P(UpperFront, UpperTop - 6)
             .P(UpperFront, Parting + 4).P(UpperFront - 6, Parting).Build();
+        // The big lightening holes through the walls' front, where the barrel shows.
+        var holes = Enumerable.Range(0, 6).Select(i => (IReadOnlyList<Vector2>)Outline.Chamfered(643 + 48 * i, -9, 677 + 48 * i, 25, 6)).ToArray();
         var body = new List<Piece>
         {
             // A channel of stamped steel, open underneath where the lower closes it.
-            new("WallRight", FormedShape.Extrude(wall, 4, [], 1f, 3), Phosphate, new(UpperHalf - 2, 0, 0)),
-            new("WallLeft", FormedShape.Extrude(wall, 4, [], 1f, 3), Phosphate, new(-UpperHalf + 2, 0, 0)),
+            new("WallRight", FormedShape.Extrude(wall, 4, holes, 1f, 3), Phosphate, new(UpperHalf - 2, 0, 0)),
+            new("WallLeft", FormedShape.Extrude(wall, 4, holes, 1f, 3), Phosphate, new(-UpperHalf + 2, 0, 0)),
+            Stamp.On("ModelStamp", "BARRETT M82A1 CAL .50", Phosphate, -UpperHalf, 22, 400, 120, 10),
             new("Top", Shape.Box(2 * UpperHalf - 2, 5, UpperFront - UpperRear - 6), Phosphate, new(0, UpperTop - 2.5f, (UpperRear + UpperFront) / 2)),
             new("FrontPlate", Shape.Box(2 * UpperHalf - 4, UpperTop - Parting - 8, 6), Phosphate, new(0, (UpperTop + Parting) / 2 + 2, UpperFront - 3)),
             new("ChargingSlot", Shape.Box(0.6f, 10, 170), Finishes.Bore, new(UpperHalf + 0.05f, 8, 360)),
@@ -75,13 +78,6 @@ internal static class M82A1
             new("BarrelExtension", Shape.Cylinder(24, 40, 28), Phosphate, new(0, 0, 580)),
             new("BipodMount", FormedShape.Extrude(Outline.Chamfered(870, Parting - 12, 920, Parting + 4, 2), 2 * UpperHalf + 4, [], 1.5f, 3), Coated),
         };
-        for (int i = 0; i < 6; i++)
-        {
-            // The big lightening holes through the upper's front, where the barrel shows.
-            float z = 660 + 48 * i;
-            body.Add(new("HoleRight" + (i + 1), Shape.Box(0.6f, 34, 34), Finishes.Bore, new(UpperHalf + 0.05f, 8, z)));
-            body.Add(new("HoleLeft" + (i + 1), Shape.Box(0.6f, 34, 34), Finishes.Bore, new(-UpperHalf - 0.05f, 8, z)));
-        }
         for (int k = 0; k < 6; k++)
         {
             float angle = 60 * k + 30;

@@ -41,9 +41,10 @@ internal static class Mosin9130
     {
         var body = new List<Piece>
         {
-            // The long one-piece stock: straight wrist, the fore-end running nearly to the muzzle.
-            new("Stock", FormedShape.Extrude(Outline.Start(6, -24).Q(150, -15, 318, -7).P(562, -4).P(1140, -4).Q(1146, -6, 1146, -13)
-                .P(1142, -20).Q(1138, -25, 1126, -25).P(560, -31).P(364, -34).P(322, -44).P(8, -138).Build(), 38, [], 3f, 3), Birch),
+            // The long one-piece stock: the butt lofted from its heel to the straight wrist, the fore-end running nearly to the muzzle.
+            new("Butt", Sections.Lofted([(6, -24, -136, 38), (80, -19.5f, -116, 37), (170, -14.5f, -89, 35), (260, -10, -62, 32), (322, -7, -44, 30), (370, -6, -34, 38)], 9), Birch),
+            new("Stock", FormedShape.Extrude(Outline.Start(360, -6).P(562, -4).P(1140, -4).Q(1146, -6, 1146, -13)
+                .P(1142, -20).Q(1138, -25, 1126, -25).P(560, -31).P(364, -34).P(360, -35).Build(), 38, [], 3f, 3), Birch),
             new("ButtPlate", FormedShape.Extrude(Outline.Start(0, -25).P(7, -24).P(8, -138).P(2, -142).P(0, -136).Build(), 40, [], 1.5f, 3), Blued),
             new("SlingSlot", Shape.Box(39, 8, 34), Finishes.Bore, new(0, -96, 140), new(-17, 0, 0)),
             new("ForeSlingSlot", Shape.Box(39, 7, 30), Finishes.Bore, new(0, -19, 906)),
@@ -155,7 +156,8 @@ internal static class Mosin9130
         [
             new("Body", Shape.Lathe(Outline.Start(0, 292).Ps(9.5f, 292, 9.8f, 296, 9.8f, 468, 0, 468).Build(), 20), BrightSteel),
             new("HandleRoot", Shape.Box(12, 14, 18), BrightSteel, new(12, -2, 336)),
-            new("HandleArm", Shape.Capsule(4, 40, 12), BrightSteel, new(32, -5, 336), new(0, 90, 0)),
+            // The straight handle, swept out of its root with a slight droop to the ball.
+            new("HandleArm", FormedShape.Rod([new(10, -3, 336), new(26, -4, 336), new(48, -6.5f, 336)], 4), BrightSteel),
             new("HandleKnob", Shape.Sphere(9, 16), BrightSteel, new(54, -7, 336)),
         ],
         Parts = [Head(), ConnectingBar(), FiringPin(), CockingPiece()],

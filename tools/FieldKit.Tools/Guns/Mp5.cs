@@ -57,7 +57,8 @@ internal static class Mp5
             new("EjectionPort", Shape.Box(0.6f, 20, 52), Finishes.Bore, new(19.1f, 9, 398)),
             new("PortDeflector", Shape.Box(3, 5, 14), Enamel, new(20.5f, 24, 358)),
             // The cocking tube over the barrel with its slot on the left, welded to the receiver's front.
-            new("CockingTube", Shape.Cylinder(11.5f, 148, 24), Enamel, new(0, 21, 532)),
+            // The cocking tube welded on over the barrel: its rear collar at the receiver, its front closed by a rounded cap.
+            new("CockingTube", Shape.Lathe(Outline.Start(0, 458).Ps(12.5f, 458, 12.5f, 468, 11.5f, 470, 11.5f, 598, 10.5f, 604, 7, 606, 0, 606).Build(), 24), Enamel, new(0, 21, 0)),
             new("TubeSlot", Shape.Box(0.6f, 5, 100), Finishes.Bore, new(-11.4f, 21, 524)),
             new("HandleNotch", Shape.Box(0.6f, 10, 6), Finishes.Bore, new(-11.3f, 25, 480)),
             // Front sight: the plate joining tube and barrel, the hooded post on top of it, the sling loop below.
@@ -82,6 +83,8 @@ internal static class Mp5
             // Barrel: out of the receiver under the tube, through the sight plate, the three lugs and the thread.
             new("Barrel", Shape.Lathe(Outline.Hollow(Outline.Start(9.5f, 470).Ps(9.5f, 640, 10.5f, 642, 10.5f, 666, 7.5f, 668, 7.5f, 680).Build(), 4.6f), 24), Blued),
             new("ReceiverFront", FormedShape.Extrude(Outline.Chamfered(466, -16, 476, 10, 1.5f), 30, [], 1, 3), Enamel),
+            // The model and calibre stamped on the receiver's left, over the magazine well.
+            Stamp.On("ModelStamp", "MP5  Kal. 9mm x19", Enamel, -19, 12, 420, 64, 8),
         };
         for (int i = 0; i < 3; i++)
         {
@@ -360,7 +363,8 @@ internal static class Mp5
     {
         var pieces = new List<Piece>
         {
-            new("Handguard", FormedShape.Extrude(Outline.Start(474, 10).P(584, 10).P(588, 4).P(588, -26).Q(587, -34, 579, -35).P(482, -35).Q(475, -34, 474, -26).Build(), 46, [], 6, 3), Polymer),
+            // The slim handguard lofted: narrow where it meets the receiver, full round the barrel, closing in at its nose.
+            new("Handguard", Sections.Lofted([(474, 10, -28, 40), (484, 10, -35, 46), (572, 10, -35, 46), (584, 8, -32, 42), (588, 2, -26, 36)], 11), Polymer),
         };
         // The slim handguard's long grooves, both sides.
         foreach (var (side, x) in new[] { ("R", 23.2f), ("L", -23.2f) })

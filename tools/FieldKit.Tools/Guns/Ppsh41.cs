@@ -53,19 +53,20 @@ internal static class Ppsh41
     {
         var body = new List<Piece>
         {
-            // The one-piece stock: butt, the straight wrist, the fore-end under the receiver to the hinge.
-            new("Stock", Shape.Extrude(Outline.Start(6, -26).Q(140, -24, 250, -22).P(478, -22).P(482, -30).P(482, -48).Q(478, -56, 466, -56)
-                .P(380, -56).P(296, -58).Q(262, -62, 240, -82).P(12, -156).Q(4, -156, 6, -146).Build(), 40, 4), Birch),
-            new("ButtPlate", Shape.Extrude(Outline.Start(0, -26).P(7, -26).P(7, -156).P(0, -156).Build(), 42, 1.2f), Blued),
+            // The one-piece stock: the butt lofted from its heel to the straight wrist, the fore-end under the receiver to the hinge.
+            new("Butt", Sections.Lofted([(6, -26, -154, 40), (80, -25, -134, 39), (160, -24, -108, 37), (240, -22, -80, 33), (300, -22, -58, 40)], 9), Birch),
+            new("Stock", FormedShape.Extrude(Outline.Start(290, -22).P(478, -22).P(482, -30).P(482, -48).Q(478, -56, 466, -56)
+                .P(380, -56).P(296, -58).P(290, -59).Build(), 40, [], 4, 3), Birch),
+            new("ButtPlate", FormedShape.Extrude(Outline.Start(0, -26).P(7, -26).P(7, -156).P(0, -156).Build(), 42, [], 1.2f, 3), Blued),
             new("ButtTrap", Shape.Cylinder(9, 1, 16), BluedWorn, new(0, -96, 7.6f)),
             // The lower receiver and trigger housing set into the stock, the magazine well and its catch.
-            new("Lower", Shape.Extrude(Outline.Chamfered(252, -24, 478, -12, 1.2f), 30, 1), Blued),
-            new("Well", Shape.Extrude(Outline.Chamfered(414, -62, 482, -22, 1.5f), 34, 1.2f), Blued),
-            new("MagCatch", Shape.Extrude(Outline.Start(402, -40).P(414, -40).P(414, -64).P(404, -62).Build(), 14, 1), BluedWorn),
-            new("TriggerGuard", Shape.Extrude(Outline.Start(300, -54).Q(298, -80, 316, -84).P(372, -84).Q(384, -82, 386, -70).P(388, -54)
-                .P(382, -54).P(380, -68).Q(378, -78, 370, -78).P(318, -78).Q(305, -76, 306, -54).Build(), 12, 0.8f), Blued),
+            new("Lower", FormedShape.Extrude(Outline.Chamfered(252, -24, 478, -12, 1.2f), 30, [], 1, 3), Blued),
+            new("Well", FormedShape.Extrude(Outline.Chamfered(414, -62, 482, -22, 1.5f), 34, [], 1.2f, 3), Blued),
+            new("MagCatch", FormedShape.Extrude(Outline.Start(402, -40).P(414, -40).P(414, -64).P(404, -62).Build(), 14, [], 1, 3), BluedWorn),
+            new("TriggerGuard", FormedShape.Extrude(Outline.Start(300, -54).Q(298, -80, 316, -84).P(372, -84).Q(384, -82, 386, -70).P(388, -54)
+                .P(382, -54).P(380, -68).Q(378, -78, 370, -78).P(318, -78).Q(305, -76, 306, -54).Build(), 12, [], 0.8f, 3), Blued),
             new("HingePin", Shape.Cylinder(3, 34, 12), BluedWorn, Hinge, new(0, 90, 0)),
-            new("RearLatch", Shape.Extrude(Outline.Chamfered(238, -14, 254, 8, 1.5f), 24, 1), BluedWorn),
+            new("RearLatch", FormedShape.Extrude(Outline.Chamfered(238, -14, 254, 8, 1.5f), 24, [], 1, 3), BluedWorn),
         };
         return body;
     }
@@ -76,7 +77,7 @@ internal static class Ppsh41
         {
             new("Shell", Shape.Cylinder(86, 52, 40), Blued, new(-2, -160, 448), new(0, 90, 0)),
             new("Band", Shape.Tube(87, 80, 8, 40), BluedWorn, new(-20, -160, 448), new(0, 90, 0)),
-            new("Neck", Shape.Extrude(Outline.Chamfered(422, -80, 474, -20, 2), 26, 1.5f), Blued),
+            new("Neck", FormedShape.Extrude(Outline.Chamfered(422, -80, 474, -20, 2), 26, [], 1.5f, 3), Blued),
             new("WindingKnob", Shape.Cylinder(10, 8, 16), BluedWorn, new(-32, -160, 448), new(0, 90, 0)),
             new("LidLatch", Shape.Box(4, 12, 22), BluedWorn, new(25, -78, 448)),
         };
@@ -117,27 +118,23 @@ internal static class Ppsh41
         var pieces = new List<Piece>
         {
             // The stamped upper: flat top, the ejection port in it, the flip rear sight.
-            new("Upper", Shape.Extrude(Outline.Start(252, -12).P(252, 14).Q(253, 21, 260, 21).P(478, 21).P(478, -12).Build(), 30, 2.5f), Blued),
+            new("Upper", FormedShape.Extrude(Outline.Start(252, -12).P(252, 14).Q(253, 21, 260, 21).P(478, 21).P(478, -12).Build(), 30, [], 2.5f, 3), Blued),
             new("EjectionPort", Shape.Box(14, 0.6f, 48), Finishes.Bore, new(0, 21.2f, 436)),
             new("HandleSlot", Shape.Box(0.6f, 8, 120), Finishes.Bore, new(15.1f, 4, 380)),
-            new("RearSight", Shape.Extrude(Outline.Start(456, 21).P(472, 21).P(470, 30).P(460, 30).Build(), 14, 0.8f), Blued),
+            new("RearSight", FormedShape.Extrude(Outline.Start(456, 21).P(472, 21).P(470, 30).P(460, 30).Build(), 14, [], 0.8f, 3), Blued),
             new("SightNotch", Shape.Box(16, 4, 2), Blued, new(0, 31, 466)),
             // The barrel in its jacket, the jacket's ventilation slots and its slanted nose.
             new("Barrel", Shape.Lathe(Outline.Hollow(Outline.Start(11, 470).Ps(11, 500, 8.5f, 504, 8.5f, 780).Build(), 3.9f), 24), Blued),
-            new("Jacket", Shape.Tube(17.5f, 16, 300, 28), Blued, new(0, 0, 630)),
-            new("Nose", Shape.Extrude(Outline.Start(780, -17).P(780, 17.5f).P(812, 17.5f).P(812, 10).P(790, -17).Build(), 35, 1.5f), Blued),
+            // The jacket with its rows of side slots cut right through: the barrel shows in them.
+            new("Jacket", FormedShape.Extrude(Outline.Chamfered(480, -17.5f, 780, 17.5f, 6), 35,
+                [.. Enumerable.Range(0, 7).Select(i => (IReadOnlyList<Vector2>)Outline.Chamfered(499 + 38 * i, -4, 521 + 38 * i, 4, 3))], 6, 3), Blued),
+            new("Nose", FormedShape.Extrude(Outline.Start(780, -17).P(780, 17.5f).P(812, 17.5f).P(812, 10).P(790, -17).Build(), 35, [], 1.5f, 3), Blued),
             new("NoseBore", Shape.Cylinder(5, 0.6f, 16), Finishes.Bore, new(0, 0, 812.2f)),
-            new("FrontSight", Shape.Extrude(Outline.Start(784, 17).P(796, 17).P(794, 27).P(786, 27).Build(), 2.4f, 0.4f), Blued),
+            new("FrontSight", FormedShape.Extrude(Outline.Start(784, 17).P(796, 17).P(794, 27).P(786, 27).Build(), 2.4f, [], 0.4f, 3), Blued),
             new("SightHood", Shape.Tube(12, 10, 12, 20), Blued, new(0, 20, 790)),
         };
-        // The jacket's rows of ventilation slots on both sides and on top.
-        for (int i = 0; i < 7; i++)
-        {
-            float z = 510 + i * 38;
-            pieces.Add(new("SlotRight" + (i + 1), Shape.Box(0.6f, 8, 22), Finishes.Bore, new(17.6f, 0, z)));
-            pieces.Add(new("SlotLeft" + (i + 1), Shape.Box(0.6f, 8, 22), Finishes.Bore, new(-17.6f, 0, z)));
-            pieces.Add(new("SlotTop" + (i + 1), Shape.Box(8, 0.6f, 22), Finishes.Bore, new(0, 17.6f, z)));
-        }
+        // The slots along the jacket's top.
+        for (int i = 0; i < 7; i++) pieces.Add(new("SlotTop" + (i + 1), Shape.Box(8, 0.6f, 22), Finishes.Bore, new(0, 17.6f, 510 + i * 38)));
         return new PartDef
         {
             Name = "ReceiverCover",
@@ -211,7 +208,7 @@ internal static class Ppsh41
         Origin = new Vector3(0, -27, 330),
         Pieces =
         [
-            new("Blade", Shape.Extrude(Outline.Start(326, -56).P(336, -56).Q(339, -66, 335, -74).Q(332, -77, 329, -74).Q(331, -64, 326, -60).Build(), 7, 1.2f), BluedWorn),
+            new("Blade", FormedShape.Extrude(Outline.Start(326, -56).P(336, -56).Q(339, -66, 335, -74).Q(332, -77, 329, -74).Q(331, -64, 326, -60).Build(), 7, [], 1.2f, 3), BluedWorn),
             new("Bar", Shape.Box(5, 32, 6), BluedWorn, new(0, -40, 331)),
         ],
         TouchBox = (new Vector3(-5, -76, 324), new Vector3(5, -56, 340)),
@@ -225,7 +222,7 @@ internal static class Ppsh41
         Origin = new Vector3(0, -62 + SelectorLever, 352),
         Pieces =
         [
-            new("Slide", Shape.Extrude(Outline.Start(346, -56).P(358, -56).P(358, -66).P(348, -68).Build(), 6, 0.8f), BluedWorn),
+            new("Slide", FormedShape.Extrude(Outline.Start(346, -56).P(358, -56).P(358, -66).P(348, -68).Build(), 6, [], 0.8f, 3), BluedWorn),
         ],
         TouchBox = (new Vector3(-4, -70, 344), new Vector3(4, -54, 360)),
         Action = new SelectorAction(0.08f, new(E_GunMode.Lock, Vector3.Zero), new(E_GunMode.HalfAuto, new(-NotchDegrees, 0, 0)), new(E_GunMode.Auto, new(-2 * NotchDegrees, 0, 0))),

@@ -40,10 +40,10 @@ internal static class Sks
     {
         var body = new List<Piece>
         {
-            // One-piece stock: butt with its drop, wrist, the receiver's bed, the fore-end under the barrel.
-            new("Stock", FormedShape.Extrude(Outline.Start(10, -28).Q(160, -16, 300, -3).P(336, -2).P(560, -2).P(566, 3).P(858, 3)
-                .Q(866, 2, 866, -8).P(864, -22).Q(860, -30, 848, -31).P(600, -33).P(520, -36).P(352, -36).Q(300, -44, 262, -66)
-                .Q(150, -112, 12, -152).Q(6, -150, 6, -140).P(6, -34).Build(), 38, [], 3f, 3), Shellac),
+            // One-piece stock: the butt lofted from its full heel to the slim wrist, the receiver's bed and the fore-end under the barrel.
+            new("Butt", Sections.Lofted([(6, -28, -146, 38), (60, -25, -133, 38), (150, -17, -108, 36), (230, -10, -80, 33), (290, -4, -52, 30), (345, -2, -36, 38)], 9), Shellac),
+            new("Stock", FormedShape.Extrude(Outline.Start(330, -2).P(560, -2).P(566, 3).P(858, 3)
+                .Q(866, 2, 866, -8).P(864, -22).Q(860, -30, 848, -31).P(600, -33).P(520, -36).P(330, -37).Build(), 38, [], 3f, 3), Shellac),
             new("BayonetGroove", Shape.Box(39, 4, 290), Finishes.Bore, new(0, -29.6f, 740)),
             new("ButtPlate", FormedShape.Extrude(Outline.Start(0, -30).P(7, -29).P(8, -152).P(2, -156).P(0, -150).Build(), 40, [], 1.5f, 3), Blued),
             new("SlingSlot", Shape.Box(39, 7, 34), Finishes.Bore, new(0, -104, 120), new(-18, 0, 0)),
@@ -163,8 +163,9 @@ internal static class Sks
         Pieces =
         [
             new("Carrier", FormedShape.Extrude(Outline.Start(400, 0).P(400, 20).Q(401, 23, 406, 23).P(520, 23).P(540, 19).P(548, 12).P(548, 2).P(520, 2).P(516, 0).Build(), 20, [], 2f, 3), BluedWorn),
-            new("HandleArm", Shape.Box(14, 8, 12), BluedWorn, new(16, 10, 530)),
-            new("HandleKnob", Shape.Capsule(5.5f, 13, 14), BluedWorn, new(25, 10, 530), new(0, 90, 0)),
+            // The handle forged on the carrier's right: a short arm swept out and a little back to its knob.
+            new("HandleArm", FormedShape.Rod([new(9, 10, 532), new(15, 10, 531), new(20, 10, 528)], 3.6f), BluedWorn),
+            new("HandleKnob", Shape.Capsule(5.5f, 13, 14), BluedWorn, new(25, 10, 527), new(0, 90, 0)),
             new("ClipGuide", FormedShape.Extrude(Outline.Start(536, 22).P(548, 22).P(548, 30).P(540, 30).Build(), 14, [], 1f, 3), BluedWorn),
         ],
         Parts = [Bolt()],
@@ -195,10 +196,11 @@ internal static class Sks
         var pieces = new List<Piece>
         {
             new("Tube", Shape.Lathe(Outline.Hollow(Outline.Start(9.5f, 622).Ps(9.5f, 836, 10.5f, 838, 10.5f, 850).Build(), 8), 24), Blued, new(0, 22, 0)),
-            new("Handguard", FormedShape.Extrude(Outline.Start(624, 6).P(624, 26).Q(626, 34, 636, 35).P(818, 35).Q(828, 34, 830, 26).P(830, 6).Build(), 30, [], 8f, 3), Shellac),
+            // The handguard's vents cut right through it: the gas tube shows in them.
+            new("Handguard", FormedShape.Extrude(Outline.Start(624, 6).P(624, 26).Q(626, 34, 636, 35).P(818, 35).Q(828, 34, 830, 26).P(830, 6).Build(), 30,
+                [.. Enumerable.Range(0, 4).Select(i => (IReadOnlyList<Vector2>)Outline.Chamfered(662 + 42 * i, 19, 674 + 42 * i, 27, 2.5f))], 3f, 3), Shellac),
             new("Ferrule", FormedShape.Extrude(Outline.Chamfered(614, 4, 626, 34, 1.5f), 26, [], 1.5f, 3), Blued),
         };
-        for (int i = 0; i < 4; i++) pieces.Add(new("Vent" + (i + 1), Shape.Box(31, 2, 6), Finishes.Bore, new(0, 24, 668 + 42 * i)));
         return new PartDef
         {
             Name = "GasTube",

@@ -43,28 +43,28 @@ internal static class Svd
     {
         var body = new List<Piece>
         {
-            // The thumbhole stock: the butt, the comb over the thumbhole, the grip behind the trigger and the bar under the hole.
-            new("Butt", Shape.Extrude(Outline.Start(6, -12).P(130, -14).P(150, -40).P(150, -126).P(130, -150).P(6, -158).Build(), 38, 4), Laminate),
-            new("Comb", Shape.Extrude(Outline.Start(120, -12).P(322, -4).P(322, -32).P(140, -42).Build(), 34, 4), Laminate),
-            new("Grip", Shape.Extrude(Outline.Start(290, -30).P(330, -30).Q(322, -90, 318, -140).P(284, -144).Q(288, -90, 290, -30).Build(), 30, 4), Laminate),
-            new("LowerBar", Shape.Extrude(Outline.Start(140, -120).P(290, -130).P(290, -146).P(140, -146).Build(), 30, 4), Laminate),
-            new("CheekRest", Shape.Extrude(Outline.Chamfered(150, -12, 260, 4, 3), 30, 3), Polymer),
-            new("ButtPlate", Shape.Extrude(Outline.Chamfered(0, -160, 8, -10, 2), 40, 1.5f), Polymer),
+            // The skeleton stock in one piece: the butt, the comb, the grip behind the trigger and the bar under the thumbhole,
+            // the thumbhole cut right through.
+            new("Stock", FormedShape.Extrude(Outline.Start(6, -12).P(130, -13).P(322, -4).P(322, -30).P(330, -30).Q(322, -90, 318, -140)
+                .Q(317, -146, 310, -146).P(150, -146).P(130, -150).P(6, -158).Build(), 34,
+                [Outline.Start(158, -46).P(280, -38).Q(288, -80, 283, -120).Q(282, -126, 276, -126).P(164, -118).Q(156, -117, 156, -108).P(156, -52).Build()], 4, 3), Laminate),
+            new("CheekRest", FormedShape.Extrude(Outline.Chamfered(150, -12, 260, 4, 3), 30, [], 3, 3), Polymer),
+            new("ButtPlate", FormedShape.Extrude(Outline.Chamfered(0, -160, 8, -10, 2), 40, [], 1.5f, 3), Polymer),
             // Stamped receiver with its ejection port, the scope rail on the left.
-            new("Receiver", Shape.Extrude(Outline.Start(318, -36).P(560, -36).P(572, -24).P(572, 14).P(322, 14).P(318, 8).Build(), 30, 1.5f), Blued),
+            new("Receiver", FormedShape.Extrude(Outline.Start(318, -36).P(560, -36).P(572, -24).P(572, 14).P(322, 14).P(318, 8).Build(), 30, [], 1.5f, 3), Blued),
             new("EjectionPort", Shape.Box(0.6f, 9, 64), Finishes.Bore, new(15.1f, 4, 500)),
-            new("SideRail", Shape.Extrude(Outline.Chamfered(400, -20, 540, 4, 2), 4, 0.8f), Blued, new(-17, 0, 0)),
+            new("SideRail", FormedShape.Extrude(Outline.Chamfered(400, -20, 540, 4, 2), 4, [], 0.8f, 3), Blued, new(-17, 0, 0)),
             // Barrel with its slotted flash hider, the gas block and the front sight ahead of it.
             new("Barrel", Shape.Lathe(Outline.Hollow(Outline.Start(13, 568).Ps(13, 600, 11.5f, 606, 11.5f, 860, 10, 866, 10, 1160).Build(), 3.9f), 24), Blued),
             new("FlashHider", Shape.Lathe(Outline.Hollow(Outline.Start(10.5f, 1158).Ps(12, 1162, 12, 1222, 11, 1225).Build(), 5.5f), 20), Blued),
-            new("GasBlock", Shape.Extrude(Outline.Start(836, -12).P(876, -12).P(876, 32).Q(874, 36, 868, 36).P(836, 36).Build(), 24, 2), Blued),
+            new("GasBlock", FormedShape.Extrude(Outline.Start(836, -12).P(876, -12).P(876, 32).Q(874, 36, 868, 36).P(836, 36).Build(), 24, [], 2, 3), Blued),
             new("GasTube", Shape.Lathe(Outline.Hollow(Outline.Start(9, 576).Ps(9, 840).Build(), 7), 20), Blued, new(0, GasAxis, 0)),
             new("HandguardRing", Shape.Tube(24, 14, 10, 24), Blued, new(0, 8, 572)),
             new("FrontRing", Shape.Tube(22, 14, 8, 24), Blued, new(0, 8, 826)),
-            new("FrontSightBase", Shape.Extrude(Outline.Start(1120, 8).P(1150, 8).P(1148, 22).P(1124, 22).Build(), 18, 1.5f), Blued),
+            new("FrontSightBase", FormedShape.Extrude(Outline.Start(1120, 8).P(1150, 8).P(1148, 22).P(1124, 22).Build(), 18, [], 1.5f, 3), Blued),
             new("FrontPost", Shape.Box(2.4f, 16, 3), Blued, new(0, 30, 1136)),
             new("BayonetLug", Shape.Box(8, 7, 24), Blued, new(0, -16, 1140)),
-            new("RearSightBlock", Shape.Extrude(Outline.Start(574, 14).P(574, 26).P(610, 24).P(612, 14).Build(), 22, 1.5f), Blued),
+            new("RearSightBlock", FormedShape.Extrude(Outline.Start(574, 14).P(574, 26).P(610, 24).P(612, 14).Build(), 22, [], 1.5f, 3), Blued),
         };
         (float Z, float Y)[] rivets = [(330, -4), (330, -26), (548, -8), (548, -26), (352, -32), (410, -32)];
         for (int i = 0; i < rivets.Length; i++)
@@ -76,9 +76,9 @@ internal static class Svd
     {
         var pieces = new List<Piece>
         {
-            new("Body", Shape.Extrude(Outline.Start(452, -34).P(520, -34).P(524, -38).Q(532, -80, 542, -122).P(476, -130).Q(462, -84, 450, -40).Build(), 26, 2), Blued),
+            new("Body", FormedShape.Extrude(Outline.Start(452, -34).P(520, -34).P(524, -38).Q(532, -80, 542, -122).P(476, -130).Q(462, -84, 450, -40).Build(), 26, [], 2, 3), Blued),
             new("Rib", Shape.Box(27, 50, 4), BluedWorn, new(0, -80, 494), new(-12, 0, 0)),
-            new("Floorplate", Shape.Extrude(Outline.Start(474, -134).P(546, -126).P(546, -120).P(476, -128).Build(), 28, 1), Blued),
+            new("Floorplate", FormedShape.Extrude(Outline.Start(474, -134).P(546, -126).P(546, -120).P(476, -128).Build(), 28, [], 1, 3), Blued),
         };
         pieces.AddRange(Cartridge.Rimmed762x54.Round("TopRound", new Vector3(0, -30, 440), new Vector3(1, 0, 0)));
         return new PartDef
@@ -104,9 +104,9 @@ internal static class Svd
             new("ElevationDrum", Shape.Cylinder(12, 18, 20), BlackAnodised, new(ScopeX, ScopeAxis + 20, 500), new(90, 0, 0)),
             new("WindageDrum", Shape.Cylinder(12, 16, 20), BlackAnodised, new(ScopeX - 20, ScopeAxis, 500), new(0, 90, 0)),
             // The bracket down the receiver's left onto the rail, with its clamp lever.
-            new("Bracket", Shape.Extrude(Outline.Start(420, 48).P(530, 48).P(530, -18).P(420, -18).Build(), 6, 1), BlackAnodised, new(-22, 0, 0)),
+            new("Bracket", FormedShape.Extrude(Outline.Start(420, 48).P(530, 48).P(530, -18).P(420, -18).Build(), 6, [], 1, 3), BlackAnodised, new(-22, 0, 0)),
             new("BracketTop", Shape.Box(22, 6, 110), BlackAnodised, new(-12, 46, 475)),
-            new("ClampLever", Shape.Extrude(Outline.Start(430, -10).P(520, -6).P(520, 2).P(430, 0).Build(), 4, 0.8f), BluedWorn, new(-27, 0, 0)),
+            new("ClampLever", FormedShape.Extrude(Outline.Start(430, -10).P(520, -6).P(520, 2).P(430, 0).Build(), 4, [], 0.8f, 3), BluedWorn, new(-27, 0, 0)),
         };
         return new PartDef
         {
@@ -127,7 +127,7 @@ internal static class Svd
         Origin = new Vector3(0, 20, 560),
         Pieces =
         [
-            new("Cover", Shape.Extrude(Outline.Start(324, 13).P(324, 22).Q(326, 28, 334, 29).P(550, 31).Q(558, 30, 560, 24).P(560, 13).Build(), 32, 5), Blued),
+            new("Cover", FormedShape.Extrude(Outline.Start(324, 13).P(324, 22).Q(326, 28, 334, 29).P(550, 31).Q(558, 30, 560, 24).P(560, 13).Build(), 32, [], 5, 3), Blued),
             new("Spring", Shape.Lathe(Outline.Spring(5.5f, 1.4f, 336, 470, 5), 16), SpringSteel, new(0, 16, 0)),
             new("GuideRod", Shape.Cylinder(1.8f, 140, 10), BrightSteel, new(0, 16, 405)),
         ],
@@ -141,7 +141,7 @@ internal static class Svd
         Name = "BoltCarrier",
         Pieces =
         [
-            new("Carrier", Shape.Extrude(Outline.Start(440, 2).P(440, 12).Q(442, 14, 446, 14).P(566, 14).P(570, 10).P(570, 2).Build(), 20, 1.5f), BluedWorn),
+            new("Carrier", FormedShape.Extrude(Outline.Start(440, 2).P(440, 12).Q(442, 14, 446, 14).P(566, 14).P(570, 10).P(570, 2).Build(), 20, [], 1.5f, 3), BluedWorn),
             new("HandleArm", Shape.Box(16, 7, 10), BluedWorn, new(16, 8, 546)),
             new("HandleKnob", Shape.Capsule(5.5f, 14, 14), BluedWorn, new(26, 8, 546), new(0, 90, 0)),
         ],
@@ -177,9 +177,9 @@ internal static class Svd
         Kind = PartKind.Assembly,
         Pieces =
         [
-            new("Housing", Shape.Extrude(Outline.Chamfered(342, -34, 430, -6, 2), 22, 1), Blued),
-            new("TriggerGuard", Shape.Extrude(Outline.Start(346, -36).Q(344, -66, 368, -70).P(398, -70).Q(412, -68, 414, -56).P(416, -36)
-                .P(411, -36).P(409, -54).Q(405, -64, 396, -65).P(370, -65).Q(350, -62, 351, -36).Build(), 12, 0.8f), Blued),
+            new("Housing", FormedShape.Extrude(Outline.Chamfered(342, -34, 430, -6, 2), 22, [], 1, 3), Blued),
+            new("TriggerGuard", FormedShape.Extrude(Outline.Start(346, -36).Q(344, -66, 368, -70).P(398, -70).Q(412, -68, 414, -56).P(416, -36)
+                .P(411, -36).P(409, -54).Q(405, -64, 396, -65).P(370, -65).Q(350, -62, 351, -36).Build(), 12, [], 0.8f, 3), Blued),
         ],
         Parts = [Trigger(), .. GasCarbine.Lockwork(new LockworkPins(new(360, -24), new(384, -30), new(440, 0), 22, BluedWorn) { HammerReach = 26 })],
         // The guard's bow: the trigger inside it is for the finger.
@@ -195,7 +195,7 @@ internal static class Svd
         Origin = new Vector3(0, -30, 384),
         Pieces =
         [
-            new("Blade", Shape.Extrude(Outline.Start(378, -36).P(388, -36).Q(392, -50, 390, -62).Q(388, -66, 384, -64).Q(384, -50, 378, -42).Build(), 6, 1.2f), Blued),
+            new("Blade", FormedShape.Extrude(Outline.Start(378, -36).P(388, -36).Q(392, -50, 390, -62).Q(388, -66, 384, -64).Q(384, -50, 378, -42).Build(), 6, [], 1.2f, 3), Blued),
         ],
         TouchBox = (new Vector3(-4, -66, 376), new Vector3(4, -38, 394)),
         Action = new TriggerAction(0.08f, new TriggerPull.Turn(new(12, 0, 0))),
@@ -204,8 +204,9 @@ internal static class Svd
     private static PartDef Handguard(string name, string called, int side)
     {
         var outline = Outline.Start(580, -24).P(820, -22).Q(824, -20, 824, -14).P(824, 30).Q(824, 36, 818, 36).P(586, 36).Q(580, 36, 580, 30).Build();
-        var pieces = new List<Piece> { new("Half", Shape.Extrude(outline, 14, 3), Laminate, new(side * 8, 0, 0)) };
-        for (int i = 0; i < 5; i++) pieces.Add(new("Vent" + (i + 1), Shape.Box(0.6f, 20, 8), Finishes.Bore, new(side * 15.1f, 12, 620 + 44 * i)));
+        // The vents cut right through the half: the barrel and the gas tube show in them.
+        var vents = Enumerable.Range(0, 5).Select(i => (IReadOnlyList<Vector2>)Outline.Chamfered(616 + 44 * i, 3, 624 + 44 * i, 21, 3.5f)).ToArray();
+        var pieces = new List<Piece> { new("Half", FormedShape.Extrude(outline, 14, vents, 3, 3), Laminate, new(side * 8, 0, 0)) };
         return new PartDef
         {
             Name = name,
@@ -254,7 +255,7 @@ internal static class Svd
         Origin = new Vector3(16.2f, -2, 334),
         Pieces =
         [
-            new("Lever", Shape.Extrude(new Outline().Arc(334, -2, 8, 90, 270, 8).P(350, -5).P(440, 1).P(448, 2).P(450, 6).P(446, 10).P(350, 10).P(342, 8).Build(), 2, 0.4f), BluedWorn, new(16.2f, 0, 0)),
+            new("Lever", FormedShape.Extrude(new Outline().Arc(334, -2, 8, 90, 270, 8).P(350, -5).P(440, 1).P(448, 2).P(450, 6).P(446, 10).P(350, 10).P(342, 8).Build(), 2, [], 0.4f, 3), BluedWorn, new(16.2f, 0, 0)),
             new("Tab", Shape.Box(3, 8, 6), BluedWorn, new(18.6f, -1, 446)),
             new("Boss", Shape.Cylinder(5.5f, 3, 16), BluedWorn, new(17.2f, -2, 334), new(0, 90, 0)),
         ],

@@ -47,23 +47,24 @@ internal static class Thompson
         var body = new List<Piece>
         {
             // The milled receiver, flat-sided, its top rounded; the drum's guides below its front.
-            new("Receiver", Shape.Extrude(Outline.Start(330, -18).P(330, 18).Q(331, 25, 338, 25).P(596, 25).Q(602, 25, 602, 18).P(602, -18).Build(), 34, 3), Blued),
+            new("Receiver", FormedShape.Extrude(Outline.Start(330, -18).P(330, 18).Q(331, 25, 338, 25).P(596, 25).Q(602, 25, 602, 18).P(602, -18).Build(), 34, [], 3, 3), Blued),
             new("ActuatorSlot", Shape.Box(8, 0.6f, 150), Finishes.Bore, new(0, 25.2f, 500)),
             new("EjectionPort", Shape.Box(0.6f, 14, 52), Finishes.Bore, new(17.1f, 4, 566)),
-            new("DrumGuides", Shape.Extrude(Outline.Chamfered(488, -42, 602, -17, 2), 40, 1.5f), Blued),
+            new("DrumGuides", FormedShape.Extrude(Outline.Chamfered(488, -42, 602, -17, 2), 40, [], 1.5f, 3), Blued),
             new("GuideSlot", Shape.Box(42, 3, 100), Finishes.Bore, new(0, -38, 545)),
-            new("MagCatch", Shape.Extrude(Outline.Start(478, -20).P(490, -20).P(490, -48).P(482, -50).Build(), 14, 1), BluedWorn),
+            new("MagCatch", FormedShape.Extrude(Outline.Start(478, -20).P(490, -20).P(490, -48).P(482, -50).Build(), 14, [], 1, 3), BluedWorn),
             // The Lyman-style rear sight: base, the leaf raised and its aperture.
-            new("SightBase", Shape.Extrude(Outline.Chamfered(342, 24, 392, 30, 1.5f), 24, 1), Blued),
-            new("SightLeaf", Shape.Extrude(Outline.Start(350, 30).P(358, 30).P(358, 54).P(350, 54).Build(), 14, 0.6f), Blued),
+            new("SightBase", FormedShape.Extrude(Outline.Chamfered(342, 24, 392, 30, 1.5f), 24, [], 1, 3), Blued),
+            new("SightLeaf", FormedShape.Extrude(Outline.Start(350, 30).P(358, 30).P(358, 54).P(350, 54).Build(), 14, [], 0.6f, 3), Blued),
             new("SightAperture", Shape.Tube(4, 1.6f, 3, 14), BluedWorn, new(0, 48, 354)),
             // The safety lever on the left, set to fire (the selector in front of it works safe, single and auto).
-            new("SafetyLever", Shape.Extrude(Outline.Start(382, -6).P(392, -6).P(396, -20).P(386, -22).Build(), 3, 0.5f), BluedWorn, new(-18.5f, 0, 0)),
+            new("SafetyLever", FormedShape.Extrude(Outline.Start(382, -6).P(392, -6).P(396, -20).P(386, -22).Build(), 3, [], 0.5f, 3), BluedWorn, new(-18.5f, 0, 0)),
             // Barrel: the finned length ahead of the receiver, plain to the compensator's thread.
             new("Barrel", Shape.Lathe(Outline.Hollow(Fins(), 5.8f), 28), Blued),
-            new("FrontSight", Shape.Extrude(Outline.Start(780, 10).P(796, 10).P(794, 28).P(784, 28).Build(), 2.4f, 0.4f), Blued),
+            new("FrontSight", FormedShape.Extrude(Outline.Start(780, 10).P(796, 10).P(794, 28).P(784, 28).Build(), 2.4f, [], 0.4f, 3), Blued),
             new("SightBand", Shape.Tube(12.5f, 10.4f, 10, 24), Blued, new(0, 0, 788)),
-            new("FrontStrap", Shape.Extrude(Outline.Start(608, -12).P(628, -12).P(628, 12).P(608, 12).Build(), 28, 2), Blued),
+            Stamp.On("ModelStamp", "THOMPSON  CAL .45", Blued, -17, 9, 470, 90, 9),
+            new("FrontStrap", FormedShape.Extrude(Outline.Start(608, -12).P(628, -12).P(628, 12).P(608, 12).Build(), 28, [], 2, 3), Blued),
         };
         // Screw heads of the trunnion on both sides.
         foreach (var (side, x) in new[] { ("R", 17.2f), ("L", -17.2f) })
@@ -94,8 +95,8 @@ internal static class Thompson
             new("RimRight", Shape.Tube(83, 76, 3, 40), BluedWorn, new(22.5f, -132, 545), new(0, 90, 0)),
             new("RimLeft", Shape.Tube(83, 76, 3, 40), BluedWorn, new(-22.5f, -132, 545), new(0, 90, 0)),
             new("Hub", Shape.Cylinder(14, 4, 20), BluedWorn, new(24, -132, 545), new(0, 90, 0)),
-            new("WindingKey", Shape.Extrude(Outline.Start(-34, -3).P(34, -3).P(38, 0).P(34, 3).P(-34, 3).P(-38, 0).Build(), 3, 0.8f), BrightSteel, new(27, -132, 545)),
-            new("FeedTower", Shape.Extrude(Outline.Chamfered(522, -60, 568, -42, 2), 38, 1.5f), Blued),
+            new("WindingKey", FormedShape.Extrude(Outline.Start(-34, -3).P(34, -3).P(38, 0).P(34, 3).P(-34, 3).P(-38, 0).Build(), 3, [], 0.8f, 3), BrightSteel, new(27, -132, 545)),
+            new("FeedTower", FormedShape.Extrude(Outline.Chamfered(522, -60, 568, -42, 2), 38, [], 1.5f, 3), Blued),
             new("GuideRibs", Shape.Box(42, 3, 96), BluedWorn, new(0, -38, 545)),
         };
         pieces.AddRange(Cartridge.Acp45.Round("TopRound", new Vector3(0, -28, 528), new Vector3(0, 0, 0)));
@@ -115,11 +116,10 @@ internal static class Thompson
     {
         var pieces = new List<Piece>
         {
-            // Walnut butt, the comb dropping to the heel, the toe swept down.
-            new("Stock", Shape.Extrude(Outline.Start(8, -24).Q(160, -15, 318, -8).P(318, -38)
-                .Q(240, -62, 120, -110, 5).P(12, -150).Q(4, -150, 6, -140).Build(), 36, 4.5f), Walnut),
-            new("ButtPlate", Shape.Extrude(Outline.Start(2, -24).P(9, -24).P(7, -150).P(0, -150).Build(), 38, 1.2f), Blued),
-            new("Ferrule", Shape.Extrude(Outline.Chamfered(316, -36, 332, -6, 1.5f), 34, 1.2f), Blued),
+            // Walnut butt lofted from the broad heel to the slim neck at the receiver, the toe swept down.
+            new("Stock", Sections.Lofted([(8, -24, -146, 36), (80, -20, -124, 35), (160, -16.5f, -94, 33), (240, -12, -65, 30), (318, -8, -38, 28)], 9), Walnut),
+            new("ButtPlate", FormedShape.Extrude(Outline.Start(2, -24).P(9, -24).P(7, -150).P(0, -150).Build(), 38, [], 1.2f, 3), Blued),
+            new("Ferrule", FormedShape.Extrude(Outline.Chamfered(316, -36, 332, -6, 1.5f), 34, [], 1.2f, 3), Blued),
             new("Catch", Shape.Box(6, 8, 10), BluedWorn, new(0, -40, 326)),
             new("Swivel", Shape.Tube(6, 4, 4, 14), Blued, new(0, -128, 60), new(0, 90, 0)),
         };
@@ -138,11 +138,11 @@ internal static class Thompson
     {
         var pieces = new List<Piece>
         {
-            new("Housing", Shape.Extrude(Outline.Chamfered(334, -40, 486, -18, 2), 30, 1.2f), Blued),
-            new("Grip", Shape.Extrude(Outline.Start(358, -40).P(402, -40).Q(398, -70, 404, -84).Q(392, -92, 398, -104).Q(388, -114, 392, -128)
-                .Q(386, -146, 368, -144).P(346, -140).Q(336, -136, 340, -122).Q(350, -80, 358, -46).Build(), 30, 5), Walnut),
-            new("Guard", Shape.Extrude(Outline.Start(404, -40).Q(402, -72, 420, -76).P(456, -76).Q(470, -74, 472, -60).P(474, -40)
-                .P(468, -40).P(466, -58).Q(464, -70, 454, -70).P(422, -70).Q(410, -68, 410, -40).Build(), 12, 0.8f), Blued),
+            new("Housing", FormedShape.Extrude(Outline.Chamfered(334, -40, 486, -18, 2), 30, [], 1.2f, 3), Blued),
+            new("Grip", FormedShape.Extrude(Outline.Start(358, -40).P(402, -40).Q(398, -70, 404, -84).Q(392, -92, 398, -104).Q(388, -114, 392, -128)
+                .Q(386, -146, 368, -144).P(346, -140).Q(336, -136, 340, -122).Q(350, -80, 358, -46).Build(), 30, [], 5, 3), Walnut),
+            new("Guard", FormedShape.Extrude(Outline.Start(404, -40).Q(402, -72, 420, -76).P(456, -76).Q(470, -74, 472, -60).P(474, -40)
+                .P(468, -40).P(466, -58).Q(464, -70, 454, -70).P(422, -70).Q(410, -68, 410, -40).Build(), 12, [], 0.8f, 3), Blued),
             new("FrameLatch", Shape.Box(10, 6, 8), BluedWorn, new(0, -43, 340)),
         };
         return new PartDef
@@ -164,7 +164,7 @@ internal static class Thompson
         Origin = new Vector3(0, -34, 432),
         Pieces =
         [
-            new("Blade", Shape.Extrude(Outline.Start(428, -40).P(438, -40).Q(441, -54, 437, -66).Q(434, -69, 431, -66).Q(433, -52, 428, -46).Build(), 7, 1.2f), BluedWorn),
+            new("Blade", FormedShape.Extrude(Outline.Start(428, -40).P(438, -40).Q(441, -54, 437, -66).Q(434, -69, 431, -66).Q(433, -52, 428, -46).Build(), 7, [], 1.2f, 3), BluedWorn),
         ],
         TouchBox = (new Vector3(-5, -68, 426), new Vector3(5, -42, 442)),
         Action = new TriggerAction(0.08f, new TriggerPull.Turn(new(13, 0, 0))),
@@ -192,7 +192,7 @@ internal static class Thompson
         Origin = new Vector3(0, 0, 530),
         Pieces =
         [
-            new("Block", Shape.Extrude(Outline.Start(470, -16).P(470, 14).Q(470, 16, 472, 16).P(588, 16).Q(590, 16, 590, 14).P(590, -16).Build(), 22, 1.2f), BluedWorn),
+            new("Block", FormedShape.Extrude(Outline.Start(470, -16).P(470, 14).Q(470, 16, 472, 16).P(588, 16).Q(590, 16, 590, 14).P(590, -16).Build(), 22, [], 1.2f, 3), BluedWorn),
             new("Face", Shape.Cylinder(6.5f, 1, 16), Finishes.Bore, new(0, 0, 590.2f)),
             new("LockSlot", Shape.Box(22.4f, 10, 22), Finishes.Bore, new(0, 8, 530)),
         ],
@@ -227,7 +227,7 @@ internal static class Thompson
         Kind = PartKind.Assembly,
         Pieces =
         [
-            new("Slide", Shape.Extrude(Outline.Chamfered(486, 16, 572, 24, 1), 14, 0.8f), BluedWorn),
+            new("Slide", FormedShape.Extrude(Outline.Chamfered(486, 16, 572, 24, 1), 14, [], 0.8f, 3), BluedWorn),
             new("KnobStem", Shape.Box(6, 10, 10), BluedWorn, new(0, 29, 500)),
             new("Knob", Shape.Lathe(Outline.Start(0, -9).Ps(7, -9, 9, -6, 9, 6, 7, 9, 0, 9).Build(), 18), BluedWorn, new(0, 40, 500), new(90, 0, 0)),
             new("KnobGroove", Shape.Tube(9.2f, 8, 2, 18), Finishes.Bore, new(0, 40, 500), new(90, 0, 0)),
@@ -241,10 +241,10 @@ internal static class Thompson
     {
         var pieces = new List<Piece>
         {
-            new("Clamp", Shape.Extrude(Outline.Chamfered(664, -26, 716, -8, 2), 26, 1.5f), Blued),
+            new("Clamp", FormedShape.Extrude(Outline.Chamfered(664, -26, 716, -8, 2), 26, [], 1.5f, 3), Blued),
             new("Band", Shape.Tube(13, 11, 20, 24), Blued, new(0, 0, 690)),
-            new("Grip", Shape.Extrude(Outline.Start(666, -26).P(714, -26).Q(716, -50, 710, -60).Q(718, -72, 712, -84).Q(720, -96, 712, -108)
-                .Q(710, -124, 694, -124).P(684, -124).Q(666, -124, 666, -108).Q(662, -70, 666, -26).Build(), 34, 6), Walnut),
+            new("Grip", FormedShape.Extrude(Outline.Start(666, -26).P(714, -26).Q(716, -50, 710, -60).Q(718, -72, 712, -84).Q(720, -96, 712, -108)
+                .Q(710, -124, 694, -124).P(684, -124).Q(666, -124, 666, -108).Q(662, -70, 666, -26).Build(), 34, [], 6, 3), Walnut),
         };
         return new PartDef
         {
@@ -288,7 +288,7 @@ internal static class Thompson
         Pieces =
         [
             new("Boss", Shape.Cylinder(5, 3, 16), BluedWorn, new(-18.5f, -4, 456), new(0, 90, 0)),
-            new("Lever", Shape.Extrude(Outline.Start(452, -2).P(460, -2).P(444, 10).P(434, 12).P(434, 6).Build(), 3, 0.5f), BluedWorn, new(-19.5f, 0, 0)),
+            new("Lever", FormedShape.Extrude(Outline.Start(452, -2).P(460, -2).P(444, 10).P(434, 12).P(434, 6).Build(), 3, [], 0.5f, 3), BluedWorn, new(-19.5f, 0, 0)),
         ],
         TouchBox = (new Vector3(-23, -10, 430), new Vector3(-16, 14, 462)),
         Action = new SelectorAction(0.08f, new(E_GunMode.Lock, Vector3.Zero), new(E_GunMode.HalfAuto, new(-22, 0, 0)), new(E_GunMode.Auto, new(-44, 0, 0))),

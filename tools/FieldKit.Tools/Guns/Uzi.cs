@@ -68,6 +68,7 @@ internal static class Uzi
             new("ButtPlate", FormedShape.Extrude(Outline.Start(286, -30).P(298, -30).Q(306, -58, 300, -86).P(292, -88).Q(297, -60, 286, -40).Build(), 62, [], 2, 3), Parkerised),
             new("ButtPad", FormedShape.Extrude(Outline.Start(299, -44).Q(305, -64, 300, -86).P(304, -87).Q(310, -64, 303, -42).Build(), 58, [], 1.2f, 3), Polymer),
             new("SlingLoop", Shape.Tube(5, 3.4f, 4, 12), BluedWorn, new(-27, -10, 20), new(0, 90, 0)),
+            Stamp.On("ModelStamp", "UZI  9mm", Parkerised, -25, 11, 232, 44, 8),
         };
         // The long grooves pressed into both sides of the receiver, the Uzi's mark.
         foreach (var (side, x) in new[] { ("R", 25.1f), ("L", -25.1f) })
@@ -107,6 +108,9 @@ internal static class Uzi
         {
             new("Cover", FormedShape.Extrude(Outline.Start(34, 24).P(34, 30).Q(35, 33, 38, 33).P(280, 33).P(283, 30).P(283, 24).Build(), 51, [], 2.5f, 3), Parkerised),
             new("KnobSlot", Shape.Box(6, 0.6f, 196), Finishes.Bore, new(0, 33.2f, 160)),
+            // The pressed stiffening ribs across the cover, either side of the knob's slot.
+            new("RibsRight", FormedShape.Serrations(15, 200, 1.1f, 0.8f, 22), Parkerised, new(13.5f, 32.7f, 160)),
+            new("RibsLeft", FormedShape.Serrations(15, 200, 1.1f, 0.8f, 22), Parkerised, new(-13.5f, 32.7f, 160)),
             new("KnobStem", Shape.Box(5, 6, 12), BluedWorn, new(0, 35, 254)),
             new("Knob", Shape.Cylinder(8.5f, 12, 16), BluedWorn, new(0, 42, 254), new(90, 0, 0)),
             new("KnobTop", Shape.Cylinder(9.5f, 2, 16), BluedWorn, new(0, 47, 254), new(90, 0, 0)),
@@ -219,10 +223,13 @@ internal static class Uzi
             new("Floor", FormedShape.Extrude(Outline.Chamfered(96, -34, 240, -24, 2), 50, [], 1.2f, 3), Parkerised),
             new("GripFrame", FormedShape.Extrude(Outline.Start(108, -32).P(172, -32).P(169, -138).Q(168, -142, 164, -142).P(110, -142).Q(105, -142, 105, -138).Build(), 30, [], 2.5f, 3), Parkerised),
             new("GripPanels", FormedShape.Extrude(Outline.Start(112, -40).P(166, -40).P(164, -132).P(110, -132).Build(), 36, [], 3.5f, 3), Polymer),
-            new("Guard", FormedShape.Extrude(Outline.Start(170, -33).P(236, -33).P(238, -38).P(238, -70).Q(238, -76, 232, -76).P(172, -76).P(170, -70)
-                .P(176, -70).P(230, -70).P(232, -68).P(232, -38).P(170, -38).Build(), 14, [], 1.2f, 3), Parkerised),
+            new("Guard", FormedShape.Extrude(Outline.Start(170, -33).P(236, -33).P(238, -38).P(238, -70).Q(238, -76, 232, -76).P(172, -76).P(170, -70).Build(), 14,
+                [Outline.Chamfered(176, -70, 232, -38, 3)], 1.2f, 3), Parkerised),
             new("GripSafety", FormedShape.Extrude(Outline.Start(104, -44).P(110, -44).P(110, -112).P(103, -110).Q(100, -78, 104, -44).Build(), 22, [], 1.2f, 3), BluedWorn),
             new("MagCatch", Shape.Cylinder(4, 3, 12), BluedWorn, new(-18.5f, -128, 118), new(0, 90, 0)),
+            // The grip panels' moulded checkering, both sides.
+            Fittings.SidePatch("CheckeringRight", FormedShape.Checkering(72, 40, 0.8f, 0.6f, 16, 9), 18, -86, 138, 0, Polymer),
+            Fittings.SidePatch("CheckeringLeft", FormedShape.Checkering(72, 40, 0.8f, 0.6f, 16, 9), -18, -86, 138, 0, Polymer),
         };
         // Letters of the slide: S at the rear, R, A at the front.
         foreach (var (letter, z) in new[] { ("S", 148f), ("R", 155f), ("A", 162f) })
