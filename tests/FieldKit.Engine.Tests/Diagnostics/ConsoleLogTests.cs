@@ -3,6 +3,8 @@ using FieldKit.Engine.Diagnostics;
 namespace FieldKit.Engine.Tests.Diagnostics;
 
 /// <summary>What the console shows of a run's log, by default and with --verbose, against what the log file keeps.</summary>
+// The log has one file per process: a class that opens or closes it must not run beside another that does.
+[Collection("The log file")]
 public sealed class ConsoleLogTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "fieldkit-console-" + Guid.NewGuid().ToString("N"));

@@ -2,6 +2,8 @@ using FieldKit.Engine.Diagnostics;
 
 namespace FieldKit.Engine.Tests.Diagnostics;
 
+// The log has one file per process: a class that opens or closes it must not run beside another that does.
+[Collection("The log file")]
 public sealed class LogTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "fieldkit-log-" + Guid.NewGuid().ToString("N"));

@@ -164,12 +164,19 @@ public sealed class RangeViewTests
         range.Host.RunSeconds(1.5f); // the casings land and settle
         var casings = range.Engine.Roots.SelectMany(r => r.GetComponentsInChildren<GunBullet>()).Where(c => c.SceneObject.ActiveInHierarchy).ToList();
         Assert.NotEmpty(casings);
+        // A casing may still be rolling: how far it goes by itself over as many frames as the turn takes (the drag's
+        // six and the one after) is what it may go during the turn.
+        var before = casings.Select(c => c.Transform.Position).ToList();
+        for (int frame = 0; frame < 7; frame++) range.Host.Step();
         var lying = casings.Select(c => c.Transform.Position).ToList();
 
         range.Drag(new Vector2(400f, -200f));
         range.Host.Step();
         for (int i = 0; i < casings.Count; i++)
-            Assert.True(Vector3.Distance(lying[i], casings[i].Transform.Position) < 0.01f, $"a casing moved from {lying[i]} to {casings[i].Transform.Position}");
+        {
+            float own = Vector3.Distance(before[i], lying[i]);
+            Assert.True(Vector3.Distance(lying[i], casings[i].Transform.Position) < own + 0.01f, $"a casing moved from {lying[i]} to {casings[i].Transform.Position} (rolling {own:0.000} by itself)");
+        }
         range.AssertNoFailures();
     }
 
