@@ -164,13 +164,12 @@ internal static class Ak47
 
     /// <summary>
     /// The selector's positions stamped on the receiver's right side by the lever's end: automatic at the middle
-    /// notch, single shots at the bottom one, in the letters of the country that made the rifle. Each stamp lies on a
-    /// leaf a tenth of a millimetre proud of the side, so only its letters show.
+    /// notch, single shots at the bottom one, in the letters of the country that made the rifle.
     /// </summary>
     internal static IEnumerable<Piece> SelectorMarks(string automatic, string single) =>
     [
-        new("MarkAutomatic", Shape.Box(0.1f, 10, 22), Blued with { Marking = automatic }, new(15, -22, 378)),
-        new("MarkSingle", Shape.Box(0.1f, 10, 22), Blued with { Marking = single }, new(15, -35, 374)),
+        Stamp.On("MarkAutomatic", automatic, Blued, 14.95f, -22, 378, 22, 10),
+        Stamp.On("MarkSingle", single, Blued, 14.95f, -35, 374, 22, 10),
     ];
 
     private static Vector2 Bezier(Vector2 a, Vector2 c, Vector2 b, float t) => (1 - t) * (1 - t) * a + 2 * (1 - t) * t * c + t * t * b;

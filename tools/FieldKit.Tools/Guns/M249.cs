@@ -89,7 +89,7 @@ internal static class M249
             body.Add(new("HandguardRib" + (i + 1), FormedShape.Extrude(Outline.Chamfered(604, ribs[i] - 1.4f, 736, ribs[i] + 1.4f, 1), 53.6f, [], 0.5f, 2), Polymer));
         }
         // The stamp on the receiver's left, under the rear sight.
-        body.Add(new("ReceiverStamp", Shape.Box(0.4f, 12, 46), Parkerised with { Marking = "M249" }, new(-28.1f, 8, 318)));
+        body.Add(Stamp.On("ReceiverStamp", "M249", Parkerised, -27.9f, 8, 318, 46, 12));
         // Rivets down both sides of the receiver.
         float[] rivets = [262, 300, 360, 500, 560];
         for (int i = 0; i < rivets.Length; i++)

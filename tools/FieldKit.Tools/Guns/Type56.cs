@@ -48,7 +48,7 @@ internal static class Type56
         body.AddRange(Ak47.SelectorMarks("连", "单"));
         body.AddRange(
         [
-            new("ModelStamp", Shape.Box(0.1f, 10, 26), Blued with { Marking = "56式" }, new(-15, -22, 300)),
+            Stamp.On("ModelStamp", "56式", Blued, -14.95f, -22, 300, 26, 10),
             // The hood round the front post, and the plain nut over the muzzle's thread.
             new("SightHood", Shape.Tube(13, 11, 22, 24), Blued, new(0, 24, 836)),
             new("MuzzleNut", Shape.Lathe(Outline.Hollow(Outline.Start(10, 858).Ps(11, 860, 11, 866, 10, 868).Build(), 4.6f), 24), Blued),
